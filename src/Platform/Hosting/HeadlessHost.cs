@@ -1,0 +1,92 @@
+using Platform.Runtime;
+using Platform.SceneGraph;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// Runs a runtime without a window: make it, step frames of a chosen length, read state.
+/// Creating a host resets every registered static first, so each test starts from a fresh
+/// program.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrame = 1f / 60f;
+
+    public HeadlessHost(RuntimeOptions? options = null)
+    {
+        StaticState.ResetAll();
+        Runtime = new GameRuntime(options ?? DefaultOptions());
+        Runtime.MakeCurrent();
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public Clock Clock => Runtime.Clock;
+
+    /// <summary>Options for a throw-away runtime: a fresh temporary data folder, no log file, a fixed seed.</summary>
+    public static RuntimeOptions DefaultOptions(int seed = 12345) => new()
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "star-vanguard-tests", Guid.NewGuid().ToString("N")),
+        LogFile = null,
+        EchoLogToConsole = false,
+        RandomSeed = seed,
+    };
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> real seconds each.</summary>
+    public void Step(int frames = 1, float frameSeconds = DefaultFrame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Tick(frameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds, float frameSeconds = DefaultFrame)
+    {
+        var frames = (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f);
+        Step(frames, frameSeconds);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 100_000, float frameSeconds = DefaultFrame)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Runtime.Tick(frameSeconds);
+        }
+
+        if (!condition())
+        {
+            throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+        }
+    }
+
+    public SceneObject Create(string name = "SceneObject") => new(name, Runtime);
+
+    public void Dispose()
+    {
+        Runtime.Log.Dispose();
+        if (GameRuntime.HasCurrent && GameRuntime.Current == Runtime)
+        {
+            GameRuntime.ClearCurrent();
+        }
+
+        try
+        {
+            if (Directory.Exists(Runtime.Storage.Directory) && Runtime.Storage.Directory.StartsWith(Path.Combine(Path.GetTempPath(), "star-vanguard-tests"), StringComparison.Ordinal))
+            {
+                Directory.Delete(Runtime.Storage.Directory, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Platform.Input;
+
+/// <summary>
+/// What the player's devices did this frame, written by the host before the frame runs and
+/// read by the game. Keys use the game's key codes (<see cref="KeyCode"/>).
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> held = new();
+    private readonly HashSet<KeyCode> pressed = new();
+    private readonly HashSet<KeyCode> released = new();
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Left stick of the first gamepad, each axis in -1..1, dead zone already applied; Y up.</summary>
+    public Vector2 GamepadLeftStick { get; set; }
+
+    public Vector2 GamepadRightStick { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    public bool IsHeld(KeyCode key) => held.Contains(key);
+
+    /// <summary>Went down this frame.</summary>
+    public bool WasPressed(KeyCode key) => pressed.Contains(key);
+
+    /// <summary>Went up this frame.</summary>
+    public bool WasReleased(KeyCode key) => released.Contains(key);
+
+    public void Press(KeyCode key)
+    {
+        if (held.Add(key))
+        {
+            pressed.Add(key);
+        }
+    }
+
+    public void Release(KeyCode key)
+    {
+        if (held.Remove(key))
+        {
+            released.Add(key);
+        }
+    }
+
+    /// <summary>Clears the per-frame edges; the runtime calls it at the end of every frame.</summary>
+    internal void EndFrame()
+    {
+        pressed.Clear();
+        released.Clear();
+    }
+}

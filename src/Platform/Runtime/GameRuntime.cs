@@ -1,0 +1,170 @@
+using Platform.Diagnostics;
+using Platform.Display;
+using Platform.Input;
+using Platform.Randomness;
+using Platform.Resources;
+using Platform.Routines;
+using Platform.Scenes;
+using Platform.SceneGraph;
+using Platform.Storage;
+using Platform.Tweens;
+
+namespace Platform.Runtime;
+
+/// <summary>
+/// One running engine: scene graph, clocks, routines, tweens, scenes, resources and the
+/// services the game reaches through the platform. A host (the desktop window or the headless
+/// test host) creates it, makes it current and calls <see cref="Tick"/> once per frame.
+/// </summary>
+/// <remarks>
+/// Order of one frame:
+/// 1. the clock advances (the delta clamped to <see cref="Clock.MaxFrameDelta"/>, then scaled);
+/// 2. first activations of components that became active since the last frame;
+/// 3. every fixed step due on scaled time (each runs the fixed-step hooks);
+/// 4. frame hooks;
+/// 5. staged routines, then delayed calls;
+/// 6. tweens;
+/// 7. after-frame hooks;
+/// 8. destruction of what was destroyed during the frame;
+/// 9. a pending scene switch (which also unloads the old scene).
+/// </remarks>
+public sealed class GameRuntime
+{
+    private static GameRuntime? current;
+
+    public GameRuntime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Log = new Logger(Options.LogFile, Options.EchoLogToConsole);
+        Clock = new Clock();
+        Random = new GlobalRandom(Options.RandomSeed);
+        Screen = new ScreenSettings(Options.ScreenWidth, Options.ScreenHeight);
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenEngine();
+        Scenes = new SceneManager(this);
+        Resources = new ResourceStore(this);
+        Storage = new KeyValueStore(Options.DataDirectory, Log);
+        StreamingAssets = new StreamingAssets(Options.StreamingAssetsDirectory);
+    }
+
+    /// <summary>The runtime that game code reaches through statics; set by the host.</summary>
+    public static GameRuntime Current => current ?? throw new InvalidOperationException("No game runtime is running; a host must create one and call MakeCurrent.");
+
+    public static bool HasCurrent => current != null;
+
+    public RuntimeOptions Options { get; }
+
+    public Clock Clock { get; }
+
+    public Logger Log { get; }
+
+    public GlobalRandom Random { get; }
+
+    public ScreenSettings Screen { get; }
+
+    public InputState Input { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceStore Resources { get; }
+
+    public KeyValueStore Storage { get; }
+
+    public StreamingAssets StreamingAssets { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Extra per-frame work of engine modules (physics, audio) after the fixed steps; run by <see cref="Tick"/>.</summary>
+    public event Action<GameRuntime>? AfterFixedSteps;
+
+    public void MakeCurrent() => current = this;
+
+    internal static void ClearCurrent() => current = null;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Tick(float realDelta)
+    {
+        Clock.BeginFrame(realDelta);
+        Scenes.AdvanceBackgroundLoads();
+        Lifecycle.RunFirstActivations();
+
+        while (Clock.TryBeginFixedStep())
+        {
+            RunHooks(Lifecycle.Fixed, HookKind.Fixed);
+            Clock.EndFixedStep();
+        }
+
+        AfterFixedSteps?.Invoke(this);
+        RunHooks(Lifecycle.Frame, HookKind.Frame);
+        Routines.Update();
+        Tweens.Update(Clock.FrameDelta, Clock.UnscaledDeltaTime);
+        RunHooks(Lifecycle.AfterFrame, HookKind.AfterFrame);
+        Lifecycle.FlushDestroys();
+        Scenes.ApplyPendingSwitch();
+        Input.EndFrame();
+    }
+
+    /// <summary>Builds a root hierarchy in the active scene with creation steps held until the builder returns.</summary>
+    /// <remarks>If the builder throws, the half-built hierarchy is destroyed and no creation step runs.</remarks>
+    public SceneObject Build(string name, Action<SceneObject> builder)
+    {
+        Lifecycle.BeginBatch();
+        var root = new SceneObject(name, this);
+        try
+        {
+            builder(root);
+        }
+        catch
+        {
+            Lifecycle.AbortBatch(root);
+            throw;
+        }
+
+        Lifecycle.EndBatch(new[] { root });
+        return root;
+    }
+
+    internal void BeginBatch() => Lifecycle.BeginBatch();
+
+    internal void EndBatch(IReadOnlyList<SceneObject> roots) => Lifecycle.EndBatch(roots);
+
+    private enum HookKind
+    {
+        Fixed,
+        Frame,
+        AfterFrame,
+    }
+
+    private static void RunHooks(HookList hooks, HookKind kind)
+    {
+        // PERF: index loop over a snapshot count; components activated during the pass run from the next pass.
+        var count = hooks.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = hooks[i];
+            if (component == null)
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case HookKind.Fixed:
+                    ((IFixedStepHook)component).OnFixedStep();
+                    break;
+                case HookKind.Frame:
+                    ((IFrameHook)component).OnFrame();
+                    break;
+                default:
+                    ((IAfterFrameHook)component).OnAfterFrame();
+                    break;
+            }
+        }
+    }
+}

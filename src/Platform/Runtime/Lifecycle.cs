@@ -1,0 +1,353 @@
+using Platform.SceneGraph;
+
+namespace Platform.Runtime;
+
+/// <summary>
+/// Drives components through their hooks: creation, activation, first activation, the
+/// per-frame hook lists and deferred destruction.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly GameRuntime runtime;
+    private readonly List<Component> pendingCreate = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startSnapshot = new();
+    private readonly List<SceneObject> destroyedObjects = new();
+    private readonly List<Component> destroyedComponents = new();
+    private int batchDepth;
+
+    public Lifecycle(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        Frame = new HookList(c => c.FrameSlot, (c, s) => c.FrameSlot = s);
+        Fixed = new HookList(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
+        AfterFrame = new HookList(c => c.AfterFrameSlot, (c, s) => c.AfterFrameSlot = s);
+    }
+
+    public HookList Frame { get; }
+
+    public HookList Fixed { get; }
+
+    public HookList AfterFrame { get; }
+
+    public bool HasPendingDestroys => destroyedObjects.Count > 0 || destroyedComponents.Count > 0;
+
+    /// <summary>
+    /// Holds back creation steps while a whole hierarchy is built (a template copy or a scene),
+    /// so that every creation step can already see the finished hierarchy.
+    /// </summary>
+    public void BeginBatch() => batchDepth++;
+
+    /// <summary>Ends a batch; the outermost end runs the held creation steps, roots first in the search order.</summary>
+    public void EndBatch(IReadOnlyList<SceneObject> roots)
+    {
+        if (batchDepth == 0)
+        {
+            throw new InvalidOperationException("EndBatch without BeginBatch.");
+        }
+
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        var held = pendingCreate.ToArray();
+        pendingCreate.Clear();
+        foreach (var root in roots)
+        {
+            CreateInSearchOrder(root);
+        }
+
+        foreach (var component in held)
+        {
+            if (!component.IsCreated)
+            {
+                Create(component);
+            }
+        }
+    }
+
+    /// <summary>Ends a batch whose builder failed: its held components never run and the root is destroyed.</summary>
+    public void AbortBatch(SceneObject root)
+    {
+        batchDepth--;
+        if (batchDepth == 0)
+        {
+            foreach (var component in pendingCreate)
+            {
+                component.IsCreated = true;
+            }
+
+            pendingCreate.Clear();
+        }
+
+        DestroyObject(root);
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        if (batchDepth > 0)
+        {
+            pendingCreate.Add(component);
+            return;
+        }
+
+        Create(component);
+    }
+
+    private void CreateInSearchOrder(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        // Components added by a creation step are created by that step's own call, so iterate a copy of the count.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsCreated && !component.IsDestroyed)
+            {
+                Create(component);
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CreateInSearchOrder(children[i].SceneObject);
+        }
+    }
+
+    private void Create(Component component)
+    {
+        component.IsCreated = true;
+        component.OnCreate();
+        if (!component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy)
+        {
+            SetRunning(component, true);
+        }
+    }
+
+    /// <summary>Starts or stops a created component's hooks when its object's activity or its enabled flag changes.</summary>
+    public void SetRunning(Component component, bool running)
+    {
+        if (component.IsRunning == running)
+        {
+            return;
+        }
+
+        component.IsRunning = running;
+        if (running)
+        {
+            component.OnActivate();
+            if (!component.IsRunning)
+            {
+                return;
+            }
+
+            if (component is IFrameHook)
+            {
+                Frame.Add(component);
+            }
+
+            if (component is IFixedStepHook)
+            {
+                Fixed.Add(component);
+            }
+
+            if (component is IAfterFrameHook)
+            {
+                AfterFrame.Add(component);
+            }
+
+            if (!component.IsStarted && !component.IsStartPending)
+            {
+                component.IsStartPending = true;
+                pendingStart.Add(component);
+            }
+        }
+        else
+        {
+            Frame.Remove(component);
+            Fixed.Remove(component);
+            AfterFrame.Remove(component);
+            runtime.Routines.StopAll(component);
+            component.OnDeactivate();
+        }
+    }
+
+    public void OnActivityChanged(SceneObject obj, bool isActive)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsCreated && !component.IsDestroyed && component.Enabled)
+            {
+                SetRunning(component, isActive);
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf)
+            {
+                OnActivityChanged(child, isActive);
+            }
+        }
+    }
+
+    /// <summary>First activations due this frame; components that become active during them start next frame.</summary>
+    public void RunFirstActivations()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        startSnapshot.AddRange(pendingStart);
+        pendingStart.Clear();
+        foreach (var component in startSnapshot)
+        {
+            component.IsStartPending = false;
+            if (component.IsDestroyed || component.IsStarted)
+            {
+                continue;
+            }
+
+            if (!component.IsRunning)
+            {
+                // Deactivated before its first frame: it starts when it next becomes active.
+                continue;
+            }
+
+            component.IsStarted = true;
+            component.OnFirstActivate();
+        }
+
+        startSnapshot.Clear();
+    }
+
+    public void DestroyObject(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDestroyedRecursive(obj);
+        destroyedObjects.Add(obj);
+    }
+
+    private void MarkDestroyedRecursive(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children)
+        {
+            MarkDestroyedRecursive(child.SceneObject);
+        }
+
+        foreach (var component in obj.Components)
+        {
+            StopComponent(component);
+        }
+
+        obj.MarkDestroyed();
+    }
+
+    public void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        StopComponent(component);
+        destroyedComponents.Add(component);
+    }
+
+    private void StopComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.IsRunning)
+        {
+            SetRunning(component, false);
+        }
+
+        component.IsDestroyed = true;
+        runtime.Routines.CancelDelays(component);
+    }
+
+    /// <summary>Runs the destruction hooks of everything destroyed this frame and unlinks it from the graph.</summary>
+    public void FlushDestroys()
+    {
+        while (HasPendingDestroys)
+        {
+            if (destroyedComponents.Count > 0)
+            {
+                var components = destroyedComponents.ToArray();
+                destroyedComponents.Clear();
+                foreach (var component in components)
+                {
+                    component.SceneObject.RemoveComponent(component);
+                    component.OnDestroyed();
+                }
+            }
+
+            if (destroyedObjects.Count > 0)
+            {
+                var objects = destroyedObjects.ToArray();
+                destroyedObjects.Clear();
+                foreach (var obj in objects)
+                {
+                    FinishDestroy(obj);
+                    if (obj.Transform.Parent == null)
+                    {
+                        obj.Scene.RemoveRoot(obj);
+                    }
+                    else
+                    {
+                        obj.Transform.DetachFromParentForDestroy();
+                    }
+                }
+            }
+        }
+
+        Frame.Compact();
+        Fixed.Compact();
+        AfterFrame.Compact();
+    }
+
+    private static void FinishDestroy(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            component.OnDestroyed();
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            FinishDestroy(child.SceneObject);
+        }
+    }
+
+    /// <summary>Destroys a whole scene's objects at once (a scene switch), with their destruction hooks.</summary>
+    public void DestroySceneNow(Scene scene)
+    {
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots)
+        {
+            DestroyObject(root);
+        }
+
+        FlushDestroys();
+        scene.IsUnloaded = true;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Platform.Runtime;
+
+/// <summary>Where a runtime keeps its files and how it starts; hosts and tests override these.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Folder of the key-value save store.</summary>
+    public string DataDirectory { get; init; } = UserDirectories.DataDirectory;
+
+    /// <summary>Log file, or null for console only.</summary>
+    public string? LogFile { get; init; } = Path.Combine(UserDirectories.StateDirectory, "star-vanguard.log");
+
+    public bool EchoLogToConsole { get; init; } = true;
+
+    /// <summary>Folder of the plain text files shipped with the game (language files).</summary>
+    public string StreamingAssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>Seed of the global random source; null seeds from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>Size of the screen (the monitor) in pixels as the game reads it.</summary>
+    public int ScreenWidth { get; init; } = 1920;
+
+    public int ScreenHeight { get; init; } = 1080;
+}

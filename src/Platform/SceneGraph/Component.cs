@@ -1,0 +1,135 @@
+using System.Collections;
+using Platform.Routines;
+using Platform.Runtime;
+
+namespace Platform.SceneGraph;
+
+/// <summary>
+/// Behaviour attached to a scene object. Lifecycle, in order: <see cref="OnCreate"/> (the
+/// creation step, once), <see cref="OnActivate"/> whenever the object becomes active,
+/// <see cref="OnFirstActivate"/> once before the component's first frame, the per-frame hooks
+/// of <see cref="IFixedStepHook"/>, <see cref="IFrameHook"/> and <see cref="IAfterFrameHook"/>
+/// while active, <see cref="OnDeactivate"/>, and <see cref="OnDestroyed"/> at the end of the
+/// frame in which it was destroyed.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? sceneObject;
+    private bool enabled = true;
+
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>A disabled component keeps its state but runs no hooks.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (IsCreated && !IsDestroyed && SceneObject.ActiveInHierarchy)
+            {
+                Runtime.Lifecycle.SetRunning(this, value);
+            }
+        }
+    }
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True when the component is live: not destroyed, which is what liveness tests ask.</summary>
+    public bool IsAlive => !IsDestroyed && sceneObject != null && !sceneObject.IsDestroyed;
+
+    public bool IsActiveAndEnabled => IsRunning;
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsRunning { get; set; }
+
+    internal bool IsStartPending { get; set; }
+
+    internal int FrameSlot { get; set; } = -1;
+
+    internal int FixedSlot { get; set; } = -1;
+
+    internal int AfterFrameSlot { get; set; } = -1;
+
+    internal GameRuntime Runtime => SceneObject.Runtime;
+
+    internal void Bind(SceneObject owner) => sceneObject = owner;
+
+    /// <summary>Creation step: runs once, when added to an object (after the whole template copy is built).</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>First activation: runs once, at the start of the first frame in which the component is active.</summary>
+    protected internal virtual void OnFirstActivate()
+    {
+    }
+
+    protected internal virtual void OnActivate()
+    {
+    }
+
+    protected internal virtual void OnDeactivate()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>()
+        where T : class => SceneObject.GetComponentInParent<T>();
+
+    public T AddComponent<T>()
+        where T : Component, new() => SceneObject.AddComponent<T>();
+
+    /// <summary>Starts a staged routine owned by this component. Its first stage runs at once.</summary>
+    /// <remarks>Routines stop when the owner is deactivated or destroyed.</remarks>
+    public Routine StartRoutine(IEnumerator stages) => Runtime.Routines.Start(this, stages);
+
+    public void StopRoutine(Routine routine) => Runtime.Routines.Stop(routine);
+
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of scaled game time.</summary>
+    /// <remarks>A delayed call survives deactivation and is cancelled with the owner's destruction.</remarks>
+    public void Invoke(Action action, float seconds) => Runtime.Routines.Delay(this, action, seconds);
+
+    public void CancelInvokes() => Runtime.Routines.CancelDelays(this);
+}
+
+/// <summary>Runs once per rendered frame while the component is active.</summary>
+public interface IFrameHook
+{
+    void OnFrame();
+}
+
+/// <summary>Runs once per fixed step (0.02 s of scaled game time) while the component is active.</summary>
+public interface IFixedStepHook
+{
+    void OnFixedStep();
+}
+
+/// <summary>Runs once per frame after every frame hook, routine and tween (cameras follow here).</summary>
+public interface IAfterFrameHook
+{
+    void OnAfterFrame();
+}

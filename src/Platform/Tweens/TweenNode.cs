@@ -1,0 +1,242 @@
+using System.Numerics;
+using Platform.SceneGraph;
+
+namespace Platform.Tweens;
+
+internal enum TweenKind
+{
+    Move,
+    LocalMove,
+    Rotate,
+    LocalRotate,
+    Scale,
+    ScaleAxis,
+    Size,
+    LookAt,
+    Float,
+    Sequence,
+}
+
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the start values.</summary>
+    Restart,
+
+    /// <summary>Every other loop runs backwards.</summary>
+    Yoyo,
+}
+
+/// <summary>
+/// The pooled state of one tween or sequence. Game code holds <see cref="Tween"/> or
+/// <see cref="Sequence"/> handles, which carry the version they were made with, so a handle
+/// kept after its tween ended can never touch the node's next use.
+/// </summary>
+internal sealed class TweenNode
+{
+    public readonly List<SequenceEntry> Entries = new();
+
+    public TweenNode(TweenEngine engine)
+    {
+        Engine = engine;
+    }
+
+    public TweenEngine Engine { get; }
+
+    public int Version;
+
+    /// <summary>Whether the engine's live list holds this node (kept across resets).</summary>
+    public bool InList;
+    public TweenKind Kind;
+    public bool IsLive;
+    public bool Started;
+    public bool Completed;
+    public TweenNode? Parent;
+
+    public float Duration;
+    public float Delay;
+    public float Elapsed;
+    public Ease Ease;
+    public bool Unscaled;
+    public int Loops;
+    public int LoopsDone;
+    public LoopType LoopType;
+
+    public object? Target;
+    public Transform? Transform;
+    public ISizeTweenTarget? SizeTarget;
+    public int Axis;
+    public Vector3 From;
+    public Vector3 To;
+    public Quaternion RotationFrom;
+    public Quaternion RotationTo;
+    public Vector2 SizeFrom;
+    public Vector2 SizeTo;
+    public float FloatFrom;
+    public float FloatTo;
+    public Action<float>? FloatSetter;
+    public Action<object, float>? FloatStateSetter;
+    public object? State;
+
+    public Action? OnComplete;
+    public Action<object>? OnCompleteWithState;
+    public object? CompleteState;
+    public Action? OnUpdate;
+
+    /// <summary>End time of the last appended entry; the next Append starts here.</summary>
+    public float SequenceEnd;
+
+    /// <summary>Start time of the last appended entry; a Join starts here.</summary>
+    public float LastAppendStart;
+
+    public bool IsTargetGone => Target switch
+    {
+        Transform t => t.SceneObject.IsDestroyed,
+        Component c => !c.IsAlive,
+        SceneObject o => o.IsDestroyed,
+        _ => false,
+    };
+
+    public void Reset()
+    {
+        Version++;
+        Entries.Clear();
+        IsLive = false;
+        Started = false;
+        Completed = false;
+        Parent = null;
+        Duration = 0f;
+        Delay = 0f;
+        Elapsed = 0f;
+        Ease = Easing.Default;
+        Unscaled = false;
+        Loops = 1;
+        LoopsDone = 0;
+        LoopType = LoopType.Restart;
+        Target = null;
+        Transform = null;
+        SizeTarget = null;
+        Axis = 0;
+        FloatSetter = null;
+        FloatStateSetter = null;
+        State = null;
+        OnComplete = null;
+        OnCompleteWithState = null;
+        CompleteState = null;
+        OnUpdate = null;
+        SequenceEnd = 0f;
+        LastAppendStart = 0f;
+    }
+
+    /// <summary>Captures the start values from the target when the tween first runs.</summary>
+    public void Begin()
+    {
+        Started = true;
+        switch (Kind)
+        {
+            case TweenKind.Move:
+                From = Transform!.Position;
+                break;
+            case TweenKind.LocalMove:
+                From = Transform!.LocalPosition;
+                break;
+            case TweenKind.Rotate:
+                RotationFrom = Transform!.Rotation;
+                break;
+            case TweenKind.LocalRotate:
+                RotationFrom = Transform!.LocalRotation;
+                break;
+            case TweenKind.Scale:
+                From = Transform!.LocalScale;
+                break;
+            case TweenKind.ScaleAxis:
+                FloatFrom = Component(Transform!.LocalScale, Axis);
+                break;
+            case TweenKind.Size:
+                SizeFrom = SizeTarget!.SizeDelta;
+                break;
+            case TweenKind.LookAt:
+                RotationFrom = Transform!.Rotation;
+                RotationTo = Rotations.LookRotation(To - Transform.Position, Vector3.UnitY);
+                break;
+        }
+    }
+
+    /// <summary>Applies the eased value for progress <paramref name="t"/> in [0, 1].</summary>
+    public void Apply(float t)
+    {
+        if (Kind != TweenKind.Float && Kind != TweenKind.Sequence && IsTargetGone)
+        {
+            return;
+        }
+
+        var e = Easing.Evaluate(Ease, t);
+        switch (Kind)
+        {
+            case TweenKind.Move:
+                Transform!.Position = Vector3.Lerp(From, To, e);
+                break;
+            case TweenKind.LocalMove:
+                Transform!.LocalPosition = Vector3.Lerp(From, To, e);
+                break;
+            case TweenKind.Rotate:
+            case TweenKind.LookAt:
+                Transform!.Rotation = Quaternion.Slerp(RotationFrom, RotationTo, e);
+                break;
+            case TweenKind.LocalRotate:
+                Transform!.LocalRotation = Quaternion.Slerp(RotationFrom, RotationTo, e);
+                break;
+            case TweenKind.Scale:
+                Transform!.LocalScale = Vector3.Lerp(From, To, e);
+                break;
+            case TweenKind.ScaleAxis:
+                Transform!.LocalScale = WithComponent(Transform.LocalScale, Axis, FloatFrom + (FloatTo - FloatFrom) * e);
+                break;
+            case TweenKind.Size:
+                SizeTarget!.SizeDelta = Vector2.Lerp(SizeFrom, SizeTo, e);
+                break;
+            case TweenKind.Float:
+                var value = FloatFrom + (FloatTo - FloatFrom) * e;
+                if (FloatStateSetter != null)
+                {
+                    FloatStateSetter(State!, value);
+                }
+                else
+                {
+                    FloatSetter?.Invoke(value);
+                }
+
+                break;
+        }
+    }
+
+    public void FireComplete()
+    {
+        OnComplete?.Invoke();
+        OnCompleteWithState?.Invoke(CompleteState!);
+    }
+
+    private static float Component(Vector3 v, int axis) => axis switch
+    {
+        0 => v.X,
+        1 => v.Y,
+        _ => v.Z,
+    };
+
+    private static Vector3 WithComponent(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => new Vector3(value, v.Y, v.Z),
+        1 => new Vector3(v.X, value, v.Z),
+        _ => new Vector3(v.X, v.Y, value),
+    };
+}
+
+/// <summary>One entry of a sequence: a child tween, or a callback, starting at a time.</summary>
+internal struct SequenceEntry
+{
+    public float Start;
+    public TweenNode? Child;
+    public Action? Callback;
+    public Action<object>? CallbackWithState;
+    public object? CallbackState;
+    public bool Fired;
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using Platform.Hosting;
+using Platform.Routines;
+using Platform.SceneGraph;
+
+namespace StarVanguard.Tests.Platform;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Owner : Component
+    {
+    }
+
+    [Fact]
+    public void StagesWaitForFramesScaledSecondsConditionsAndNestedRoutines()
+    {
+        var owner = host.Create().AddComponent<Owner>();
+        var log = new List<string>();
+        var gate = false;
+
+        IEnumerator Inner()
+        {
+            log.Add("inner");
+            yield return null;
+            log.Add("inner-done");
+        }
+
+        IEnumerator Stages()
+        {
+            log.Add("start");
+            yield return null;
+            log.Add("frame");
+            yield return new WaitSeconds(0.5f);
+            log.Add($"seconds@{host.Clock.Time:F2}");
+            yield return new WaitUntil(() => gate);
+            log.Add("until");
+            yield return Inner();
+            log.Add("end");
+        }
+
+        host.Clock.TimeScale = 0.5f;
+        owner.StartRoutine(Stages());
+        Assert.Equal(new[] { "start" }, log);
+
+        host.Step(1, 0.1f);
+        Assert.Equal("frame", log[^1]);
+
+        // 0.5 scaled seconds at half speed take a real second.
+        host.Step(9, 0.1f);
+        Assert.Equal("frame", log[^1]);
+        host.Step(1, 0.1f);
+        Assert.StartsWith("seconds@0.5", log[^1]);
+
+        host.Step(3, 0.1f);
+        Assert.StartsWith("seconds", log[^1]);
+        gate = true;
+        host.Step(1, 0.1f);
+        Assert.Equal(new[] { "until", "inner" }, log.Skip(3));
+        host.Step(1, 0.1f);
+        Assert.Equal(new[] { "inner-done", "end" }, log.Skip(5));
+    }
+
+    [Fact]
+    public void RoutinesStopWithTheirOwnerButDelayedCallsOnlyWithItsDestruction()
+    {
+        var obj = host.Create();
+        var owner = obj.AddComponent<Owner>();
+        var ticks = 0;
+        var called = 0;
+
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        owner.StartRoutine(Forever());
+        owner.Invoke(() => called++, 0.1f);
+        obj.SetActive(false);
+        host.Step(10);
+        Assert.Equal(1, ticks);
+        Assert.Equal(1, called);
+
+        owner.Invoke(() => called++, 0.1f);
+        SceneObject.Destroy(obj);
+        host.Step(10);
+        Assert.Equal(1, called);
+    }
+
+    [Fact]
+    public void DelayedCallsUseScaledTime()
+    {
+        var owner = host.Create().AddComponent<Owner>();
+        var called = false;
+        host.Clock.TimeScale = 0.1f;
+        owner.Invoke(() => called = true, 0.1f);
+        host.Step(49, 0.02f);
+        Assert.False(called);
+        host.Step(2, 0.02f);
+        Assert.True(called);
+    }
+
+    [Fact]
+    public void WaitsForARequest()
+    {
+        var owner = host.Create().AddComponent<Owner>();
+        host.Runtime.Resources.RegisterAsset("Audio/Click", new object());
+        ResourceRequestResult? result = null;
+
+        IEnumerator Load()
+        {
+            var request = host.Runtime.Resources.LoadAsync("Audio/Click");
+            yield return request;
+            result = new ResourceRequestResult(request.Found, host.Clock.FrameCount);
+        }
+
+        owner.StartRoutine(Load());
+        Assert.Null(result);
+        host.Step();
+        Assert.Equal(new ResourceRequestResult(true, 1), result);
+    }
+
+    private sealed record ResourceRequestResult(bool Found, long Frame);
+}
