@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class LaunchOptions
+{
+    public const string Usage =
+        """
+        Usage: StarVanguard [options]
+          --smoke FRAMES       render FRAMES frames, then exit (with --screenshot, save the last one)
+          --screenshot FILE    write a PNG of the last smoke frame to FILE
+          --data DIR           keep saves in DIR instead of the user's data folder
+          --scene PATH         open the scene registered under PATH instead of the start scene
+          --seed N             seed the global random source with N
+          --help               show this text
+        """;
+
+    public int? SmokeFrames { get; private init; }
+
+    public string? ScreenshotPath { get; private init; }
+
+    public string? DataDirectory { get; private init; }
+
+    public string? ScenePath { get; private init; }
+
+    public int? Seed { get; private init; }
+
+    public bool ShowHelp { get; private init; }
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="LaunchOptionsException"/> naming it.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        int? smoke = null;
+        int? seed = null;
+        string? screenshot = null;
+        string? data = null;
+        string? scene = null;
+        var help = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            switch (flag)
+            {
+                case "--help":
+                case "-h":
+                    help = true;
+                    break;
+                case "--smoke":
+                    smoke = ParseInt(flag, Value(args, ref i), minimum: 1);
+                    break;
+                case "--seed":
+                    seed = ParseInt(flag, Value(args, ref i), minimum: int.MinValue);
+                    break;
+                case "--screenshot":
+                    screenshot = Value(args, ref i);
+                    break;
+                case "--data":
+                    data = Value(args, ref i);
+                    break;
+                case "--scene":
+                    scene = Value(args, ref i);
+                    break;
+                default:
+                    throw new LaunchOptionsException($"Unknown option '{flag}'.");
+            }
+        }
+
+        if (screenshot != null && smoke == null)
+        {
+            throw new LaunchOptionsException("--screenshot needs --smoke FRAMES: the screenshot is taken after the last smoke frame.");
+        }
+
+        return new LaunchOptions
+        {
+            SmokeFrames = smoke,
+            ScreenshotPath = screenshot,
+            DataDirectory = data,
+            ScenePath = scene,
+            Seed = seed,
+            ShowHelp = help,
+        };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var flag = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new LaunchOptionsException($"Option '{flag}' needs a value.");
+        }
+
+        i++;
+        var value = args[i];
+        if (value.Length == 0)
+        {
+            throw new LaunchOptionsException($"Option '{flag}' needs a non-empty value.");
+        }
+
+        return value;
+    }
+
+    private static int ParseInt(string flag, string value, int minimum)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) || number < minimum)
+        {
+            var what = minimum == 1 ? "a whole number of at least 1" : "a whole number";
+            throw new LaunchOptionsException($"Option '{flag}' needs {what}, not '{value}'.");
+        }
+
+        return number;
+    }
+}
