@@ -22,6 +22,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Whether touches that start on a UI element are also reported to the sticks and gesture controls.</summary>
+    public bool UICompatibility { get; set; }
+
     public bool IsHeld(KeyCode key) => held.Contains(key);
 
     /// <summary>Went down this frame.</summary>

@@ -1,0 +1,8 @@
+namespace Game.Main;
+
+public enum GameControlState
+{
+    Solo = 0,
+    MultiMain = 1,
+    Multi = 2,
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Platform.Hosting;
+using Platform.SceneGraph;
+
+namespace Game.Main;
+
+/// <summary>
+/// Base of every simulated unit: binds it to the hub's VS tick counter and turns elapsed ticks
+/// into <see cref="VSMove"/> calls, so units advance by whole ticks whatever the frame rate and
+/// whatever order they were created in.
+/// </summary>
+/// <remarks>
+/// Within one platform step the hub and the units take their fixed steps in the order they became
+/// active; a tick the hub produces after a unit's step runs in that unit's next step, and nothing
+/// depends on which.
+/// </remarks>
+public class UnitBase : Component, IFixedStepHook
+{
+    /// <summary>The last unit number handed out; only grows during a program run.</summary>
+    public static int UnitIndex;
+
+    /// <summary>The unit is live and runs its ticks.</summary>
+    public bool IsControl;
+
+    /// <summary>Placed in the scene by hand rather than taken from a pool.</summary>
+    public bool IsPref;
+
+    public string UID = string.Empty;
+
+    /// <summary>The last VS tick this unit has run.</summary>
+    public int VStimeNow;
+
+    static UnitBase()
+    {
+        StaticState.RegisterReset(static () => UnitIndex = 0);
+    }
+
+    /// <summary>The current VS tick.</summary>
+    public static int VStime => GameControl.GameVSIndex;
+
+    /// <summary>Starts at the current tick: a unit created mid-fight never replays earlier ticks.</summary>
+    public virtual void Init() => VStimeNow = VStime;
+
+    /// <summary>Runs every tick this unit is behind, without a cap; the counter is read afresh before each.</summary>
+    public virtual void OnFixedStep()
+    {
+        if (!IsControl)
+        {
+            return;
+        }
+
+        VSMoveStart();
+        while (VStimeNow < VStime)
+        {
+            VStimeNow++;
+            VSMove();
+        }
+
+        VSMoveEnd();
+    }
+
+    /// <summary>The work of one VS tick.</summary>
+    public virtual void VSMove()
+    {
+    }
+
+    /// <summary>Runs once per fixed step before the ticks.</summary>
+    public virtual void VSMoveStart()
+    {
+    }
+
+    /// <summary>Runs once per fixed step after the ticks.</summary>
+    public virtual void VSMoveEnd()
+    {
+    }
+
+    /// <summary>The next unit id: "1" for the first unit of a program run, then "2", "3", ...</summary>
+    public static string GetUnitIndex()
+    {
+        UnitIndex++;
+        return UnitIndex.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game.Net;
+
+public enum NetProtBAccountType
+{
+    Sign = 0,
+    Login = 1,
+}
