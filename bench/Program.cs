@@ -5,6 +5,8 @@ using StarVanguard.Bench.Benchmarks;
 IBenchmark[] all =
 [
     new RuntimeFrameBenchmark(),
+    new PoolCycleBenchmark(),
+    new UnitClockBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

@@ -6,7 +6,8 @@ namespace Game.Tool;
 /// <summary>
 /// Every resource path. Packed-store paths are relative and have no extension; file paths join
 /// a root and a relative path with one backslash, and either separator means one directory step
-/// (<see cref="WebLoad"/> maps both to the host's).
+/// (<see cref="WebLoad"/> maps both to the host's). Packed-store paths are built once per name
+/// and then reused, so fetching by path allocates nothing.
 /// </summary>
 /// <remarks>
 /// The streaming-asset root is the engine's streaming-asset folder; the persistent root is the
@@ -30,43 +31,53 @@ public static class PathData
 
     public static class _UI
     {
-        public static string GetPath(string name) => "UI/" + name;
+        private static readonly PathCache Paths = new("UI/");
+        private static readonly PathCache Sprites = new("UI/Sprite/");
 
-        public static string GetSpritePath(string name) => "UI/Sprite/" + name;
+        public static string GetPath(string name) => Paths.Get(name);
+
+        public static string GetSpritePath(string name) => Sprites.Get(name);
     }
 
     public static class _UIC
     {
-        public static string GetPath(string name) => "UIC/" + name;
+        private static readonly PathCache Paths = new("UIC/");
+
+        public static string GetPath(string name) => Paths.Get(name);
     }
 
     public static class _Audio
     {
-        public static string GetPath(string name) => "Audio/" + name;
+        private static readonly PathCache Paths = new("Audio/");
+
+        public static string GetPath(string name) => Paths.Get(name);
     }
 
     public static class _Attack
     {
-        public static string GetBulletPath(string name) => "Bullet/" + name;
+        private static readonly PathCache Paths = new("Bullet/");
+
+        public static string GetBulletPath(string name) => Paths.Get(name);
     }
 
     public static class _FX
     {
-        public static string GetPath(string name) => "FX/" + name;
+        private static readonly PathCache Paths = new("FX/");
+        private static readonly PathCache[] PerKind = PathCache.PerValue<CombatFxType>("FX/");
 
-        public static string GetPath(CombatFxType fx, string name) => "FX/" + FxNames[(int)fx] + "/" + name;
+        public static string GetPath(string name) => Paths.Get(name);
 
-        // PERF: effects are fetched on every hit and death; cached names keep the enum out of string formatting.
-        private static readonly string[] FxNames = Enum.GetNames<CombatFxType>();
+        public static string GetPath(CombatFxType fx, string name) => PerKind[(int)fx].Get(name);
     }
 
     public static class _Unit
     {
-        public static string GetPath(string name, EntityType type) => "Unit/" + TypeNames[(int)type] + "/" + name;
+        private static readonly PathCache[] Units = PathCache.PerValue<EntityType>("Unit/");
+        private static readonly PathCache[] Wrecks = PathCache.PerValue<EntityType>("Die/");
 
-        public static string GetDiePath(string name, EntityType type) => "Die/" + TypeNames[(int)type] + "/" + name;
+        public static string GetPath(string name, EntityType type) => Units[(int)type].Get(name);
 
-        private static readonly string[] TypeNames = Enum.GetNames<EntityType>();
+        public static string GetDiePath(string name, EntityType type) => Wrecks[(int)type].Get(name);
     }
 
     public static class _Edit

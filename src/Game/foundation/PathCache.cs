@@ -1,0 +1,36 @@
+namespace Game.Tool;
+
+/// <summary>
+/// Paths of one prefix, built once per name: projectiles, effects and units are fetched by path
+/// on every shot, hit and spawn, and the names come from a fixed content set, so the cache stays
+/// as small as the content.
+/// </summary>
+internal sealed class PathCache(string prefix)
+{
+    private readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
+
+    public string Get(string name)
+    {
+        if (!paths.TryGetValue(name, out var path))
+        {
+            path = prefix + name;
+            paths.Add(name, path);
+        }
+
+        return path;
+    }
+
+    /// <summary>One cache per value of an enumeration whose values run 0, 1, 2, ...: prefix + the value's name + "/".</summary>
+    public static PathCache[] PerValue<TEnum>(string prefix)
+        where TEnum : struct, Enum
+    {
+        var names = Enum.GetNames<TEnum>();
+        var caches = new PathCache[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            caches[i] = new PathCache(prefix + names[i] + "/");
+        }
+
+        return caches;
+    }
+}
