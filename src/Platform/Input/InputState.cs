@@ -12,6 +12,9 @@ public sealed class InputState
     private readonly HashSet<KeyCode> pressed = new();
     private readonly HashSet<KeyCode> released = new();
 
+    /// <summary>Whether touches that start on a UI element are also reported to the sticks and gesture controls.</summary>
+    public bool UICompatibility { get; set; }
+
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; }
 
@@ -21,9 +24,6 @@ public sealed class InputState
     public Vector2 GamepadRightStick { get; set; }
 
     public bool GamepadConnected { get; set; }
-
-    /// <summary>Whether touches that start on a UI element are also reported to the sticks and gesture controls.</summary>
-    public bool UICompatibility { get; set; }
 
     public bool IsHeld(KeyCode key) => held.Contains(key);
 
