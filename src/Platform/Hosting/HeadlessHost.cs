@@ -67,6 +67,25 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds, letting real time pass between them, for work that
+    /// finishes on another thread (background file reads); fails after <paramref name="timeout"/>.
+    /// </summary>
+    public void StepUntilWorkDone(Func<bool> condition, TimeSpan timeout, float frameSeconds = DefaultFrame)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException($"The condition did not hold within {timeout.TotalSeconds:F1} s.");
+            }
+
+            Runtime.Tick(frameSeconds);
+            Thread.Sleep(1);
+        }
+    }
+
     public SceneObject Create(string name = "SceneObject") => new(name, Runtime);
 
     public void Dispose()

@@ -73,7 +73,7 @@ public sealed class LoadingTests : IDisposable
 
         reader.StartRoutine(WebLoad.Load(PathData.GetStPath("Language\\LanguageCN.txt"), texts.Add));
         reader.StartRoutine(WebLoad.Load(PathData.GetStPath("Language\\LanguageXX.txt"), texts.Add));
-        game.Host.StepUntil(() => texts.Count == 2, maxFrames: 600);
+        game.Host.StepUntilWorkDone(() => texts.Count == 2, TimeSpan.FromSeconds(30));
 
         Assert.Contains("开始\t开始游戏\n", texts);
         Assert.Contains(string.Empty, texts);
