@@ -1,4 +1,10 @@
+using Desktop.Audio;
+using Desktop.Input;
+using Desktop.Window;
+using Game.Content;
+using Platform.Input;
 using Platform.Runtime;
+using Platform.Scenes;
 using Raylib_cs;
 
 namespace Desktop;
@@ -6,73 +12,127 @@ namespace Desktop;
 /// <summary>Opens the window, runs the runtime one frame per window frame and draws its layers.</summary>
 internal sealed class DesktopHost(LaunchOptions options)
 {
+    private static readonly Color Background = new(6, 8, 18, 255);
+
+    /// <summary>Runs the game until the window closes (or the smoke frames are done); the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Star Vanguard");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Star Vanguard needs a display to open its window; none was found (is DISPLAY set?).");
-            return 1;
-        }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
         var runtime = new GameRuntime(new RuntimeOptions
         {
             DataDirectory = options.DataDirectory ?? UserDirectories.DataDirectory,
             RandomSeed = options.Seed,
         });
         runtime.MakeCurrent();
+        RaylibLog.RouteTo(runtime.Log);
+        try
+        {
+            return RunWindow(runtime);
+        }
+        finally
+        {
+            runtime.Log.Dispose();
+        }
+    }
+
+    private int RunWindow(GameRuntime runtime)
+    {
+        // raylib takes its F12 folder from the working directory when the window opens.
+        var screenshots = new ScreenshotFolder(runtime.Log);
+        screenshots.Enter();
+        var window = new WindowController();
+        if (window.Open("Star Vanguard") is { } problem)
+        {
+            runtime.Log.Error($"Star Vanguard cannot open its window: {problem}. It needs a desktop session (or, on a server, xvfb-run).");
+            return 1;
+        }
+
+        using var sound = new RaylibSoundOutput(runtime.Log);
+        runtime.Sound = sound;
+        window.Attach(runtime.Screen);
         Raylib.SetTargetFPS(runtime.Clock.TargetFrameRate);
-        BringUpScene.Register(runtime);
-        runtime.Scenes.Open(options.ScenePath ?? BringUpScene.Path);
 
         var overlay = new DebugOverlay();
         var layers = DrawLayers.Create(overlay);
-        foreach (var layer in layers)
+        try
         {
-            layer.Load(runtime);
-        }
+            if (!OpenFirstScene(runtime))
+            {
+                return 2;
+            }
 
+            foreach (var layer in layers)
+            {
+                layer.Load(runtime);
+            }
+
+            return Loop(runtime, window, screenshots, layers, overlay);
+        }
+        finally
+        {
+            foreach (var layer in layers)
+            {
+                layer.Unload();
+            }
+
+            Raylib.CloseWindow();
+        }
+    }
+
+    private bool OpenFirstScene(GameRuntime runtime)
+    {
+        SoundContent.Register(runtime);
+        BringUpScene.Register(runtime);
+        var path = options.ScenePath ?? BringUpScene.Path;
+        try
+        {
+            runtime.Scenes.Open(path);
+            return true;
+        }
+        catch (SceneNotFoundException e)
+        {
+            runtime.Log.Error($"{e.Message} Registered scenes: {string.Join(", ", runtime.Scenes.RegisteredPaths.Order(StringComparer.Ordinal))}.");
+            return false;
+        }
+    }
+
+    private int Loop(GameRuntime runtime, WindowController window, ScreenshotFolder screenshots, IDrawLayer[] layers, DebugOverlay overlay)
+    {
+        var input = new InputSampler();
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            input.Sample(runtime.Input);
+            window.Update(runtime.Input);
+            if (runtime.Input.WasPressed(KeyCode.F3))
             {
                 overlay.Visible = !overlay.Visible;
             }
 
+            // Read before the frame runs: the frame ends by clearing this frame's presses.
+            var screenshotKey = runtime.Input.WasPressed(KeyCode.F12);
             runtime.Tick(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(8, 10, 20, 255));
-            foreach (var layer in layers)
+            Raylib.ClearBackground(Background);
+
+            // PERF: index loop over a fixed array.
+            for (var i = 0; i < layers.Length; i++)
             {
-                layer.Draw(runtime);
+                layers[i].Draw(runtime);
             }
 
             Raylib.EndDrawing();
+            if (screenshotKey)
+            {
+                screenshots.CollectShots();
+            }
+
             frames++;
             if (options.SmokeFrames is { } smoke && frames >= smoke)
             {
-                break;
+                return options.ScreenshotPath == null || Screenshot.Save(options.ScreenshotPath, runtime.Log) ? 0 : 1;
             }
         }
 
-        if (options.ScreenshotPath != null)
-        {
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, options.ScreenshotPath);
-            Raylib.UnloadImage(image);
-        }
-
-        foreach (var layer in layers)
-        {
-            layer.Unload();
-        }
-
-        Raylib.CloseWindow();
-        runtime.Log.Dispose();
         return 0;
     }
 }

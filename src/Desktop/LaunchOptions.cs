@@ -53,10 +53,10 @@ internal sealed class LaunchOptions
                     seed = ParseInt(flag, Value(args, ref i), minimum: int.MinValue);
                     break;
                 case "--screenshot":
-                    screenshot = Value(args, ref i);
+                    screenshot = FullPath(flag, Value(args, ref i));
                     break;
                 case "--data":
-                    data = Value(args, ref i);
+                    data = FullPath(flag, Value(args, ref i));
                     break;
                 case "--scene":
                     scene = Value(args, ref i);
@@ -98,6 +98,19 @@ internal sealed class LaunchOptions
         }
 
         return value;
+    }
+
+    // The game later works in another folder, so relative paths are resolved against the folder it was started in.
+    private static string FullPath(string flag, string value)
+    {
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new LaunchOptionsException($"Option '{flag}' has an unusable path '{value}': {e.Message}");
+        }
     }
 
     private static int ParseInt(string flag, string value, int minimum)

@@ -18,12 +18,15 @@ public sealed class InputState
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>Left stick of the first gamepad, each axis in -1..1, dead zone already applied; Y up.</summary>
+    /// <summary>Left stick of the first gamepad, inside the unit circle, dead zone already applied (<see cref="StickDeadZone"/>); Y up.</summary>
     public Vector2 GamepadLeftStick { get; set; }
 
     public Vector2 GamepadRightStick { get; set; }
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>Wheel turn this frame, positive away from the player; zero again after the frame.</summary>
+    public float MouseWheel { get; set; }
 
     public bool IsHeld(KeyCode key) => held.Contains(key);
 
@@ -49,10 +52,11 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Clears the per-frame edges; the runtime calls it at the end of every frame.</summary>
+    /// <summary>Clears the per-frame edges and the wheel; the runtime calls it at the end of every frame.</summary>
     internal void EndFrame()
     {
         pressed.Clear();
         released.Clear();
+        MouseWheel = 0f;
     }
 }

@@ -1,6 +1,9 @@
 namespace Platform.Input;
 
-/// <summary>Key and mouse-button codes; letters and digits carry their lower-case character codes.</summary>
+/// <summary>
+/// Key and mouse-button codes; letters and digits carry their lower-case character codes, and
+/// the other keys keep the numbers the game's bindings are written in.
+/// </summary>
 public enum KeyCode
 {
     None = 0,
@@ -46,11 +49,36 @@ public enum KeyCode
     Y = 121,
     Z = 122,
     Delete = 127,
+    Keypad0 = 256,
+    Keypad1 = 257,
+    Keypad2 = 258,
+    Keypad3 = 259,
+    Keypad4 = 260,
+    Keypad5 = 261,
+    Keypad6 = 262,
+    Keypad7 = 263,
+    Keypad8 = 264,
+    Keypad9 = 265,
+    KeypadEnter = 271,
     UpArrow = 273,
     DownArrow = 274,
     RightArrow = 275,
     LeftArrow = 276,
+    Insert = 277,
+    Home = 278,
+    End = 279,
+    PageUp = 280,
+    PageDown = 281,
     F1 = 282,
+    F2 = 283,
+    F3 = 284,
+    F4 = 285,
+    F5 = 286,
+    F6 = 287,
+    F7 = 288,
+    F8 = 289,
+    F9 = 290,
+    F10 = 291,
     F11 = 292,
     F12 = 293,
     RightShift = 303,
@@ -62,4 +90,6 @@ public enum KeyCode
     Mouse0 = 323,
     Mouse1 = 324,
     Mouse2 = 325,
+    Mouse3 = 326,
+    Mouse4 = 327,
 }

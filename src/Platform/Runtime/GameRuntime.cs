@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Display;
 using Platform.Input;
@@ -31,6 +32,7 @@ namespace Platform.Runtime;
 public sealed class GameRuntime
 {
     private static GameRuntime? current;
+    private ISoundOutput sound;
 
     public GameRuntime(RuntimeOptions? options = null)
     {
@@ -47,6 +49,7 @@ public sealed class GameRuntime
         Resources = new ResourceStore(this);
         Storage = new KeyValueStore(Options.DataDirectory, Log);
         StreamingAssets = new StreamingAssets(Options.StreamingAssetsDirectory);
+        sound = new RecordingSoundOutput(Clock);
     }
 
     /// <summary>The runtime that game code reaches through statics; set by the host.</summary>
@@ -77,6 +80,13 @@ public sealed class GameRuntime
     public KeyValueStore Storage { get; }
 
     public StreamingAssets StreamingAssets { get; }
+
+    /// <summary>Where one-shot sounds play; a recording, silent output until a host sets its device.</summary>
+    public ISoundOutput Sound
+    {
+        get => sound;
+        set => sound = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     internal Lifecycle Lifecycle { get; }
 

@@ -1,0 +1,54 @@
+using Platform.Diagnostics;
+using Platform.Runtime;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// raylib saves a screenshot into the working directory whenever F12 is pressed, and that
+/// cannot be switched off. So the process works in a screenshot folder under the user's state
+/// folder, and each F12 shot is renamed with its time so later runs do not overwrite it.
+/// </summary>
+internal sealed class ScreenshotFolder(Logger log)
+{
+    // raylib's own names: screenshot000.png, screenshot001.png, ...
+    private const string RaylibPattern = "screenshot*.png";
+
+    public string Folder { get; } = Path.Combine(UserDirectories.StateDirectory, "screenshots");
+
+    /// <summary>Makes the screenshot folder the working directory; every path the game uses is absolute.</summary>
+    public void Enter()
+    {
+        var folder = Folder;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folder = Path.Combine(Path.GetTempPath(), UserDirectories.AppFolder + "-screenshots");
+            log.Warning($"Screenshot folder {Folder} cannot be created ({e.Message}); F12 shots go to {folder}.");
+            Directory.CreateDirectory(folder);
+        }
+
+        Environment.CurrentDirectory = folder;
+    }
+
+    /// <summary>Call after the frame in which F12 went down has ended.</summary>
+    public void CollectShots()
+    {
+        var folder = Environment.CurrentDirectory;
+        foreach (var shot in Directory.GetFiles(folder, RaylibPattern))
+        {
+            var target = Path.Combine(folder, $"star-vanguard-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            try
+            {
+                File.Move(shot, target, overwrite: false);
+                log.Info($"Screenshot saved to {target}");
+            }
+            catch (IOException e)
+            {
+                log.Warning($"Screenshot {shot} could not be renamed: {e.Message}");
+            }
+        }
+    }
+}

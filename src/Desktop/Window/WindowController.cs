@@ -1,0 +1,104 @@
+using System.Numerics;
+using Platform.Display;
+using Platform.Input;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// The game window. It opens hidden, takes the size the game asks for (never larger than the
+/// monitor), centred, and keeps <see cref="ScreenSettings"/> equal to its real size. A desktop
+/// game that grabs the whole screen at launch is unfriendly, so the game's full-screen wish is
+/// not applied at start: F11 or Alt+Enter switch to borderless full screen and back.
+/// </summary>
+internal sealed class WindowController
+{
+    // Below this the HUD stops being usable.
+    private const int MinWidth = 640;
+    private const int MinHeight = 360;
+
+    private ScreenSettings? screen;
+
+    public int MonitorWidth { get; private set; }
+
+    public int MonitorHeight { get; private set; }
+
+    /// <summary>Opens the window; null when it is open, otherwise why it could not be.</summary>
+    public string? Open(string title)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            return problem;
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(1280, 720, title);
+        if (!Raylib.IsWindowReady())
+        {
+            return "the window system refused to open a window";
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        MonitorWidth = Math.Max(MinWidth, Raylib.GetMonitorWidth(monitor));
+        MonitorHeight = Math.Max(MinHeight, Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+
+        // Esc means back or pause in the game, not quit; only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return null;
+    }
+
+    /// <summary>Follows the game's resolution requests; until the first one the window is 0.9 of the monitor.</summary>
+    public void Attach(ScreenSettings settings)
+    {
+        screen = settings;
+        settings.Width = MonitorWidth;
+        settings.Height = MonitorHeight;
+        Resize((int)(MonitorWidth * 0.9f), (int)(MonitorHeight * 0.9f));
+        settings.ResolutionRequested += OnResolutionRequested;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    /// <summary>Applies the full-screen toggles and keeps the screen size current; once per frame.</summary>
+    public void Update(InputState input)
+    {
+        var altHeld = input.IsHeld(KeyCode.LeftAlt) || input.IsHeld(KeyCode.RightAlt);
+        if (input.WasPressed(KeyCode.F11) || (altHeld && input.WasPressed(KeyCode.Return)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        SyncScreen();
+    }
+
+    private void OnResolutionRequested(ScreenSettings settings)
+    {
+        Resize(settings.RequestedWidth, settings.RequestedHeight);
+    }
+
+    private void Resize(int width, int height)
+    {
+        var size = WindowSize.Fit(width, height, MonitorWidth, MonitorHeight, MinWidth, MinHeight);
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        Raylib.SetWindowSize(size.Width, size.Height);
+        var origin = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+        var centre = origin + new Vector2((MonitorWidth - size.Width) / 2, (MonitorHeight - size.Height) / 2);
+        Raylib.SetWindowPosition((int)centre.X, (int)centre.Y);
+        SyncScreen();
+    }
+
+    private void SyncScreen()
+    {
+        if (screen == null)
+        {
+            return;
+        }
+
+        screen.Width = Raylib.GetScreenWidth();
+        screen.Height = Raylib.GetScreenHeight();
+    }
+}

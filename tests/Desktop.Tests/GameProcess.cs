@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace StarVanguard.Desktop.Tests;
+
+/// <summary>
+/// Runs the built game as a separate process in a sandbox: its own HOME (with a silent ALSA
+/// device), data and state folders, so a test never touches the user's saves or logs.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    public GameProcess()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "star-vanguard-desktop-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Home);
+        File.WriteAllText(Path.Combine(Home, ".asoundrc"), "pcm.!default { type null }\n");
+    }
+
+    public string Root { get; }
+
+    public string Home => Path.Combine(Root, "home");
+
+    public string DataFolder => Path.Combine(Root, "data");
+
+    public string StateFolder => Path.Combine(Root, "state");
+
+    public string LogFile => Path.Combine(StateFolder, "star-vanguard", "star-vanguard.log");
+
+    /// <summary>Runs the game without a display.</summary>
+    public Result RunHeadless(params string[] args) => Run(windowed: false, args);
+
+    /// <summary>Runs the game with a display: the session's own, else one from xvfb-run.</summary>
+    public Result RunWindowed(params string[] args)
+    {
+        if (WindowEnvironment.Unavailable is { } reason)
+        {
+            Assert.Fail($"Window tests must run here (CI=true) but cannot: {reason}.");
+        }
+
+        return Run(windowed: true, args);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    private Result Run(bool windowed, string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "StarVanguard.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Root,
+        };
+
+        var display = WindowEnvironment.Display;
+        if (windowed && display == null)
+        {
+            start.FileName = WindowEnvironment.XvfbRun!;
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1600x900x24", dotnet })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        else
+        {
+            start.FileName = dotnet;
+        }
+
+        start.ArgumentList.Add(game);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["HOME"] = Home;
+        start.Environment["XDG_DATA_HOME"] = DataFolder;
+        start.Environment["XDG_STATE_HOME"] = StateFolder;
+        start.Environment.Remove("STAR_VANGUARD_DATA");
+        if (!windowed)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+        var output = new StringBuilder();
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not exit within {Timeout.TotalSeconds} s. Output so far:\n{output}");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.ToString());
+    }
+
+    private static void Append(StringBuilder output, string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (output)
+        {
+            output.AppendLine(line);
+        }
+    }
+
+    public sealed record Result(int ExitCode, string Output);
+}

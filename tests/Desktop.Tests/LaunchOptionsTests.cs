@@ -1,0 +1,53 @@
+using Desktop;
+
+namespace StarVanguard.Desktop.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void EveryFlagIsReadAndPathsBecomeAbsolute()
+    {
+        var options = LaunchOptions.Parse(["--smoke", "30", "--screenshot", "out/shot.png", "--data", "saves", "--scene", "Scenes/Level/1", "--seed", "-7"]);
+
+        Assert.Equal(30, options.SmokeFrames);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "out", "shot.png"), options.ScreenshotPath);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), options.DataDirectory);
+        Assert.Equal("Scenes/Level/1", options.ScenePath);
+        Assert.Equal(-7, options.Seed);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Fact]
+    public void NoFlagsMeanAPlainWindowedStart()
+    {
+        var options = LaunchOptions.Parse([]);
+
+        Assert.Null(options.SmokeFrames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.DataDirectory);
+        Assert.Null(options.ScenePath);
+        Assert.Null(options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsRecognised(string flag) => Assert.True(LaunchOptions.Parse([flag]).ShowHelp);
+
+    [Theory]
+    [InlineData(new[] { "--fast" }, "Unknown option '--fast'")]
+    [InlineData(new[] { "30" }, "Unknown option '30'")]
+    [InlineData(new[] { "--smoke" }, "Option '--smoke' needs a value")]
+    [InlineData(new[] { "--smoke", "--seed", "3" }, "Option '--smoke' needs a value")]
+    [InlineData(new[] { "--smoke", "0" }, "'--smoke' needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--smoke", "ten" }, "'--smoke' needs a whole number of at least 1, not 'ten'")]
+    [InlineData(new[] { "--seed", "1.5" }, "'--seed' needs a whole number, not '1.5'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "'--seed' needs a whole number, not '99999999999'")]
+    [InlineData(new[] { "--data", "" }, "Option '--data' needs a non-empty value")]
+    [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --smoke FRAMES")]
+    public void BadArgumentsAreRefusedWithTheOptionNamed(string[] args, string message)
+    {
+        var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+}

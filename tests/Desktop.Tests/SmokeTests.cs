@@ -1,0 +1,36 @@
+namespace StarVanguard.Desktop.Tests;
+
+public sealed class SmokeTests : IDisposable
+{
+    private readonly GameProcess game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [WindowFact]
+    public void SmokeRunDrawsTheStartSceneAndWritesAScreenshot()
+    {
+        var shot = Path.Combine(game.Root, "shots", "smoke.png");
+
+        var result = game.RunWindowed("--smoke", "30", "--screenshot", shot);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{result.Output}");
+        var stats = ScreenshotStats.Read(shot);
+        Assert.True(stats.DistinctColours >= 4 && stats.ForegroundShare >= 0.01 && stats.LuminanceDeviation >= 4, $"the frame is blank or nearly so: {stats}");
+        if (WindowEnvironment.Display == null)
+        {
+            // Our own 1600 x 900 X server: the window takes 0.9 of it.
+            Assert.Equal((1440, 810), (stats.Width, stats.Height));
+        }
+    }
+
+    [WindowFact]
+    public void ASceneThatIsNotRegisteredIsNamedAndTheGameExitsWithUsageError()
+    {
+        var result = game.RunWindowed("--smoke", "5", "--scene", "Scenes/Nowhere");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("'Scenes/Nowhere'", result.Output, StringComparison.Ordinal);
+    }
+}

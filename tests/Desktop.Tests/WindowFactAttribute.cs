@@ -1,0 +1,17 @@
+namespace StarVanguard.Desktop.Tests;
+
+/// <summary>
+/// A test that opens the game's window. Without a display it is reported as skipped, with the
+/// reason; under CI (CI=true) it always runs, so a missing display fails the build instead of
+/// hiding the test.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!WindowEnvironment.IsCi && WindowEnvironment.Unavailable is { } reason)
+        {
+            Skip = $"Window tests need a display: {reason}.";
+        }
+    }
+}
