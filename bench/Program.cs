@@ -7,6 +7,7 @@ IBenchmark[] all =
     new RuntimeFrameBenchmark(),
     new PoolCycleBenchmark(),
     new UnitClockBenchmark(),
+    new SoundContentBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

@@ -1,4 +1,5 @@
 using Desktop.Audio;
+using Desktop.Galleries;
 using Desktop.Input;
 using Desktop.Window;
 using Game.Content;
@@ -82,6 +83,7 @@ internal sealed class DesktopHost(LaunchOptions options)
     {
         SoundContent.Register(runtime);
         BringUpScene.Register(runtime);
+        SoundGallery.Register(runtime);
         var path = options.ScenePath ?? BringUpScene.Path;
         try
         {

@@ -26,6 +26,18 @@ public sealed class SmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void EveryGeneratedSoundPlaysOnTheDeviceWithoutAComplaint()
+    {
+        // The sandbox's HOME routes ALSA's default device to its null sink, so the device opens
+        // and each clip is uploaded and played, overlapping its neighbours.
+        var result = game.RunWindowed("--smoke", "200", "--scene", "Gallery/Sound");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.DoesNotContain("[warning]", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void ASceneThatIsNotRegisteredIsNamedAndTheGameExitsWithUsageError()
     {
         var result = game.RunWindowed("--smoke", "5", "--scene", "Scenes/Nowhere");
