@@ -6,6 +6,8 @@ namespace Desktop;
 /// <summary>Frame rate and scene path in the top-left corner; off by default, F3 toggles it.</summary>
 internal sealed class DebugOverlay : IDrawLayer
 {
+    private static readonly Color Panel = new(0, 0, 0, 170);
+    private static readonly Color Ink = new(200, 255, 200, 255);
     private int shownFps = -1;
     private string shownScene = string.Empty;
     private string text = string.Empty;
@@ -33,8 +35,8 @@ internal sealed class DebugOverlay : IDrawLayer
             text = $"{fps} fps  {scene}";
         }
 
-        Raylib.DrawRectangle(6, 6, Raylib.MeasureText(text, 20) + 12, 28, new Color(0, 0, 0, 160));
-        Raylib.DrawText(text, 12, 10, 20, Color.RayWhite);
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, Raylib.MeasureText(text, 20) + 20, 32), 0.3f, 6, Panel);
+        Raylib.DrawText(text, 18, 14, 20, Ink);
     }
 
     public void Unload()

@@ -50,7 +50,6 @@ internal sealed class DesktopHost(LaunchOptions options)
         using var sound = new RaylibSoundOutput(runtime.Log);
         runtime.Sound = sound;
         window.Attach(runtime.Screen);
-        Raylib.SetTargetFPS(runtime.Clock.TargetFrameRate);
 
         var overlay = new DebugOverlay();
         var layers = DrawLayers.Create(overlay);
@@ -101,8 +100,16 @@ internal sealed class DesktopHost(LaunchOptions options)
     {
         var input = new InputSampler();
         var frames = 0;
+        var frameRate = -1;
         while (!Raylib.WindowShouldClose())
         {
+            // The game sets its frame rate at start and may change it later.
+            if (runtime.Clock.TargetFrameRate != frameRate)
+            {
+                frameRate = runtime.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(frameRate);
+            }
+
             input.Sample(runtime.Input);
             window.Update(runtime.Input);
             if (runtime.Input.WasPressed(KeyCode.F3))

@@ -9,13 +9,19 @@ namespace Desktop;
 /// <summary>Stand-in 3D pass until the real renderer exists: a box at every active scene object.</summary>
 internal sealed class SceneBoxLayer : IDrawLayer
 {
+    private const int GridHalf = 40;
+    private const float GridStep = 4f;
+    private static readonly Color GridLine = new(30, 44, 78, 255);
+    private static readonly Color GridAxis = new(60, 90, 150, 255);
+    private static readonly Color BoxFill = new(90, 160, 230, 255);
+    private static readonly Color BoxEdge = new(190, 225, 255, 255);
     private Camera3D camera;
 
     public void Load(GameRuntime runtime)
     {
         camera = new Camera3D
         {
-            Position = new Vector3(0f, 30f, -30f),
+            Position = new Vector3(0f, 26f, -34f),
             Target = Vector3.Zero,
             Up = Vector3.UnitY,
             FovY = 45f,
@@ -26,7 +32,7 @@ internal sealed class SceneBoxLayer : IDrawLayer
     public void Draw(GameRuntime runtime)
     {
         Raylib.BeginMode3D(camera);
-        Raylib.DrawGrid(40, 2f);
+        DrawGround();
         DrawRoots(runtime.Scenes.ActiveScene.Roots);
         DrawRoots(runtime.Scenes.PersistentScene.Roots);
         Raylib.EndMode3D();
@@ -34,6 +40,18 @@ internal sealed class SceneBoxLayer : IDrawLayer
 
     public void Unload()
     {
+    }
+
+    private static void DrawGround()
+    {
+        var extent = GridHalf * GridStep;
+        for (var i = -GridHalf; i <= GridHalf; i++)
+        {
+            var at = i * GridStep;
+            var colour = i == 0 ? GridAxis : GridLine;
+            Raylib.DrawLine3D(new Vector3(at, 0f, -extent), new Vector3(at, 0f, extent), colour);
+            Raylib.DrawLine3D(new Vector3(-extent, 0f, at), new Vector3(extent, 0f, at), colour);
+        }
     }
 
     private static void DrawRoots(IReadOnlyList<SceneObject> roots)
@@ -53,8 +71,9 @@ internal sealed class SceneBoxLayer : IDrawLayer
         }
 
         var position = transform.Position;
-        Raylib.DrawCube(position, 1f, 1f, 1f, new Color(90, 160, 230, 255));
-        Raylib.DrawCubeWires(position, 1f, 1f, 1f, new Color(20, 40, 70, 255));
+        var size = transform.LossyScale;
+        Raylib.DrawCubeV(position, size, BoxFill);
+        Raylib.DrawCubeWiresV(position, size, BoxEdge);
         for (var i = 0; i < transform.ChildCount; i++)
         {
             DrawTree(transform.GetChild(i));

@@ -48,18 +48,22 @@ internal sealed class WindowController
         return null;
     }
 
-    /// <summary>Follows the game's resolution requests; until the first one the window is 0.9 of the monitor.</summary>
+    /// <summary>
+    /// Follows the game's resolution requests. The game reads the monitor size before it asks
+    /// for a window, so the screen holds the monitor size until the first request or the first
+    /// frame; the window meanwhile opens at 0.9 of the monitor, the size the game asks for.
+    /// </summary>
     public void Attach(ScreenSettings settings)
     {
         screen = settings;
         settings.Width = MonitorWidth;
         settings.Height = MonitorHeight;
-        Resize((int)(MonitorWidth * 0.9f), (int)(MonitorHeight * 0.9f));
+        _ = Place((int)(MonitorWidth * 0.9f), (int)(MonitorHeight * 0.9f));
         settings.ResolutionRequested += OnResolutionRequested;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    /// <summary>Applies the full-screen toggles and keeps the screen size current; once per frame.</summary>
+    /// <summary>Applies the full-screen toggles and keeps the screen size equal to the window; once per frame.</summary>
     public void Update(InputState input)
     {
         var altHeld = input.IsHeld(KeyCode.LeftAlt) || input.IsHeld(KeyCode.RightAlt);
@@ -73,22 +77,25 @@ internal sealed class WindowController
 
     private void OnResolutionRequested(ScreenSettings settings)
     {
-        Resize(settings.RequestedWidth, settings.RequestedHeight);
-    }
-
-    private void Resize(int width, int height)
-    {
-        var size = WindowSize.Fit(width, height, MonitorWidth, MonitorHeight, MinWidth, MinHeight);
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
+        // The window system reports the new size a frame later; the game reads it at once.
+        var size = Place(settings.RequestedWidth, settings.RequestedHeight);
+        settings.Width = size.Width;
+        settings.Height = size.Height;
+    }
+
+    private WindowSize Place(int width, int height)
+    {
+        var size = WindowSize.Fit(width, height, MonitorWidth, MonitorHeight, MinWidth, MinHeight);
         Raylib.SetWindowSize(size.Width, size.Height);
         var origin = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
         var centre = origin + new Vector2((MonitorWidth - size.Width) / 2, (MonitorHeight - size.Height) / 2);
         Raylib.SetWindowPosition((int)centre.X, (int)centre.Y);
-        SyncScreen();
+        return size;
     }
 
     private void SyncScreen()
