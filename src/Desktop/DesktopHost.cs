@@ -29,6 +29,12 @@ internal sealed class DesktopHost(LaunchOptions options)
         {
             return RunWindow(runtime);
         }
+        catch (Exception e)
+        {
+            // Keep the whole story in the log file, where a player can find it and send it.
+            runtime.Log.Error($"The game stopped on an unexpected error: {e}");
+            return 1;
+        }
         finally
         {
             runtime.Log.Dispose();
