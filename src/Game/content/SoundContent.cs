@@ -39,7 +39,7 @@ public static class SoundContent
         ]),
         (ShootMissile,
         [
-            new SynthLayer(Waveform.Noise, 600f, 3500f, 0.5f) { Gain = 0.7f, Attack = 0.04f, DecayCurve = 1.6f },
+            new SynthLayer(Waveform.Noise, 600f, 3500f, 0.5f) { Gain = 1.8f, Attack = 0.04f, DecayCurve = 1.6f },
             new SynthLayer(Waveform.Saw, 90f, 140f, 0.35f) { Gain = 0.2f, Attack = 0.02f },
         ]),
         (ShootPlasma,

@@ -86,7 +86,8 @@ public sealed class SoundSynth
         var ratio = layer.EndFrequency / layer.StartFrequency;
         var phase = 0.0;
         var noise = layer.NoiseSeed == 0 ? 1u : layer.NoiseSeed;
-        var filtered = 0f;
+        var low = 0f;
+        var lower = 0f;
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)SampleRate;
@@ -102,8 +103,10 @@ public sealed class SoundSynth
                 noise ^= noise << 5;
                 var white = noise / (float)uint.MaxValue * 2f - 1f;
                 var alpha = 1f - MathF.Exp(-2f * MathF.PI * frequency / SampleRate);
-                filtered += alpha * (white - filtered);
-                value = filtered;
+                // Two one-pole stages: a 12 dB per octave slope, steep enough to hear the cut-off move.
+                low += alpha * (white - low);
+                lower += alpha * (low - lower);
+                value = lower;
             }
             else
             {

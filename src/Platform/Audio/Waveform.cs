@@ -7,6 +7,6 @@ public enum Waveform
     Triangle,
     Saw,
 
-    /// <summary>White noise through a low-pass filter whose cut-off follows the layer's frequency.</summary>
+    /// <summary>White noise through a two-stage low-pass filter whose cut-off follows the layer's frequency.</summary>
     Noise,
 }
