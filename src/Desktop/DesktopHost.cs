@@ -135,16 +135,25 @@ internal sealed class DesktopHost(LaunchOptions options)
                 layers[i].Draw(runtime);
             }
 
+            frames++;
+            var lastSmokeFrame = options.SmokeFrames is { } smoke && frames >= smoke;
+            var shotWritten = true;
+            if (lastSmokeFrame && options.ScreenshotPath != null)
+            {
+                // Read the frame before it is swapped away, with every batched draw flushed into it.
+                Rlgl.DrawRenderBatchActive();
+                shotWritten = Screenshot.Save(options.ScreenshotPath, runtime.Log);
+            }
+
             Raylib.EndDrawing();
             if (screenshotKey)
             {
                 screenshots.CollectShots();
             }
 
-            frames++;
-            if (options.SmokeFrames is { } smoke && frames >= smoke)
+            if (lastSmokeFrame)
             {
-                return options.ScreenshotPath == null || Screenshot.Save(options.ScreenshotPath, runtime.Log) ? 0 : 1;
+                return shotWritten ? 0 : 1;
             }
         }
 
