@@ -86,10 +86,9 @@ internal sealed class DesktopHost(LaunchOptions options)
 
     private bool OpenFirstScene(GameRuntime runtime)
     {
-        SoundContent.Register(runtime);
-        BringUpScene.Register(runtime);
+        GameContent.RegisterAll(runtime);
         SoundGallery.Register(runtime);
-        var path = options.ScenePath ?? BringUpScene.Path;
+        var path = options.ScenePath ?? GameContent.StartScene;
         try
         {
             runtime.Scenes.Open(path);

@@ -13,6 +13,7 @@ public static class GameContent
 
     public static void RegisterAll(GameRuntime runtime)
     {
+        SoundContent.Register(runtime);
         runtime.Scenes.Register(StartScene, static scene => new SceneObject(HubObjectName).AddComponent<GameControl>());
     }
 }
