@@ -2,6 +2,7 @@ using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Display;
 using Platform.Input;
+using Platform.Physics;
 using Platform.Randomness;
 using Platform.Resources;
 using Platform.Routines;
@@ -42,6 +43,7 @@ public sealed class GameRuntime
         Random = new GlobalRandom(Options.RandomSeed);
         Screen = new ScreenSettings(Options.ScreenWidth, Options.ScreenHeight);
         Input = new InputState();
+        Physics = new PhysicsWorld(Options.PhysicsCellSize);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine();
@@ -68,6 +70,9 @@ public sealed class GameRuntime
     public ScreenSettings Screen { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Colliders and the ray and sphere queries over them.</summary>
+    public PhysicsWorld Physics { get; }
 
     public RoutineScheduler Routines { get; }
 

@@ -1,3 +1,5 @@
+using Platform.Physics;
+
 namespace Platform.Runtime;
 
 /// <summary>Where a runtime keeps its files and how it starts; hosts and tests override these.</summary>
@@ -21,4 +23,7 @@ public sealed class RuntimeOptions
     public int ScreenWidth { get; init; } = 1920;
 
     public int ScreenHeight { get; init; } = 1080;
+
+    /// <summary>Edge of the physics grid's cells in world units.</summary>
+    public float PhysicsCellSize { get; init; } = PhysicsWorld.DefaultCellSize;
 }

@@ -29,28 +29,51 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Registered colliders on this transform and its descendants, kept by the physics world.</summary>
+    /// <remarks>A write to a transform with none under it costs the physics world nothing.</remarks>
+    internal int ColliderCount { get; set; }
+
+    /// <summary>Set while the transform waits in the physics world's list of moved transforms.</summary>
+    internal bool PhysicsMovePending { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Moved();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Moved();
+        }
     }
 
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+            Moved();
+        }
     }
 
     public Quaternion Rotation
@@ -138,6 +161,8 @@ public sealed class Transform
         var worldScale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
 
+        AddToAncestorColliderCounts(Parent, -ColliderCount);
+        AddToAncestorColliderCounts(parent, ColliderCount);
         if (Parent != null)
         {
             Parent.children.Remove(this);
@@ -168,6 +193,7 @@ public sealed class Transform
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
 
+        Moved();
         SceneObject.OnHierarchyActivityChanged(wasActive);
     }
 
@@ -175,6 +201,29 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+    }
+
+    /// <summary>Adds <paramref name="delta"/> to the collider count of <paramref name="start"/> and every transform above it.</summary>
+    internal static void AddToAncestorColliderCounts(Transform? start, int delta)
+    {
+        if (delta == 0)
+        {
+            return;
+        }
+
+        for (var node = start; node != null; node = node.Parent)
+        {
+            node.ColliderCount += delta;
+        }
+    }
+
+    private void Moved()
+    {
+        // PERF: the common write (a projectile, an effect, a UI element) has no collider below it and stops here.
+        if (ColliderCount > 0 && !PhysicsMovePending)
+        {
+            SceneObject.Runtime.Physics.TransformMoved(this);
+        }
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Platform.SceneGraph;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// A shape that physics queries find. It takes part in queries while its scene object is active
+/// in the hierarchy and the collider is enabled; its layer and tag are those of its scene object.
+/// </summary>
+public abstract class Collider : Component
+{
+    /// <summary>Physics layer of the scene object, 0 to 31.</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>Tag of the scene object; setting it retags the object.</summary>
+    public string Tag
+    {
+        get => SceneObject.Tag;
+        set => SceneObject.Tag = value;
+    }
+
+    /// <summary>True while the physics world holds the collider (its object active and the collider enabled).</summary>
+    public bool IsRegistered => WorldIndex >= 0;
+
+    /// <summary>Position in the physics world's list of colliders, or -1 when not registered.</summary>
+    internal int WorldIndex { get; set; } = -1;
+
+    /// <summary>Registration number, rising; orders hits at equal distance.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>The last query that looked at this collider; a collider binned in several cells is tested once.</summary>
+    internal long QueryStamp { get; set; }
+
+    /// <summary>The last synchronisation that refreshed this collider.</summary>
+    internal long SyncStamp { get; set; }
+
+    /// <summary>Grid cells the collider is binned in, valid while registered and not oversized.</summary>
+    internal CellRange Cells { get; set; }
+
+    /// <summary>Too large for the grid: tested by every query instead.</summary>
+    internal bool IsOversized { get; set; }
+
+    /// <summary>World-space bounding box, as of the last refresh.</summary>
+    internal Vector3 BoundsMin { get; private protected set; }
+
+    internal Vector3 BoundsMax { get; private protected set; }
+
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    internal bool IsInMask(int layerMask) => (layerMask & (1 << SceneObject.Layer)) != 0;
+
+    /// <summary>Recomputes the cached world shape and <see cref="BoundsMin"/> / <see cref="BoundsMax"/> from the transform.</summary>
+    internal abstract void UpdateWorldShape();
+
+    /// <summary>True when the sphere touches the shape; <paramref name="distance"/> is from the centre to the shape (0 inside).</summary>
+    internal abstract bool OverlapsSphere(Vector3 centre, float radius, out float distance);
+
+    /// <summary>
+    /// The first point where the ray (unit <paramref name="direction"/>) enters the shape within
+    /// <paramref name="maxDistance"/>. A ray that starts inside the shape does not hit it: a ship's
+    /// aim ray starts inside the ship's own collider and must find what lies beyond.
+    /// </summary>
+    internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
+    /// <summary>Call after a change of the shape's own settings so that queries see it at once.</summary>
+    private protected void ShapeChanged()
+    {
+        if (IsRegistered)
+        {
+            Runtime.Physics.Refresh(this);
+        }
+    }
+
+    protected internal sealed override void OnActivate() => Runtime.Physics.Register(this);
+
+    protected internal sealed override void OnDeactivate() => Runtime.Physics.Unregister(this);
+
+    protected internal sealed override void OnDestroyed() => Runtime.Physics.Unregister(this);
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Platform.SceneGraph;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// The colliders of one runtime and the queries over them: ray casts and sphere overlaps with a
+/// layer mask (bit n set for layer n). There are no dynamics.
+/// </summary>
+/// <remarks>
+/// Results come nearest first: ray hits by distance along the ray, sphere overlaps by distance
+/// from the query centre to the collider (0 when the centre is inside it). Colliders at the same
+/// distance come in the order they were registered, that is the order in which they last became
+/// enabled on an active object. The order therefore depends on neither the grid nor the memory
+/// layout, and when a result array is too small the nearest colliders are the ones kept.
+///
+/// Queries see every change at once: a transform write since the last query (to the collider's
+/// object or to any parent above it) is taken into account by the next query, and only the
+/// colliders below the transforms that were written are re-binned.
+/// </remarks>
+public sealed class PhysicsWorld
+{
+    /// <summary>A mask with every layer set.</summary>
+    public const int AllLayers = -1;
+
+    /// <summary>Grid cell edge in world units: about the size of an area-damage or pick-up sphere.</summary>
+    public const float DefaultCellSize = 8f;
+
+    private readonly List<Collider> registered = new();
+    private readonly List<Transform> moved = new();
+    private readonly BroadPhaseGrid grid;
+    private readonly QueryHitBuffer hits = new();
+    private readonly SphereOverlap overlap;
+    private readonly RayCaster rays;
+    private long nextSequence;
+    private long syncStamp;
+
+    internal PhysicsWorld(float cellSize)
+    {
+        grid = new BroadPhaseGrid(cellSize);
+        overlap = new SphereOverlap(grid, registered, hits);
+        rays = new RayCaster(grid, registered, hits);
+    }
+
+    public float CellSize => grid.CellSize;
+
+    /// <summary>Colliders currently taking part in queries.</summary>
+    public int ColliderCount => registered.Count;
+
+    /// <summary>The nearest collider on the mask that the ray enters within <paramref name="maxDistance"/> (which may be infinite).</summary>
+    /// <remarks>A collider that contains the origin is not hit. A zero or non-finite direction hits nothing.</remarks>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        Synchronise();
+        return rays.CastNearest(origin, direction, maxDistance, layerMask, out hit);
+    }
+
+    /// <summary>Every collider on the mask that the ray enters within <paramref name="maxDistance"/>, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
+    {
+        Synchronise();
+        rays.CastAll(origin, direction, maxDistance, layerMask);
+        if (hits.Count == 0)
+        {
+            return Array.Empty<RaycastHit>();
+        }
+
+        var result = new RaycastHit[hits.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            ref readonly var entry = ref hits[i];
+            result[i] = new RaycastHit(entry.Point, entry.Normal, entry.Distance, entry.Collider);
+        }
+
+        return result;
+    }
+
+    /// <summary>Every collider on the mask that touches the sphere (surfaces touching count), nearest first.</summary>
+    public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask)
+    {
+        Synchronise();
+        overlap.Gather(centre, radius, layerMask);
+        if (hits.Count == 0)
+        {
+            return Array.Empty<Collider>();
+        }
+
+        var result = new Collider[hits.Count];
+        CopyColliders(result, result.Length);
+        return result;
+    }
+
+    /// <summary>
+    /// Like <see cref="OverlapSphere"/>, written into <paramref name="results"/>: returns how many
+    /// were written. When more touch than the array holds, the nearest are kept; entries past the
+    /// count are left as they were.
+    /// </summary>
+    public int OverlapSphereNonAlloc(Vector3 centre, float radius, Collider[] results, int layerMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        Synchronise();
+        overlap.Gather(centre, radius, layerMask);
+        var count = Math.Min(hits.Count, results.Length);
+        CopyColliders(results, count);
+        return count;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.IsRegistered)
+        {
+            return;
+        }
+
+        collider.WorldIndex = registered.Count;
+        collider.Sequence = ++nextSequence;
+        registered.Add(collider);
+        Transform.AddToAncestorColliderCounts(collider.Transform, 1);
+        collider.UpdateWorldShape();
+        collider.SyncStamp = syncStamp;
+        grid.Insert(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered)
+        {
+            return;
+        }
+
+        grid.Remove(collider);
+        var index = collider.WorldIndex;
+        var last = registered[^1];
+        registered[index] = last;
+        last.WorldIndex = index;
+        registered.RemoveAt(registered.Count - 1);
+        collider.WorldIndex = -1;
+        Transform.AddToAncestorColliderCounts(collider.Transform, -1);
+    }
+
+    /// <summary>Re-reads one collider's shape and re-bins it now.</summary>
+    internal void Refresh(Collider collider)
+    {
+        collider.UpdateWorldShape();
+        grid.Move(collider);
+    }
+
+    /// <summary>Called by a transform with registered colliders below it when it is written; listed once until the next query.</summary>
+    internal void TransformMoved(Transform transform)
+    {
+        transform.PhysicsMovePending = true;
+        moved.Add(transform);
+    }
+
+    private void Synchronise()
+    {
+        if (moved.Count == 0)
+        {
+            return;
+        }
+
+        syncStamp++;
+
+        // PERF: index loop; a collider under several moved transforms is refreshed once.
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var transform = moved[i];
+            transform.PhysicsMovePending = false;
+            RefreshBelow(transform);
+        }
+
+        moved.Clear();
+    }
+
+    private void RefreshBelow(Transform transform)
+    {
+        if (transform.ColliderCount == 0)
+        {
+            return;
+        }
+
+        var components = transform.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { IsRegistered: true } collider && collider.SyncStamp != syncStamp)
+            {
+                collider.SyncStamp = syncStamp;
+                Refresh(collider);
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            RefreshBelow(transform.GetChild(i));
+        }
+    }
+
+    private void CopyColliders(Collider[] target, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            target[i] = hits[i].Collider;
+        }
+    }
+}
