@@ -35,7 +35,7 @@ internal sealed class BroadPhaseGrid
 
         // Bins are padded a little so that a ray grazing a cell corner, where rounding may send
         // the walk through the neighbouring cell, still meets every collider there.
-        padding = 0f;
+        padding = cellSize * 1e-4f;
     }
 
     public float CellSize { get; }

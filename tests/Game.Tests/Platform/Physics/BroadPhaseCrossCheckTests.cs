@@ -40,7 +40,7 @@ public sealed class BroadPhaseCrossCheckTests
             MoveSome(random, colliders, carriers);
             for (var i = 0; i < 150; i++)
             {
-                CheckRay(host.Runtime.Physics, colliders, random);
+                CheckRay(host.Runtime.Physics, colliders, random, cellSize);
                 CheckSphere(host.Runtime.Physics, colliders, random);
             }
         }
@@ -101,12 +101,18 @@ public sealed class BroadPhaseCrossCheckTests
         }
     }
 
-    private static void CheckRay(PhysicsWorld world, List<Collider> colliders, Random random)
+    private static void CheckRay(PhysicsWorld world, List<Collider> colliders, Random random, float cellSize)
     {
         var origin = RandomPoint(random, 160f) + new Vector3(0, Range(random, -5f, 30f), 0);
         var direction = random.Next(10) == 0
             ? new Vector3(Range(random, -0.01f, 0.01f), -1f, 0f)
             : new Vector3(Range(random, -1, 1), Range(random, -0.6f, 0.3f), Range(random, -1, 1));
+        if (random.Next(5) == 0)
+        {
+            // From a cell corner along a whole-number slope: the walk passes exactly through corners.
+            origin = new Vector3(random.Next(-20, 20) * cellSize, Range(random, -1f, 1f), random.Next(-20, 20) * cellSize);
+            direction = new Vector3(random.Next(-3, 4), 0f, random.Next(1, 4) * (random.Next(2) * 2 - 1));
+        }
         var length = random.Next(8) == 0 ? float.PositiveInfinity : Range(random, 0f, 140f);
         var mask = RandomMask(random);
 
