@@ -4,6 +4,7 @@ using Platform.Display;
 using Platform.Input;
 using Platform.Physics;
 using Platform.Randomness;
+using Platform.Rendering;
 using Platform.Resources;
 using Platform.Routines;
 using Platform.Scenes;
@@ -52,6 +53,7 @@ public sealed class GameRuntime
         Storage = new KeyValueStore(Options.DataDirectory, Log);
         StreamingAssets = new StreamingAssets(Options.StreamingAssetsDirectory);
         sound = new RecordingSoundOutput(Clock);
+        Rendering = new RenderWorld();
     }
 
     /// <summary>The runtime that game code reaches through statics; set by the host.</summary>
@@ -92,6 +94,9 @@ public sealed class GameRuntime
         get => sound;
         set => sound = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    /// <summary>What the desktop renderer draws: renderers, effects and cameras that are live.</summary>
+    public RenderWorld Rendering { get; }
 
     internal Lifecycle Lifecycle { get; }
 

@@ -1,0 +1,24 @@
+namespace Platform.Rendering;
+
+/// <summary>
+/// A square play floor centred on its object, at its height: a faint fill, a grid and a
+/// brighter border, so the player can read speed and position against empty space.
+/// </summary>
+public sealed class ArenaGround : RenderComponent
+{
+    /// <summary>Half the side of the square; the default arena is 200 across.</summary>
+    public float HalfSize { get; set; } = 100f;
+
+    /// <summary>Distance between grid lines.</summary>
+    public float GridSpacing { get; set; } = 10f;
+
+    public Color FillColor { get; set; } = new(0.05f, 0.09f, 0.16f, 0.55f);
+
+    public Color GridColor { get; set; } = new(0.25f, 0.45f, 0.7f, 0.22f);
+
+    public Color BorderColor { get; set; } = new(0.35f, 0.8f, 1f, 0.9f);
+
+    private protected override void Register(RenderWorld world) => world.Grounds.Add(this);
+
+    private protected override void Unregister(RenderWorld world) => world.Grounds.Remove(this);
+}
