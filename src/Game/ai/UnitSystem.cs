@@ -1,20 +1,269 @@
+using System.Numerics;
+using Platform.Runtime;
+using Platform.SceneGraph;
+
 namespace Game.Combat;
 
-/// <summary>The camp registry: the units of each camp, one list per camp value 0 to 4.</summary>
-public class UnitSystem : Singleton<UnitSystem>
+/// <summary>
+/// Knows every live combat entity by camp. Its fixed step is the only way entities notice one
+/// another: attackers of each camp are compared with the other camps' entities and candidates
+/// are handed to the weapons' auto-targeting, spread over several steps by a budget.
+/// </summary>
+public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
 {
-    /// <summary>Camps 0 to 4 have a list.</summary>
+    /// <summary>Camps 0 to 4 have a list; camps 5 to 8 exist in the enumeration only.</summary>
     public const int CampListCount = 5;
 
-    public List<UnitBase>[] lists = [];
+    public List<EntityBase>[] lists = Array.Empty<List<EntityBase>>();
+    public float ThinkInterval = 0.5f;
+    public int ThinkHashrate;
+    public int thinkHashrateTimer;
+    public int CampIndexAtter;
+    public int EntityIndexAtter;
+    public int CampIndexDefer;
+    public List<EntityBase>? CampAtters;
+    public EntityBase? atter;
+    public int count;
+    public EntityBase? aoeEntity;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        lists = new List<UnitBase>[CampListCount];
+        lists = new List<EntityBase>[CampListCount];
         for (var i = 0; i < CampListCount; i++)
         {
-            lists[i] = [];
+            lists[i] = new List<EntityBase>();
         }
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        CampIndexAtter = 1;
+        CampIndexDefer = 1;
+        EntityIndexAtter = 0;
+    }
+
+    public override void Recycle()
+    {
+        base.Recycle();
+        for (var camp = 0; camp < CampListCount; camp++)
+        {
+            var list = lists[camp];
+            for (var i = 0; i < list.Count; i++)
+            {
+                list[i].IsControl = false;
+            }
+
+            list.Clear();
+        }
+
+        CampIndexAtter = 1;
+        CampIndexDefer = 1;
+    }
+
+    public void JoinCamp(EntityBase entity, EntityCampType campType) => CampList(campType).Add(entity);
+
+    public void RemoveCamp(EntityBase entity) => CampList(entity.CampType).Remove(entity);
+
+    public static EntityBase? GetUnit(string uid)
+    {
+        EntityBase? match = null;
+        var all = Instance.lists;
+        for (var camp = 0; camp < CampListCount; camp++)
+        {
+            var list = all[camp];
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (string.Equals(list[i].UID, uid, StringComparison.Ordinal))
+                {
+                    match = list[i];
+                }
+            }
+        }
+
+        return match;
+    }
+
+    public static EntityBase? GetUnit(string uid, EntityCampType campType)
+    {
+        var list = Instance.CampList(campType);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (string.Equals(list[i].UID, uid, StringComparison.Ordinal))
+            {
+                return list[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Counts across camps 0 to 4; within the camp reached, entries are counted from its last one.</summary>
+    public static EntityBase? GetUnit(int index)
+    {
+        var all = Instance.lists;
+        var sum = 0;
+        for (var camp = 0; camp < CampListCount; camp++)
+        {
+            sum += all[camp].Count;
+            if (sum > index)
+            {
+                return all[camp][sum - index - 1];
+            }
+        }
+
+        return null;
+    }
+
+    public static List<EntityBase> GetUnitOfCamp(EntityCampType campType) => Instance.CampList(campType);
+
+    public static int GetUnitCount(EntityCampType type, bool eliminateCampOfNull)
+    {
+        var all = Instance.lists;
+        var total = 0;
+        for (var camp = eliminateCampOfNull ? 1 : 0; camp < CampListCount; camp++)
+        {
+            if (type != EntityCampType.Null && camp == (int)type)
+            {
+                continue;
+            }
+
+            total += all[camp].Count;
+        }
+
+        return total;
+    }
+
+    public void OrderAOEAttack(Vector3 Point, int attack, float radius, EntityCampType attackerCamp, float attSelf)
+    {
+        throw new NotImplementedException();
+    }
+
+    public void OrderGetEXP(Vector3 Point, float radius)
+    {
+        throw new NotImplementedException();
+    }
+
+    public void OnFixedStep()
+    {
+        if (!IsControl)
+        {
+            return;
+        }
+
+        while (CampIndexAtter < CampListCount)
+        {
+            GetThinkHashrate();
+            CampAtters = lists[CampIndexAtter];
+            if (Think())
+            {
+                return;
+            }
+
+            CampIndexAtter++;
+        }
+
+        CampIndexAtter = 1;
+    }
+
+    /// <summary>The budget of one fixed step, in scanned defender entries.</summary>
+    public void GetThinkHashrate()
+    {
+        count = 0;
+        var product = 1;
+        for (var camp = 1; camp < CampListCount; camp++)
+        {
+            var size = lists[camp].Count;
+            count += size;
+            if (size >= 1)
+            {
+                product = unchecked(product * size);
+            }
+        }
+
+        ThinkInterval = count * 0.005f;
+        ThinkHashrate = (int)(product / (ThinkInterval / Clock.FixedStepLength));
+    }
+
+    /// <summary>One attacker camp's pass; true when the budget ran out and the pass must resume next step.</summary>
+    public bool Think()
+    {
+        var attackers = CampAtters!;
+        // PERF: index loops over the live lists; the budget bounds the work of one step.
+        while (EntityIndexAtter < attackers.Count)
+        {
+            var candidate = attackers[EntityIndexAtter];
+            if (!candidate.IscDie)
+            {
+                atter = candidate;
+                while (CampIndexDefer < CampListCount)
+                {
+                    if (thinkHashrateTimer >= ThinkHashrate)
+                    {
+                        thinkHashrateTimer = 0;
+                        return true;
+                    }
+
+                    if (CampIndexDefer == (int)atter.CampType)
+                    {
+                        CampIndexDefer++;
+                        continue;
+                    }
+
+                    var defenders = lists[CampIndexDefer];
+                    ScanDefenders(atter, defenders);
+                    thinkHashrateTimer += defenders.Count;
+                    CampIndexDefer++;
+                }
+
+                CampIndexDefer = 1;
+            }
+
+            EntityIndexAtter++;
+        }
+
+        EntityIndexAtter = 0;
+        return false;
+    }
+
+    private static void ScanDefenders(EntityBase attacker, List<EntityBase> defenders)
+    {
+        var mounts = attacker.EABs;
+        for (var d = 0; d < defenders.Count; d++)
+        {
+            var defender = defenders[d];
+            if (defender.IscDie)
+            {
+                continue;
+            }
+
+            for (var m = 0; m < mounts.Length; m++)
+            {
+                var mount = mounts[m];
+                if (mount.IscPControl)
+                {
+                    continue;
+                }
+
+                var range = mount.DataSearchRange;
+                if (mount.GetDist(defender.Transform) <= range * range)
+                {
+                    mount.WAC.TriggerEnter(defender);
+                }
+            }
+        }
+    }
+
+    private List<EntityBase> CampList(EntityCampType campType)
+    {
+        var index = (int)campType;
+        if (index is < 0 or >= CampListCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(campType), campType,
+                $"Camp {campType} ({index}) has no registry list; only camps Null to Player4 (0 to 4) can be registered.");
+        }
+
+        return lists[index];
     }
 }

@@ -1,0 +1,382 @@
+using System.Numerics;
+using Game.Function;
+using Game.UI;
+using Platform.Events;
+using Platform.Runtime;
+using Platform.SceneGraph;
+
+namespace Game.Combat;
+
+/// <summary>
+/// The combat entity: statistics computed from its buffs on every read, move / rotate / attack
+/// orders carried out in whole VS ticks, and a fixed death sequence that ends in the unit pool.
+/// </summary>
+public class EntityBase : UnitBase
+{
+    private static readonly Quaternion NoRotation = new(0f, 0f, 0f, 0f);
+
+    private readonly List<EntityAttackBase> mountScratch = new();
+
+    public bool IscPControl;
+    public bool IscDie;
+    public bool IscBoss;
+    public bool IscMove;
+    public bool IscRotate;
+    public bool IscAttack;
+    public bool IscFreeze;
+    public bool IscGuard;
+    public bool IscHurt;
+    public float dataHPNow;
+    public string ID = "ID001";
+    public string ID_DieFX = "ID001";
+    public EntityCampType CampType = EntityCampType.Null;
+    public int dataHP = 10;
+    public float dataSpeed = 10f;
+    public float DataSpeedAngle = 6f;
+    public float ColliderHeight = 0.65f;
+    public List<BuffBase> Buffs = new();
+    public EntityColliderBase? ECB;
+    public EntityAttackBase[] EABs = Array.Empty<EntityAttackBase>();
+    public EntityFollow? EF;
+    public Vector3 CollHeightVector3;
+    public EventList DieEvent = new();
+    public float moveFiexdSpeed;
+    public Vector3 movePoint;
+    public Vector3 rotatePoint;
+    public Vector3 TransMove;
+    public Quaternion TransRotate = NoRotation;
+    public float timerRepair;
+
+    /// <summary>Current hit points; a write is capped at <see cref="DataHP"/>, with no lower bound.</summary>
+    public float DataHPNow
+    {
+        get => dataHPNow;
+        set => dataHPNow = MathF.Min(value, DataHP);
+    }
+
+    public int DataHP
+    {
+        get
+        {
+            var sum = 0f;
+            var product = 1f;
+            // PERF: index loops over the few buffs; read on every tick by the HUD and the hurt path.
+            for (var i = 0; i < Buffs.Count; i++)
+            {
+                sum += Buffs[i].HPValue;
+            }
+
+            for (var i = 0; i < Buffs.Count; i++)
+            {
+                product *= Buffs[i].HP;
+            }
+
+            return (int)((dataHP + sum) * product);
+        }
+    }
+
+    /// <summary>Hit points per regeneration step; there is no base value, only buff addends.</summary>
+    public int DataHPR
+    {
+        get
+        {
+            var sum = 0f;
+            var product = 1f;
+            for (var i = 0; i < Buffs.Count; i++)
+            {
+                sum += Buffs[i].HPRValue;
+            }
+
+            for (var i = 0; i < Buffs.Count; i++)
+            {
+                product *= Buffs[i].HPR;
+            }
+
+            return (int)(sum * product);
+        }
+    }
+
+    public float DataSpeed
+    {
+        get
+        {
+            var sum = 0f;
+            var product = 1f;
+            for (var i = 0; i < Buffs.Count; i++)
+            {
+                sum += Buffs[i].SpeedValue;
+            }
+
+            for (var i = 0; i < Buffs.Count; i++)
+            {
+                product *= Buffs[i].Speed;
+            }
+
+            return (dataSpeed + sum) * product;
+        }
+    }
+
+    public int DataExp
+    {
+        get
+        {
+            var product = 1f;
+            for (var i = 0; i < Buffs.Count; i++)
+            {
+                product *= Buffs[i].Exp;
+            }
+
+            return (int)product;
+        }
+    }
+
+    public Vector3 EntityGunsight => (ECB?.EntityGunsight
+        ?? throw new InvalidOperationException($"Entity '{ID}' has no transform tagged \"EntityGunsight\" on its collider.")).Position;
+
+    public Vector3 TargetPoint => Transform.Position + CollHeightVector3;
+
+    public Vector3 MovePint => movePoint;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Buffs = new List<BuffBase>();
+        mountScratch.Clear();
+        SceneObject.GetComponentsInChildren(mountScratch, includeInactive: true);
+        EABs = mountScratch.ToArray();
+        mountScratch.Clear();
+        ECB = SceneObject.GetComponentInChildren<EntityColliderBase>(includeInactive: true);
+        CollHeightVector3 = new Vector3(0f, ColliderHeight, 0f);
+    }
+
+    protected override void OnFirstActivate()
+    {
+        base.OnFirstActivate();
+        if (IsPref)
+        {
+            InitPref();
+        }
+
+        timerRepair = FixedClockTime;
+    }
+
+    public virtual void Init(string ID, string UID)
+    {
+        Init();
+        this.ID = ID;
+        this.UID = UID;
+        InitData();
+        for (var i = 0; i < EABs.Length; i++)
+        {
+            EABs[i].Init(this);
+        }
+    }
+
+    public virtual void InitData()
+    {
+        IsControl = true;
+        IscDie = false;
+        IscFreeze = false;
+        IscMove = false;
+        Buffs.Clear();
+        DataHPNow = DataHP;
+        moveFiexdSpeed = DataSpeed * Clock.FixedStepLength;
+    }
+
+    public void InitPref()
+    {
+        Init(ID, GetUnitIndex());
+        UnitSystem.Instance.JoinCamp(this, CampType);
+    }
+
+    public virtual void AddBuff(BuffBase buff) => Buffs.Add(buff);
+
+    public void AddFollow()
+    {
+        EF = SceneObject.AddComponent<EntityFollow>();
+        EF.Init(this);
+    }
+
+    public void AddAttackShot(int number)
+    {
+        var muzzle = EABs[0].EAC;
+        muzzle.dBAPointNumber += number;
+        muzzle.InitdBAPoint();
+    }
+
+    public void AddUAV(string uavID) => EF?.AddUAV(uavID);
+
+    public void OrderMove(Vector3 target)
+    {
+        movePoint = target;
+        rotatePoint = new Vector3(target.X, Transform.Position.Y, target.Z);
+        IscMove = true;
+        IscRotate = true;
+    }
+
+    public void OrderRotate(Vector3 target)
+    {
+        rotatePoint = new Vector3(target.X, Transform.Position.Y, target.Z);
+        IscRotate = true;
+    }
+
+    public void OrderAttack(EntityBase? target, Vector3 targetPoint, int eabIndex, EntityAttackTargetType type) =>
+        EABs[eabIndex].OrderAttack(target, targetPoint, type);
+
+    /// <summary>Subtracts the whole amount (there is no armour); a negative amount heals.</summary>
+    public virtual void OrderHurt(int value)
+    {
+        DataHPNow = dataHPNow - value;
+        if (dataHPNow <= 0f)
+        {
+            DataHPNow = 0f;
+            OrderDie();
+        }
+    }
+
+    public void OrderCure(int value) => DataHPNow = dataHPNow + value;
+
+    public void OrderRepair(int value) => DataHPNow = dataHPNow + value;
+
+    public virtual void OrderDie()
+    {
+        if (IscDie)
+        {
+            return;
+        }
+
+        IscDie = true;
+        IsControl = false;
+        DieEvent.Invoke();
+        RecycleData();
+        var effect = EntitySystem.GetFX(ID_DieFX, CombatFxType.Die);
+        effect.Transform.Position = TargetPoint;
+        if (IscBoss)
+        {
+            PlayerControl.PlayerEarningsMultiple = 1.5f;
+        }
+
+        UISystem.UCM?.UpdateKillNumber(CampType == PlayerControl.ControlCamp);
+        EntitySystem.CreateEXP(Transform.Position);
+        effect.GetComponentInChildren<FunctionDisplayOfPoolPush>()?.StartEvent();
+        UnitSystem.Instance.RemoveCamp(this);
+        EntitySystem.PushUnit(ID, SceneObject);
+    }
+
+    public void RecycleData()
+    {
+        IsControl = false;
+        IsPref = false;
+        IscMove = false;
+        IscAttack = false;
+        IscFreeze = false;
+        IscGuard = false;
+        IscHurt = false;
+        TransMove = Vector3.Zero;
+        TransRotate = Quaternion.Identity;
+    }
+
+    public float GetHPRatio() => dataHPNow / DataHP;
+
+    public float GetAmmoRatio(int index) => EABs[index].ammNumberNow / EABs[index].DataAmmoNumber;
+
+    public float GetRadioAmmoLoading(int index) => EABs[index].GetRadioAmmoLoading;
+
+    public float GetAmmoNumber(int index) => EABs[index].ammNumberNow;
+
+    public float GetAmmoNumberMax(int index) => EABs[index].DataAmmoNumber;
+
+    public Vector3 GetMovePoint() => new(movePoint.X, 0f, movePoint.Z);
+
+    public override void VSMove()
+    {
+        if (!IsControl || IscDie)
+        {
+            return;
+        }
+
+        if (!IscFreeze)
+        {
+            if (IscMove && !IscGuard)
+            {
+                MoveRealize();
+                MoveTrans();
+                RotateTrans();
+            }
+
+            if (IscRotate)
+            {
+                RotateRealize();
+                RotateTrans();
+            }
+        }
+
+        ResetTrans();
+        VSMoveETs();
+        VSMoveRepair();
+    }
+
+    /// <summary>One step toward the move point on the ground, along the straight 3D line.</summary>
+    public virtual void MoveRealize()
+    {
+        var from = Transform.Position;
+        var to = new Vector3(movePoint.X, 0f, movePoint.Z);
+        var delta = to - from;
+        var distance = delta.Length();
+        TransMove = distance <= moveFiexdSpeed || distance == 0f ? to : from + delta * (moveFiexdSpeed / distance);
+    }
+
+    public virtual void RotateRealize()
+    {
+        if (!IscPControl)
+        {
+            RotateSub(rotatePoint, DataSpeedAngle);
+        }
+    }
+
+    protected void MoveTrans() => ECB?.MovePosition(TransMove);
+
+    protected void RotateTrans()
+    {
+        if (TransRotate != NoRotation)
+        {
+            ECB?.MoveRotation(TransRotate);
+        }
+    }
+
+    protected void ResetTrans() => TransMove = Vector3.Zero;
+
+    /// <summary>Turns from the entity's own last computed rotation toward the point.</summary>
+    protected void RotateSub(Vector3 point, float maxDegrees)
+    {
+        var d = point - Transform.Position;
+        if (d.LengthSquared() < 1e-10f)
+        {
+            return;
+        }
+
+        // A never-turned entity starts from its transform's rotation rather than the all-zero value.
+        var from = TransRotate == NoRotation ? Transform.Rotation : TransRotate;
+        TransRotate = Rotations.RotateTowards(from, Rotations.LookRotation(Vector3.Normalize(d), Vector3.UnitY), maxDegrees);
+    }
+
+    protected void VSMoveETs()
+    {
+        for (var i = 0; i < EABs.Length; i++)
+        {
+            EABs[i].VSThink();
+        }
+    }
+
+    /// <summary>One regeneration step per second of fixed-clock time; a lagging timer catches up one step per tick.</summary>
+    protected void VSMoveRepair()
+    {
+        if (FixedClockTime > timerRepair + 1f)
+        {
+            timerRepair += 1f;
+            DataHPNow = dataHPNow + DataHPR;
+        }
+    }
+
+    private static float FixedClockTime => (float)GameRuntime.Current.Clock.FixedTime;
+}
