@@ -1,0 +1,98 @@
+using System.Numerics;
+using Game.Combat;
+using Game.Main;
+using Game.Tool;
+using Game.Function;
+using Game.UI;
+using Platform.Hosting;
+using Platform.Runtime;
+using Platform.SceneGraph;
+
+namespace StarVanguard.Tests.Combat;
+
+/// <summary>
+/// A headless fight: the hub with its services, player control, a HUD, and small entity
+/// templates registered under the catalogue's paths. One frame of 0.02 s is one fixed step.
+/// </summary>
+internal sealed class CombatWorld : IDisposable
+{
+    public const string Scout = "Scout";
+    public const string DieFx = "Boom";
+    public const float Step = Clock.FixedStepLength;
+
+    public CombatWorld()
+    {
+        Host = new HeadlessHost();
+        RegisterUnit(Scout);
+        RegisterDieFx(DieFx);
+        Runtime.Resources.RegisterTemplate(EntitySystem.ExpPath, root =>
+        {
+            root.Layer = 12;
+            root.AddComponent<EntityEXP>();
+        });
+
+        var hub = Host.Create("Hub");
+        hub.AddComponent<GameControl>();
+        hub.AddComponent<PlayerControl>().Init();
+        Hud = Host.Create("HUD").AddComponent<USCombatMain>();
+        GameControl.Instance.StartGame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameRuntime Runtime => Host.Runtime;
+
+    public USCombatMain Hud { get; }
+
+    /// <summary>Registers a unit template: an entity with its collider on the root and a gunsight child.</summary>
+    public void RegisterUnit(string id, Action<EntityBase>? configure = null) => RegisterUnit<EntityBase>(id, configure);
+
+    public void RegisterUnit<T>(string id, Action<T>? configure = null, Action<SceneObject>? extra = null)
+        where T : EntityBase, new()
+    {
+        Runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(id), root =>
+        {
+            var entity = root.AddComponent<T>();
+            entity.ID_DieFX = DieFx;
+            configure?.Invoke(entity);
+            root.Layer = 9;
+            root.AddComponent<EntityColliderBase>();
+            var gunsight = new SceneObject("Gunsight") { Tag = EntityColliderBase.GunsightTag };
+            gunsight.Transform.SetParent(root.Transform, false);
+            gunsight.Transform.LocalPosition = new Vector3(0f, 0.5f, 0.5f);
+            extra?.Invoke(root);
+        });
+    }
+
+    public void RegisterDieFx(string id, float timer = 1f) =>
+        Runtime.Resources.RegisterTemplate(PathData._FX.GetPath(CombatFxType.Die, id), root =>
+        {
+            var push = root.AddComponent<FunctionDisplayOfPoolPush>();
+            push.Type = CombatFxType.Die;
+            push.Timer = timer;
+            push.Path = PathData._FX.GetPath(CombatFxType.Die, id);
+        });
+
+    public EntityBase Spawn(string id, Vector3 point, EntityCampType camp) =>
+        EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
+
+    public EntityBase Spawn(Vector3 point, EntityCampType camp = EntityCampType.Player2) => Spawn(Scout, point, camp);
+
+    /// <summary>Runs whole fixed steps (each one VS tick at game speed 1).</summary>
+    public void Ticks(int count) => Host.Step(count, Step);
+
+    /// <summary>Every active object in the active scene carrying T, in the search order.</summary>
+    public List<T> Live<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in Runtime.Scenes.ActiveScene.Roots)
+        {
+            root.GetComponentsInChildren(found);
+        }
+
+        return found;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
