@@ -19,9 +19,9 @@ public class EntitySystem : Singleton<EntitySystem>
 
     public static string UnitPath(string id) => PathData._Unit.GetPath(id, EntityType.Walk);
 
-    public static string ExpPath => PathData._Unit.GetPath("Exp", EntityType.Other);
+    public static readonly string ExpPath = PathData._Unit.GetPath("Exp", EntityType.Other);
 
-    public static string UnitMovePointPath => PathData._UIC.GetPath("UnitMovePoint");
+    public static readonly string UnitMovePointPath = PathData._UIC.GetPath("UnitMovePoint");
 
     /// <summary>Makes, places, initialises with a fresh id and registers an entity; callers add buffs after.</summary>
     public static EntityBase CreateEntity(string id, Vector3 point, Quaternion rotate, EntityCampType camp)
