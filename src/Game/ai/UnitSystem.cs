@@ -168,22 +168,28 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     }
 
     /// <summary>The budget of one fixed step, in scanned defender entries.</summary>
+    /// <remarks>
+    /// The product of the camp sizes is held at <see cref="int.MaxValue"/> instead of wrapping:
+    /// four camps of a few hundred entities would otherwise wrap it negative, and a negative
+    /// budget ends every step before its first scan, so no unit would ever find a target.
+    /// </remarks>
     public void GetThinkHashrate()
     {
         count = 0;
-        var product = 1;
+        long product = 1;
         for (var camp = 1; camp < CampListCount; camp++)
         {
             var size = lists[camp].Count;
             count += size;
             if (size >= 1)
             {
-                product = unchecked(product * size);
+                product = Math.Min(product * size, int.MaxValue);
             }
         }
 
         ThinkInterval = count * 0.005f;
-        ThinkHashrate = (int)(product / (ThinkInterval / Clock.FixedStepLength));
+        var budget = (float)product / (ThinkInterval / Clock.FixedStepLength);
+        ThinkHashrate = budget >= int.MaxValue ? int.MaxValue : (int)budget;
     }
 
     /// <summary>One attacker camp's pass; true when the budget ran out and the pass must resume next step.</summary>
