@@ -54,81 +54,14 @@ public class EntityBase : UnitBase
         set => dataHPNow = MathF.Min(value, DataHP);
     }
 
-    public int DataHP
-    {
-        get
-        {
-            var sum = 0f;
-            var product = 1f;
-            // PERF: index loops over the few buffs; read on every tick by the HUD and the hurt path.
-            for (var i = 0; i < Buffs.Count; i++)
-            {
-                sum += Buffs[i].HPValue;
-            }
-
-            for (var i = 0; i < Buffs.Count; i++)
-            {
-                product *= Buffs[i].HP;
-            }
-
-            return (int)((dataHP + sum) * product);
-        }
-    }
+    public int DataHP => (int)((dataHP + BuffMath.Sum(Buffs, static b => b.HPValue)) * BuffMath.Product(Buffs, static b => b.HP));
 
     /// <summary>Hit points per regeneration step; there is no base value, only buff addends.</summary>
-    public int DataHPR
-    {
-        get
-        {
-            var sum = 0f;
-            var product = 1f;
-            for (var i = 0; i < Buffs.Count; i++)
-            {
-                sum += Buffs[i].HPRValue;
-            }
+    public int DataHPR => (int)(BuffMath.Sum(Buffs, static b => b.HPRValue) * BuffMath.Product(Buffs, static b => b.HPR));
 
-            for (var i = 0; i < Buffs.Count; i++)
-            {
-                product *= Buffs[i].HPR;
-            }
+    public float DataSpeed => (dataSpeed + BuffMath.Sum(Buffs, static b => b.SpeedValue)) * BuffMath.Product(Buffs, static b => b.Speed);
 
-            return (int)(sum * product);
-        }
-    }
-
-    public float DataSpeed
-    {
-        get
-        {
-            var sum = 0f;
-            var product = 1f;
-            for (var i = 0; i < Buffs.Count; i++)
-            {
-                sum += Buffs[i].SpeedValue;
-            }
-
-            for (var i = 0; i < Buffs.Count; i++)
-            {
-                product *= Buffs[i].Speed;
-            }
-
-            return (dataSpeed + sum) * product;
-        }
-    }
-
-    public int DataExp
-    {
-        get
-        {
-            var product = 1f;
-            for (var i = 0; i < Buffs.Count; i++)
-            {
-                product *= Buffs[i].Exp;
-            }
-
-            return (int)product;
-        }
-    }
+    public int DataExp => (int)BuffMath.Product(Buffs, static b => b.Exp);
 
     public Vector3 EntityGunsight => (ECB?.EntityGunsight
         ?? throw new InvalidOperationException($"Entity '{ID}' has no transform tagged \"EntityGunsight\" on its collider.")).Position;

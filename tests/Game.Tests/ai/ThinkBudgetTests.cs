@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Main;
 using StarVanguard.Tests.Combat;
 
 namespace StarVanguard.Tests.Ai;
