@@ -8,6 +8,7 @@ IBenchmark[] all =
     new PoolCycleBenchmark(),
     new UnitClockBenchmark(),
     new SoundContentBenchmark(),
+    new EntityFightBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
