@@ -102,6 +102,11 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     /// <summary>Counts across camps 0 to 4; within the camp reached, entries are counted from its last one.</summary>
     public static EntityBase? GetUnit(int index)
     {
+        if (index < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, "A running unit index is never negative.");
+        }
+
         var all = Instance.lists;
         var sum = 0;
         for (var camp = 0; camp < CampListCount; camp++)

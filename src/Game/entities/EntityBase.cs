@@ -189,6 +189,7 @@ public class EntityBase : UnitBase
             PlayerControl.PlayerEarningsMultiple = 1.5f;
         }
 
+        // A fight run without its HUD (camps of computer units only) keeps no kill count.
         UISystem.UCM?.UpdateKillNumber(CampType == PlayerControl.ControlCamp);
         EntitySystem.CreateEXP(Transform.Position);
         effect.GetComponentInChildren<FunctionDisplayOfPoolPush>()?.StartEvent();

@@ -38,6 +38,12 @@ public class MapCreateControl : Component
 
     public void Init()
     {
+        if (MapResourceNumbers.Length != MapResources.Length)
+        {
+            throw new InvalidOperationException(
+                $"Map set-up '{Name}' names {MapResources.Length} resource kinds but gives {MapResourceNumbers.Length} counts; give one count per kind.");
+        }
+
         for (var i = 0; i < MapResources.Length; i++)
         {
             for (var j = 0; j < MapResourceNumbers[i]; j++)

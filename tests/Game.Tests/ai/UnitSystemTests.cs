@@ -43,6 +43,7 @@ public class UnitSystemTests
         Assert.Same(camp1[2], UnitSystem.GetUnit(2));
         Assert.Same(camp1[0], UnitSystem.GetUnit(4));
         Assert.Null(UnitSystem.GetUnit(5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => UnitSystem.GetUnit(-1));
     }
 
     [Fact]

@@ -99,4 +99,16 @@ public class MapCreateControlTests
         Assert.Same(only, map.entity);
         Assert.Equal(only.Transform.Position, map.point);
     }
+
+    [Fact]
+    public void KindsWithoutACountAreAClearError()
+    {
+        using var world = new CombatWorld();
+        var map = Map(world, new[] { "Ore", "Gas" }, new[] { 3f });
+
+        var error = Assert.Throws<InvalidOperationException>(map.Init);
+
+        Assert.Contains("'Map'", error.Message);
+        Assert.Empty(Placed("Ore"));
+    }
 }
