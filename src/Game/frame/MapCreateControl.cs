@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Combat;
 using Platform.Events;
+using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
@@ -20,11 +21,13 @@ public class MapCreateControl : Component
     public float[] MapSizes = { -100f, 100f };
     public string[] MapResources = Array.Empty<string>();
     public float[] MapResourceNumbers = Array.Empty<float>();
+    public Material? MapMat;
     public int[] MapResourceHome = { 5, 2 };
     public int[] MapResourceHomeNumbers = { 5, 15, 5, 15 };
     public int[] MapResourceHomoRanges = { 5, 15, 5, 15 };
     public List<EntityBase> HomeList1 = new();
     public List<EntityBase> HomeList2 = new();
+    public LineRenderer? line;
     public EntityBase? entity;
     public Vector3 point;
 
@@ -101,6 +104,16 @@ public class MapCreateControl : Component
 
     private void DrawBorder()
     {
-        throw new NotImplementedException();
+        var s = MathF.Abs(MapSizes[0]);
+        line = SceneObject.AddComponent<LineRenderer>();
+        line.Material = MapMat;
+        line.SetPositions(
+        [
+            new Vector3(-s, BorderHeight, -s),
+            new Vector3(s, BorderHeight, -s),
+            new Vector3(s, BorderHeight, s),
+            new Vector3(-s, BorderHeight, s),
+            new Vector3(-s, BorderHeight, -s),
+        ]);
     }
 }

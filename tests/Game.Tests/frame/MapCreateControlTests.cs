@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Combat;
 using Game.Main;
+using Platform.Rendering;
 using StarVanguard.Tests.Combat;
 
 namespace StarVanguard.Tests.Frame;
@@ -110,5 +111,36 @@ public class MapCreateControlTests
 
         Assert.Contains("'Map'", error.Message);
         Assert.Empty(Placed("Ore"));
+    }
+
+    [Fact]
+    public void FirstActivationScattersStartsTheFightRunsTheStartActionsAndDrawsTheBorder()
+    {
+        using var world = new CombatWorld();
+        GameControl.IscGameStart = false;
+        var map = Map(world, new[] { "Ore" }, new[] { 4f });
+        map.MapSizes = new[] { -80f, 100f };
+        map.MapResourceHome = new[] { 0, 0 };
+        map.MapMat = new Material("Border");
+        var fightRunningAtStart = false;
+        map.StartEvent.AddListener(() => fightRunningAtStart = GameControl.IscGameStart);
+
+        map.Enabled = true;
+        world.Host.Step(1);
+
+        Assert.True(fightRunningAtStart);
+        var placed = world.Live<EntityResource>();
+        Assert.Equal(4, placed.Count);
+        // The fight's recycle takes the scattered nodes out of the registry; they stay as targets.
+        Assert.Empty(UnitSystem.GetUnitOfCamp(EntityCampType.Player4));
+        Assert.All(placed, e => Assert.False(e.IsControl));
+
+        var line = map.line!;
+        Assert.Same(map.MapMat, line.Material);
+        var corners = Enumerable.Range(0, line.PositionCount).Select(line.GetPosition).ToArray();
+        Assert.Equal(new[]
+        {
+            new Vector3(-80, 1, -80), new Vector3(80, 1, -80), new Vector3(80, 1, 80), new Vector3(-80, 1, 80), new Vector3(-80, 1, -80),
+        }, corners);
     }
 }
