@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Physics;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
@@ -24,7 +25,10 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     public List<EntityBase>? CampAtters;
     public EntityBase? atter;
     public int count;
+    public Collider[] aoeColliders = new Collider[64];
     public EntityBase? aoeEntity;
+
+    private int queryDepth;
 
     protected override void OnCreate()
     {
@@ -140,14 +144,93 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
         return total;
     }
 
+    /// <summary>
+    /// Area damage: every collider on the entity and barrier layers touching the sphere costs its
+    /// entity the full amount, once per collider; the attacker's own camp takes attack² × attSelf.
+    /// </summary>
+    /// <remarks>A collider on those layers without an entity is scenery and takes nothing.</remarks>
     public void OrderAOEAttack(Vector3 Point, int attack, float radius, EntityCampType attackerCamp, float attSelf)
     {
-        throw new NotImplementedException();
+        var colliders = BeginQuery(Point, radius, LayerMasks.AreaDamage, out var found);
+        try
+        {
+            if (found == 0)
+            {
+                return;
+            }
+
+            var selfFactor = attack * attSelf;
+            var selfDamage = (int)(attack * attSelf * attack);
+            for (var i = 0; i < found; i++)
+            {
+                var hit = colliders[i].GetComponentInParent<EntityBase>();
+                if (hit == null)
+                {
+                    continue;
+                }
+
+                aoeEntity = hit;
+                if (hit.CampType != attackerCamp)
+                {
+                    hit.OrderHurt(attack);
+                }
+                else if (selfFactor > 0f)
+                {
+                    hit.OrderHurt(selfDamage);
+                }
+            }
+        }
+        finally
+        {
+            queryDepth--;
+        }
     }
 
+    /// <summary>Starts pulling every orb in the sphere that is not already on its way to the player.</summary>
     public void OrderGetEXP(Vector3 Point, float radius)
     {
-        throw new NotImplementedException();
+        var colliders = BeginQuery(Point, radius, LayerMasks.Exp, out var found);
+        try
+        {
+            for (var i = 0; i < found; i++)
+            {
+                var orb = colliders[i];
+                if (!orb.CompareTag(nameof(TagEnum.Run)))
+                {
+                    PlayerControl.Instance.OrderGetEXP(orb.Transform);
+                }
+            }
+        }
+        finally
+        {
+            queryDepth--;
+        }
+    }
+
+    /// <summary>
+    /// Runs a sphere query into the shared scratch array, grown until it holds every hit. A query
+    /// made while another one's results are still being handled (a death set off by area damage
+    /// that sets off a bomb) gets an array of its own, so the outer loop keeps its results.
+    /// </summary>
+    private Collider[] BeginQuery(Vector3 point, float radius, int layerMask, out int found)
+    {
+        var physics = GameRuntime.Current.Physics;
+        var nested = queryDepth > 0;
+        var buffer = nested ? new Collider[aoeColliders.Length] : aoeColliders;
+        found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
+        while (found == buffer.Length)
+        {
+            buffer = new Collider[buffer.Length * 2];
+            found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
+        }
+
+        if (!nested)
+        {
+            aoeColliders = buffer;
+        }
+
+        queryDepth++;
+        return buffer;
     }
 
     public void OnFixedStep()

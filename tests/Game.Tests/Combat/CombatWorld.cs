@@ -5,6 +5,7 @@ using Game.Tool;
 using Game.Function;
 using Game.UI;
 using Platform.Hosting;
+using Platform.Physics;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
@@ -27,8 +28,9 @@ internal sealed class CombatWorld : IDisposable
         RegisterDieFx(DieFx);
         Runtime.Resources.RegisterTemplate(EntitySystem.ExpPath, root =>
         {
-            root.Layer = 12;
+            root.Layer = (int)LayerEnum.EXP;
             root.AddComponent<EntityEXP>();
+            root.AddComponent<SphereCollider>().Radius = 0.25f;
         });
 
         var hub = Host.Create("Hub");
@@ -55,8 +57,9 @@ internal sealed class CombatWorld : IDisposable
             var entity = root.AddComponent<T>();
             entity.ID_DieFX = DieFx;
             configure?.Invoke(entity);
-            root.Layer = 9;
+            root.Layer = (int)LayerEnum.Entity;
             root.AddComponent<EntityColliderBase>();
+            root.AddComponent<SphereCollider>().Radius = 0.5f;
             var gunsight = new SceneObject("Gunsight") { Tag = EntityColliderBase.GunsightTag };
             gunsight.Transform.SetParent(root.Transform, false);
             gunsight.Transform.LocalPosition = new Vector3(0f, 0.5f, 0.5f);

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Game.Combat;
+using Game.Tool;
+using Platform.Physics;
+using StarVanguard.Tests.Combat;
+
+namespace StarVanguard.Tests.Ai;
+
+public class AreaDamageTests
+{
+    private static EntityBase Sturdy(CombatWorld world, Vector3 at, EntityCampType camp)
+    {
+        var entity = world.Spawn(at, camp);
+        entity.AddBuff(new BuffBase { HPValue = 990f });
+        entity.DataHPNow = 1000f;
+        return entity;
+    }
+
+    [Theory]
+    [InlineData(0.5f, 985f, 888f)]
+    [InlineData(0f, 985f, 1000f)]
+    [InlineData(-1f, 985f, 1000f)]
+    public void OtherCampsTakeTheAttackAndTheOwnCampItsSquareTimesTheSelfFactor(float attSelf, float other, float own)
+    {
+        using var world = new CombatWorld();
+        var enemy = Sturdy(world, new Vector3(1f, 0f, 0f), EntityCampType.Player2);
+        var ally = Sturdy(world, new Vector3(0f, 0f, 1f), EntityCampType.Player1);
+        var neutral = Sturdy(world, new Vector3(-1f, 0f, 0f), EntityCampType.Null);
+
+        UnitSystem.Instance.OrderAOEAttack(Vector3.Zero, 15, 3f, EntityCampType.Player1, attSelf);
+
+        Assert.Equal((other, own, other), (enemy.dataHPNow, ally.dataHPNow, neutral.dataHPNow));
+    }
+
+    [Fact]
+    public void EveryColliderTouchingTheSphereTakesTheFullAmountAndNothingBeyondIt()
+    {
+        using var world = new CombatWorld();
+        var centre = Sturdy(world, Vector3.Zero, EntityCampType.Player2);
+        var edge = Sturdy(world, new Vector3(4.4f, 0f, 0f), EntityCampType.Player2);
+        var outside = Sturdy(world, new Vector3(4.6f, 0f, 0f), EntityCampType.Player2);
+
+        UnitSystem.Instance.OrderAOEAttack(Vector3.Zero, 20, 4f, EntityCampType.Player1, 0f);
+
+        Assert.Equal((980f, 980f, 1000f), (centre.dataHPNow, edge.dataHPNow, outside.dataHPNow));
+    }
+
+    [Fact]
+    public void ManyEntitiesInTheBlastAreAllHit()
+    {
+        using var world = new CombatWorld();
+        var crowd = new List<EntityBase>();
+        for (var i = 0; i < 150; i++)
+        {
+            crowd.Add(world.Spawn(new Vector3(i % 15 * 0.2f, 0f, i / 15 * 0.2f), EntityCampType.Player3));
+        }
+
+        UnitSystem.Instance.OrderAOEAttack(new Vector3(1.5f, 0f, 1f), 10, 5f, EntityCampType.Player1, 0f);
+
+        Assert.All(crowd, e => Assert.True(e.IscDie));
+        Assert.Equal(150, world.Hud.KillNumber);
+        Assert.Equal(150, world.Live<EntityEXP>().Count);
+    }
+
+    [Fact]
+    public void TheDeadAreHitWithoutDyingAgainAndScenerySkipped()
+    {
+        using var world = new CombatWorld();
+        var victim = world.Spawn(Vector3.Zero, EntityCampType.Player2);
+        victim.OrderHurt(10);
+        victim.SceneObject.SetActive(true);
+        var rock = world.Host.Create("Rock");
+        rock.Layer = (int)LayerEnum.Barrier;
+        rock.AddComponent<SphereCollider>().Radius = 1f;
+        var orb = EntitySystem.CreateEXP(new Vector3(0.5f, 0f, 0f));
+
+        UnitSystem.Instance.OrderAOEAttack(Vector3.Zero, 50, 3f, EntityCampType.Player1, 0f);
+
+        Assert.Equal(1, world.Hud.KillNumber);
+        Assert.True(orb.ActiveSelf);
+        Assert.Equal(0f, victim.dataHPNow);
+    }
+
+    [Fact]
+    public void ABlastSetOffByADeathInsideABlastLeavesTheOuterBlastWhole()
+    {
+        using var world = new CombatWorld();
+        var bomb = world.Host.Create("Bomb").AddComponent<EntityBomb>();
+        bomb.Transform.Position = new Vector3(20f, 0f, 0f);
+        bomb.AoeAttack = 100;
+        var first = world.Spawn(Vector3.Zero, EntityCampType.Player2);
+        first.DieEvent.AddListener(() => bomb.StartBomb(first));
+        var near = new List<EntityBase>();
+        for (var i = 1; i <= 3; i++)
+        {
+            near.Add(world.Spawn(new Vector3(0f, 0f, i * 0.5f), EntityCampType.Player2));
+        }
+
+        var farAway = new List<EntityBase>();
+        for (var i = 1; i <= 4; i++)
+        {
+            farAway.Add(world.Spawn(new Vector3(20f, 0f, i * 0.5f), EntityCampType.Player1));
+        }
+
+        UnitSystem.Instance.OrderAOEAttack(Vector3.Zero, 50, 3f, EntityCampType.Player1, 0f);
+
+        Assert.True(first.IscDie);
+        Assert.All(near, e => Assert.True(e.IscDie));
+        Assert.All(farAway, e => Assert.True(e.IscDie));
+    }
+
+    [Fact]
+    public void ABombHurtsAroundItselfForTheCampThatSetItOff()
+    {
+        using var world = new CombatWorld();
+        var bomb = world.Host.Create("Bomb").AddComponent<EntityBomb>();
+        bomb.Transform.Position = new Vector3(5f, 0f, 5f);
+        bomb.AoeAttSelf = 0.02f;
+        var setter = Sturdy(world, new Vector3(5f, 0f, 7f), EntityCampType.Player1);
+        var enemy = Sturdy(world, new Vector3(7f, 0f, 5f), EntityCampType.Player2);
+        var distant = Sturdy(world, Vector3.Zero, EntityCampType.Player2);
+
+        bomb.StartBomb(setter);
+
+        Assert.Equal((1000f - 4f, 985f, 1000f), (setter.dataHPNow, enemy.dataHPNow, distant.dataHPNow));
+    }
+}
