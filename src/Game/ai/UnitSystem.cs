@@ -349,6 +349,11 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
         }
     }
 
+    /// <summary>The list of a camp; camps 5 to 8 have none and are refused.</summary>
+    /// <remarks>
+    /// Camps come from entity and spawner configuration, so a camp without a list is a content
+    /// error: it fails at once, naming the camp, instead of an entity that silently never fights.
+    /// </remarks>
     private List<EntityBase> CampList(EntityCampType campType)
     {
         var index = (int)campType;

@@ -15,8 +15,6 @@ public class EntityBase : UnitBase
 {
     private static readonly Quaternion NoRotation = new(0f, 0f, 0f, 0f);
 
-    private readonly List<EntityAttackBase> mountScratch = new();
-
     public bool IscPControl;
     public bool IscDie;
     public bool IscBoss;
@@ -74,10 +72,9 @@ public class EntityBase : UnitBase
     {
         base.OnCreate();
         Buffs = new List<BuffBase>();
-        mountScratch.Clear();
-        SceneObject.GetComponentsInChildren(mountScratch, includeInactive: true);
-        EABs = mountScratch.ToArray();
-        mountScratch.Clear();
+        var mounts = new List<EntityAttackBase>();
+        SceneObject.GetComponentsInChildren(mounts, includeInactive: true);
+        EABs = mounts.ToArray();
         ECB = SceneObject.GetComponentInChildren<EntityColliderBase>(includeInactive: true);
         CollHeightVector3 = new Vector3(0f, ColliderHeight, 0f);
     }
