@@ -32,6 +32,17 @@ public class PlayerControl : Singleton<PlayerControl>
 
     public static EntityBase? PlayerEntity => Instance.Entity;
 
+    /// <summary>Starts the fight's player side: the game-wide statics and fresh counters.</summary>
+    public override void Init()
+    {
+        base.Init();
+        PlayerEarningsMultiple = 1f;
+        PlayerExpRange = 3f;
+        IsControlAttack = true;
+        ControlCamp = EntityCampType.Player1;
+        PlayerData = new PlayerData();
+    }
+
     /// <summary>Gives the player the level step of the ship's experience gain; true when a level was gained.</summary>
     /// <remarks>A fight without a ship (camps of computer units only) gains no experience.</remarks>
     public bool AddLevel() => Entity != null && PlayerData.AddLevel(Entity.DataExp);

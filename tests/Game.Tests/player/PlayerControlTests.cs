@@ -67,4 +67,23 @@ public class PlayerControlTests
         var next = world.Host.Create("HUD2").AddComponent<USCombatMain>();
         Assert.Same(next, UISystem.UCM);
     }
+
+    [Fact]
+    public void EveryFightStartsWithFreshStaticsAndCounters()
+    {
+        using var world = new CombatWorld();
+        var control = PlayerControl.Instance;
+        PlayerControl.PlayerEarningsMultiple = 1.5f;
+        PlayerControl.PlayerExpRange = 7f;
+        PlayerControl.IsControlAttack = false;
+        PlayerControl.ControlCamp = EntityCampType.Player3;
+        var previous = control.PlayerData;
+        previous.DataResource1 = 40;
+
+        control.Init();
+
+        Assert.Equal((1f, 3f, true, EntityCampType.Player1), (PlayerControl.PlayerEarningsMultiple, PlayerControl.PlayerExpRange, PlayerControl.IsControlAttack, PlayerControl.ControlCamp));
+        Assert.NotSame(previous, control.PlayerData);
+        Assert.Equal(0, control.PlayerData.DataResource1);
+    }
 }
