@@ -31,7 +31,7 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Runs the game without a display.</summary>
     public Result RunHeadless(params string[] args) => Run(windowed: false, args);
 
-    /// <summary>Runs the game with a display: the session's own, else one from xvfb-run.</summary>
+    /// <summary>Runs the game with a display: the session's own, else our private X server.</summary>
     public Result RunWindowed(params string[] args)
     {
         if (WindowEnvironment.Unavailable is { } reason)
@@ -66,20 +66,7 @@ internal sealed class GameProcess : IDisposable
             WorkingDirectory = Root,
         };
 
-        var display = WindowEnvironment.Display;
-        if (windowed && display == null)
-        {
-            start.FileName = WindowEnvironment.XvfbRun!;
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1600x900x24", dotnet })
-            {
-                start.ArgumentList.Add(arg);
-            }
-        }
-        else
-        {
-            start.FileName = dotnet;
-        }
-
+        start.FileName = dotnet;
         start.ArgumentList.Add(game);
         foreach (var arg in args)
         {
@@ -93,6 +80,10 @@ internal sealed class GameProcess : IDisposable
         if (!windowed)
         {
             start.Environment.Remove("DISPLAY");
+        }
+        else if (WindowEnvironment.Display == null)
+        {
+            start.Environment["DISPLAY"] = XvfbServer.Display;
         }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");

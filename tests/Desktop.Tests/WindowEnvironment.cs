@@ -1,19 +1,17 @@
 namespace StarVanguard.Desktop.Tests;
 
-/// <summary>How a test can get a display: the session's own, a throw-away X server through xvfb-run, or none.</summary>
+/// <summary>How a test can get a display: the session's own, our private Xvfb server, or none.</summary>
 internal static class WindowEnvironment
 {
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     public static string? Display => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? display : null;
 
-    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
-
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? Unavailable =>
-        Display == null && XvfbRun == null ? "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb)" : null;
+        Display == null && XvfbServer.Executable == null ? "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)" : null;
 
-    private static string? FindOnPath(string program)
+    public static string? FindOnPath(string program)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
