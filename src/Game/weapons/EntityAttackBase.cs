@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweens;
 
@@ -24,10 +25,10 @@ public class EntityAttackBase : Component
     /// <summary>The shortest shot interval, whatever the buffs.</summary>
     public const float MinAmmoIntarval = 0.005f;
 
+    /// <summary>The buffs of a mount that no entity has initialised yet.</summary>
+    private static readonly List<BuffBase> NoBuffs = [];
+
     private readonly Stack<ProjectileFlight> idleFlights = new();
-    private string? pathsForId;
-    private string bulletPath = "";
-    private string hitFxPath = "";
 
     public bool IscPControl;
     public EntityBase? Entity;
@@ -106,10 +107,6 @@ public class EntityAttackBase : Component
     /// <summary>The owning entity; a mount fires only after its entity has initialised it.</summary>
     internal EntityBase Owner => Entity ?? throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}) has no entity: it fires only after its entity's Init.");
 
-    internal string HitFxPath => hitFxPath;
-
-    internal string BulletPath => bulletPath;
-
     protected override void OnCreate()
     {
         EAC = SceneObject.GetComponentInChildren<EntityAttackColliderBase>(includeInactive: true)
@@ -121,7 +118,6 @@ public class EntityAttackBase : Component
         CheckTemplate();
         Entity = entity;
         ammNumberNow = DataAmmoNumber;
-        CachePaths();
         EAC.Init(this);
         WAC.Init(this);
     }
@@ -195,7 +191,7 @@ public class EntityAttackBase : Component
 
         var aimed = target;
         var point = targetPoint;
-        var bullet = EntitySystem.GetObj(bulletPath);
+        var bullet = EntitySystem.GetBullet(ID);
         var start = EAC.GetShotPoint();
         bullet.Transform.Position = start;
         bullet.Transform.LookAt(point);
@@ -208,9 +204,15 @@ public class EntityAttackBase : Component
     {
         var aimed = target;
         var point = targetPoint;
-        var shell = EntitySystem.GetObj(bulletPath);
+        var shell = EntitySystem.GetBullet(ID);
         var start = EAC.GetShotPoint();
         shell.Transform.Position = start;
+        if (DataAttackParabolaHeight > TrailArcHeight)
+        {
+            // No streak from where the pooled shell last landed.
+            shell.GetComponentInChildren<TrailRenderer>()?.Clear();
+        }
+
         var distance = ClampToRange(start, ref point, ref aimed);
         seq = RentFlight().FlyShell(shell, aimed, point, start, distance, distance / DataAmmoSpeed);
     }
@@ -250,19 +252,6 @@ public class EntityAttackBase : Component
 
     private ProjectileFlight RentFlight() => idleFlights.Count > 0 ? idleFlights.Pop() : new ProjectileFlight(this);
 
-    // PERF: the pool paths are built once per projectile kind, not on every shot and hit.
-    private void CachePaths()
-    {
-        if (ReferenceEquals(pathsForId, ID))
-        {
-            return;
-        }
-
-        bulletPath = PathData._Attack.GetBulletPath(ID);
-        hitFxPath = PathData._FX.GetPath(CombatFxType.HitEntity, ID);
-        pathsForId = ID;
-    }
-
     private void CheckTemplate()
     {
         if (DataAmmoZZB < 1)
@@ -276,28 +265,7 @@ public class EntityAttackBase : Component
         }
     }
 
-    // PERF: index loops over the owner's few buffs; the statistics are read on every shot and hit.
-    private float Sum(Func<BuffBase, float> field)
-    {
-        var buffs = Entity?.Buffs;
-        var sum = 0f;
-        for (var i = 0; buffs != null && i < buffs.Count; i++)
-        {
-            sum += field(buffs[i]);
-        }
+    private float Sum(Func<BuffBase, float> field) => BuffMath.Sum(Entity?.Buffs ?? NoBuffs, field);
 
-        return sum;
-    }
-
-    private float Product(Func<BuffBase, float> field)
-    {
-        var buffs = Entity?.Buffs;
-        var product = 1f;
-        for (var i = 0; buffs != null && i < buffs.Count; i++)
-        {
-            product *= field(buffs[i]);
-        }
-
-        return product;
-    }
+    private float Product(Func<BuffBase, float> field) => BuffMath.Product(Entity?.Buffs ?? NoBuffs, field);
 }

@@ -135,9 +135,8 @@ internal sealed class ProjectileFlight
     /// <summary>Hit effect, direct damage, area damage, then the projectile goes back to its pool.</summary>
     private void Land(Vector3 impact, bool direct, int damage)
     {
-        var effectObject = EntitySystem.GetObj(mount.HitFxPath);
-        var effect = effectObject.GetComponentInChildren<FunctionDisplayOfPoolPush>()
-            ?? throw new InvalidOperationException($"The hit effect at '{mount.HitFxPath}' has no {nameof(FunctionDisplayOfPoolPush)} to place and return it.");
+        var effect = EntitySystem.GetFX(mount.ID, CombatFxType.HitEntity).GetComponentInChildren<FunctionDisplayOfPoolPush>()
+            ?? throw new InvalidOperationException($"The hit effect '{PathData._FX.GetPath(CombatFxType.HitEntity, mount.ID)}' has no {nameof(FunctionDisplayOfPoolPush)} to place and return it.");
         effect.Transform.Position = projectile.Transform.Position;
         if (direct)
         {
@@ -152,7 +151,7 @@ internal sealed class ProjectileFlight
         }
 
         effect.StartEvent();
-        EntitySystem.PushObj(mount.BulletPath, projectile);
+        EntitySystem.PushBullet(mount.ID, projectile);
         projectile = null!;
         aimed = null;
         aimedLife = null;
