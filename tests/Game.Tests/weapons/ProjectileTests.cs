@@ -27,8 +27,10 @@ public class ProjectileTests
         mount.OrderAttack(at, point, EntityAttackTargetType.Point);
     }
 
-    private static void Shell(EntityAttackBase mount)
+    /// <summary>A shell mount: arc height 0.5 per unit of distance, speed 20.</summary>
+    private static void Shell(EntityAttackBase mount, int attack)
     {
+        mount.dataAttack = attack;
         mount.AttType = EntityAttackType.Parabola;
         mount.DataAttackParabolaHeight = 0.5f;
         mount.DataAmmoSpeed = 20f;
@@ -88,11 +90,7 @@ public class ProjectileTests
     [Fact]
     public void AShellDealsFullDamageToItsOwnCamp()
     {
-        var (rig, mount) = Armed(m =>
-        {
-            Shell(m);
-            m.dataAttack = 25;
-        });
+        var (rig, mount) = Armed(m => Shell(m, 25));
         using var _ = rig;
         var friend = rig.Target(new Vector3(0f, 0f, 6f), EntityCampType.Player1);
 
@@ -105,11 +103,7 @@ public class ProjectileTests
     [Fact]
     public void AShellArcsAboveTheLineAndHomesOnAMovingTarget()
     {
-        var (rig, mount) = Armed(m =>
-        {
-            Shell(m);
-            m.dataAttack = 3;
-        });
+        var (rig, mount) = Armed(m => Shell(m, 3));
         using var _ = rig;
         var enemy = rig.Target(new Vector3(0f, 0f, 10f));
 
@@ -129,11 +123,7 @@ public class ProjectileTests
     [Fact]
     public void ALaterShellAtAnotherEntityEndsTheHomingOfTheFirst()
     {
-        var (rig, mount) = Armed(m =>
-        {
-            Shell(m);
-            m.dataAttack = 7;
-        });
+        var (rig, mount) = Armed(m => Shell(m, 7));
         using var _ = rig;
         var a = rig.Target(new Vector3(0f, 0f, 10f));
         var b = rig.Target(new Vector3(5f, 0f, 5f));
@@ -154,11 +144,7 @@ public class ProjectileTests
     [Fact]
     public void AShellAtAnEntityThatDiedAndCameBackUnderANewIdDealsItNoDirectDamage()
     {
-        var (rig, mount) = Armed(m =>
-        {
-            Shell(m);
-            m.dataAttack = 7;
-        });
+        var (rig, mount) = Armed(m => Shell(m, 7));
         using var _ = rig;
         var enemy = rig.Target(new Vector3(0f, 0f, 10f));
         var oldLife = enemy.UID;
@@ -281,11 +267,7 @@ public class ProjectileTests
     [Fact]
     public void AShellLandingWhileTheFightIsPausedWaitsAndLandsWhenItGoesOn()
     {
-        var (rig, mount) = Armed(m =>
-        {
-            Shell(m);
-            m.dataAttack = 4;
-        });
+        var (rig, mount) = Armed(m => Shell(m, 4));
         using var _ = rig;
         var enemy = rig.Target(new Vector3(0f, 0f, 4f));
 
