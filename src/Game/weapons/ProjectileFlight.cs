@@ -12,7 +12,8 @@ namespace Game.Combat;
 /// </summary>
 /// <remarks>
 /// Records are reused by their mount and the sequence actions are static delegates that receive
-/// the record, so a flight makes no garbage once the pools are warm.
+/// the record, so a flight makes no garbage once the pools are warm. Flights run on the default
+/// tween clock, scaled game time, so a pause slows them with the time scale.
 /// </remarks>
 internal sealed class ProjectileFlight
 {
