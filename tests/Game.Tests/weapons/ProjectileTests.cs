@@ -197,6 +197,52 @@ public class ProjectileTests
         Assert.Empty(rig.InFlight());
     }
 
+    [Theory]
+    [InlineData(EntityAttackType.Line)]
+    [InlineData(EntityAttackType.Parabola)]
+    public void AreaDamageAroundTheHitSparesTheShootersCampAndComesOnTopOfTheDirectHit(EntityAttackType type)
+    {
+        var (rig, mount) = Armed(m =>
+        {
+            Shell(m, 10);
+            m.AttType = type;
+            m.DataAttackAOE = 3;
+        });
+        using var _ = rig;
+        var aimed = rig.Target(new Vector3(0f, 0f, 8f));
+        var near = rig.Target(new Vector3(1.5f, 0f, 8f));
+        var ally = rig.Target(new Vector3(-1f, 0f, 8f), EntityCampType.Player1);
+        var far = rig.Target(new Vector3(6f, 0f, 8f));
+        var leftBehind = rig.Target(new Vector3(0f, 0f, 6.5f));
+
+        FireOnce(mount, aimed, aimed.Transform.Position);
+        // The target and its neighbour move on during the flight; the burst follows the hit, not the first aim.
+        aimed.Transform.Position = new Vector3(0f, 0f, 10.5f);
+        near.Transform.Position = new Vector3(1.5f, 0f, 10.5f);
+        rig.Run(0.6f);
+
+        Assert.Equal((980f, 990f, 1000f, 1000f, 1000f), (aimed.dataHPNow, near.dataHPNow, ally.dataHPNow, far.dataHPNow, leftBehind.dataHPNow));
+        Assert.Equal(mount.Entity!.DataHP, mount.Entity.dataHPNow);
+    }
+
+    [Fact]
+    public void AShotCutShortByItsRangeBurstsWhereItLands()
+    {
+        var (rig, mount) = Armed(m =>
+        {
+            m.dataAttack = 10;
+            m.DataAttackAOE = 2;
+        });
+        using var _ = rig;
+        var aimed = rig.Target(new Vector3(0f, 0f, 20f));
+        var bystander = rig.Target(new Vector3(0f, 0f, 12.5f));
+
+        FireOnce(mount, aimed, aimed.Transform.Position);
+        rig.Run(0.3f);
+
+        Assert.Equal((1000f, 990f), (aimed.dataHPNow, bystander.dataHPNow));
+    }
+
     [Fact]
     public void ProjectilesInFlightOutliveTheirOwner()
     {
