@@ -4,13 +4,15 @@ using Game.Function;
 using Game.Main;
 using Game.Tool;
 using Platform.Hosting;
+using Platform.Physics;
 using Platform.SceneGraph;
 
 namespace StarVanguard.Bench.Benchmarks;
 
 /// <summary>
 /// Two lines of armed units that cannot die, in range of each other: the think loop, the 16-tick
-/// orders, the firing step and hundreds of straight shots and shells in flight every frame.
+/// orders, the firing step, hundreds of straight shots and shells in flight, and the shells'
+/// area damage through the physics sphere query.
 /// </summary>
 internal sealed class WeaponFireBenchmark : IBenchmark
 {
@@ -21,7 +23,7 @@ internal sealed class WeaponFireBenchmark : IBenchmark
 
     public string Name => "weapons";
 
-    public string Description => $"one fixed-step frame of {PerSide} against {PerSide} immortal units firing straight shots and homing shells";
+    public string Description => $"one fixed-step frame of {PerSide} against {PerSide} immortal units firing straight shots and homing shells with area damage";
 
     public void Run(TextWriter output)
     {
@@ -70,7 +72,9 @@ internal sealed class WeaponFireBenchmark : IBenchmark
             var entity = root.AddComponent<EntityBase>();
             entity.dataHP = int.MaxValue / 2;
             entity.dataSpeed = 0f;
+            root.Layer = (int)LayerEnum.Entity;
             root.AddComponent<EntityColliderBase>();
+            root.AddComponent<SphereCollider>().Radius = 0.5f;
             var mountObject = new SceneObject("Mount");
             mountObject.Transform.SetParent(root.Transform, false);
             var mount = mountObject.AddComponent<EntityAttackBase>();
@@ -78,6 +82,7 @@ internal sealed class WeaponFireBenchmark : IBenchmark
             mount.AttType = type;
             mount.dataAmmoNumber = 30f;
             mount.DataAttackParabolaHeight = 0.4f;
+            mount.DataAttackAOE = type == EntityAttackType.Parabola ? 2 : 0;
             mountObject.AddComponent<EntityAttackColliderBase>();
             mountObject.AddComponent<AIWeaponAutoControl>();
             var point = new SceneObject("Muzzle") { Tag = EntityAttackColliderBase.MuzzlePointTag };
