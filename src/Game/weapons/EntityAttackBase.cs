@@ -16,9 +16,6 @@ public class EntityAttackBase : Component
     /// <summary>A straight shot that hits its own camp deals this fraction (integer division) of its damage.</summary>
     public const int OwnCampDamageDivisor = 10;
 
-    /// <summary>Loudness handed to the shot sound.</summary>
-    public const float ShotVolume = 0.4f;
-
     /// <summary>Below this arc height a shell leaves no trail worth clearing.</summary>
     public const float TrailArcHeight = 0.1f;
 
