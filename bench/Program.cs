@@ -9,6 +9,7 @@ IBenchmark[] all =
     new UnitClockBenchmark(),
     new SoundContentBenchmark(),
     new EntityFightBenchmark(),
+    new WeaponFireBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

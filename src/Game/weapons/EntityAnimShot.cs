@@ -1,9 +1,16 @@
 using System.Numerics;
 using Platform.SceneGraph;
+using Platform.Tweens;
 
 namespace Game.Combat;
 
 /// <summary>A muzzle part that kicks back when it fires.</summary>
+/// <remarks>
+/// <see cref="type"/>, <see cref="move"/>, <see cref="time1"/> and <see cref="time2"/> are template
+/// values; the kick uses the tween library's default ease. A move kick works on the local
+/// position, a turn kick on the local Euler angles, each from the rest value it had on first
+/// activation.
+/// </remarks>
 public class EntityAnimShot : Component
 {
     public EntityAnimShotType type;
@@ -12,9 +19,41 @@ public class EntityAnimShot : Component
     public float time1;
     public float time2;
 
+    private bool atRest;
+
     public float times => time1 + time2;
 
-    protected override void OnFirstActivate() => throw new NotImplementedException();
+    protected override void OnFirstActivate() => RecordRest();
 
-    public void Play() => throw new NotImplementedException();
+    /// <summary>Kicks to <see cref="move"/> and back to <see cref="orig"/>, cutting short a kick still running.</summary>
+    public void Play()
+    {
+        RecordRest();
+        var kick = Tweening.Sequence();
+        Tweening.Kill(Transform);
+        kick.SetTarget(Transform);
+        if (type == EntityAnimShotType.Rotate)
+        {
+            kick.Append(Transform.LocalRotate(move, time1));
+            kick.Append(Transform.LocalRotate(orig, time2));
+        }
+        else
+        {
+            kick.Append(Transform.LocalMove(move, time1));
+            kick.Append(Transform.LocalMove(orig, time2));
+        }
+    }
+
+    /// <summary>Once per object: a shot fired before the first activation must not kick from a zero rest value.</summary>
+    private void RecordRest()
+    {
+        if (atRest)
+        {
+            return;
+        }
+
+        atRest = true;
+        orig = type == EntityAnimShotType.Rotate ? Transform.LocalEulerAngles : Transform.LocalPosition;
+        move = orig + move;
+    }
 }

@@ -1,12 +1,32 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweens;
 
 namespace Game.Combat;
 
 /// <summary>One weapon mount of an entity: statistics from the owner's buffs, magazine and reload on the VS clock, projectiles.</summary>
+/// <remarks>
+/// The base statistics, <see cref="AttType"/>, <see cref="ID"/>, <see cref="DataAttackAOE"/> and
+/// <see cref="DataAttackParabolaHeight"/> are template values, so each weapon kind is one row of
+/// numbers in its template.
+/// </remarks>
 public class EntityAttackBase : Component
 {
+    /// <summary>A straight shot that hits its own camp deals this fraction (integer division) of its damage.</summary>
+    public const int OwnCampDamageDivisor = 10;
+
+    /// <summary>Below this arc height a shell leaves no trail worth clearing.</summary>
+    public const float TrailArcHeight = 0.1f;
+
+    /// <summary>The shortest shot interval, whatever the buffs.</summary>
+    public const float MinAmmoIntarval = 0.005f;
+
+    /// <summary>The buffs of a mount that no entity has initialised yet.</summary>
+    private static readonly List<BuffBase> NoBuffs = [];
+
+    private readonly Stack<ProjectileFlight> idleFlights = new();
+
     public bool IscPControl;
     public EntityBase? Entity;
     public EntityAttackColliderBase EAC = null!;
@@ -33,45 +53,216 @@ public class EntityAttackBase : Component
     public float attT;
     public Sequence seq;
 
-    public int DataAttack => throw new NotImplementedException();
+    public int DataAttack
+    {
+        get
+        {
+            var x = (dataAttack + Sum(static b => b.AttackValue)) * Product(static b => b.Attack);
+            return (int)(x < 0f ? 1f : x);
+        }
+    }
 
-    public int DataAmmoNumber => throw new NotImplementedException();
+    /// <summary>Magazine size, never below one shot.</summary>
+    /// <remarks>A quotient between 0 and 1 would truncate to an empty magazine that refills empty, a gun that never fires; it counts as 1.</remarks>
+    public int DataAmmoNumber
+    {
+        get
+        {
+            var y = (int)((dataAmmoNumber + Sum(static b => b.AttackAmmoNumberValue)) / DataAmmoZZB);
+            return y > 0 ? y : 1;
+        }
+    }
 
-    public float DataAmmoTime => throw new NotImplementedException();
+    public float DataAmmoTime => dataAmmoTime * Product(static b => b.AttackAmmoTime);
 
-    public float DataAttackRange => throw new NotImplementedException();
+    public float DataAttackRange => dataAttackRange * Product(static b => b.AttackRange);
 
-    public float DataAmmoIntarval => throw new NotImplementedException();
+    public float DataAmmoIntarval
+    {
+        get
+        {
+            var z = dataAmmoIntarval * Product(static b => b.AttackAmmoIntarval);
+            return z <= 0f ? MinAmmoIntarval : z;
+        }
+    }
 
-    public float DataAttackPrec => throw new NotImplementedException();
+    /// <summary>Spread radius of straight shots.</summary>
+    public float DataAttackPrec => Product(static b => b.AttackPrec);
 
-    public bool IsControl => throw new NotImplementedException();
+    /// <summary>The owning entity exists and is live.</summary>
+    public bool IsControl => Entity != null && Entity.IsControl;
 
-    public AIWeaponAutoControl WAC => throw new NotImplementedException();
+    public AIWeaponAutoControl WAC => EAC.WAC;
 
-    public float GetRadioAmmo => throw new NotImplementedException();
+    public float GetRadioAmmo => ammNumberNow / DataAmmoNumber;
 
-    public float GetRadioAmmoLoading => throw new NotImplementedException();
+    /// <summary>Reload progress from 0 to 1; also kept in <see cref="value"/>.</summary>
+    public float GetRadioAmmoLoading => value = MathF.Min(1f, ammTimer / DataAmmoTime);
 
-    public float AmmoNumberNow => throw new NotImplementedException();
+    public float AmmoNumberNow => ammNumberNow;
 
-    protected override void OnCreate() => throw new NotImplementedException();
+    /// <summary>The owning entity; a mount fires only after its entity has initialised it.</summary>
+    internal EntityBase Owner => Entity ?? throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}) has no entity: it fires only after its entity's Init.");
 
-    public virtual void Init(EntityBase entity) => throw new NotImplementedException();
+    protected override void OnCreate()
+    {
+        EAC = SceneObject.GetComponentInChildren<EntityAttackColliderBase>(includeInactive: true)
+            ?? throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}) has no {nameof(EntityAttackColliderBase)} on its object or below it.");
+    }
 
-    public void VSThink() => throw new NotImplementedException();
+    public virtual void Init(EntityBase entity)
+    {
+        CheckTemplate();
+        Entity = entity;
+        ammNumberNow = DataAmmoNumber;
+        EAC.Init(this);
+        WAC.Init(this);
+    }
 
-    public void OrderAttack(EntityBase? target, Vector3 targetPoint, EntityAttackTargetType type) => throw new NotImplementedException();
+    public void VSThink()
+    {
+        EAC.VSThink();
+        ammTimer += Platform.Runtime.Clock.FixedStepLength;
+    }
 
-    public void AttackDDD() => throw new NotImplementedException();
+    public void OrderAttack(EntityBase? target, Vector3 targetPoint, EntityAttackTargetType type)
+    {
+        this.target = target;
+        this.targetPoint = targetPoint;
+        attackTargetType = type;
+        Owner.OrderRotate(targetPoint);
+        AttackDDD();
+    }
 
-    public void OrderAttack() => throw new NotImplementedException();
+    /// <summary>The firing step: reload when empty, otherwise fire as many shots as the saved-up time pays for.</summary>
+    /// <remarks>Time saved up while idle is worth at most one muzzle volley; the order that reloads fires nothing.</remarks>
+    public void AttackDDD()
+    {
+        if (ammNumberNow <= 0f)
+        {
+            if (ammTimer > DataAmmoTime)
+            {
+                ammTimer = 0f;
+                ammNumberNow = DataAmmoNumber;
+            }
 
-    public void AttackBullet() => throw new NotImplementedException();
+            return;
+        }
 
-    public void AttackBulletParabola() => throw new NotImplementedException();
+        var a = DataAmmoIntarval;
+        attT = a;
+        var cap = a * EAC.dBAPointNumber;
+        if (ammTimer > cap)
+        {
+            ammTimer = cap;
+        }
 
-    public Vector3 GetRandomPointV3(float value) => throw new NotImplementedException();
+        while (ammTimer > attT && ammNumberNow > 0f)
+        {
+            ammTimer -= attT;
+            ammNumberNow -= 1f;
+            OrderAttack();
+        }
+    }
 
-    public float GetDist(Transform target) => throw new NotImplementedException();
+    /// <summary>Fires one projectile; a straight shot scatters the aim of the next shot of the same volley.</summary>
+    public void OrderAttack()
+    {
+        if (AttType == EntityAttackType.Parabola)
+        {
+            AttackBulletParabola();
+            return;
+        }
+
+        AttackBullet();
+        targetPoint += GetRandomPointV3(DataAttackPrec);
+    }
+
+    /// <summary>A straight projectile from the next muzzle point; nothing when the owner is not live.</summary>
+    public void AttackBullet()
+    {
+        if (!IsControl)
+        {
+            return;
+        }
+
+        var aimed = target;
+        var point = targetPoint;
+        var bullet = EntitySystem.GetBullet(ID);
+        var start = EAC.GetShotPoint();
+        bullet.Transform.Position = start;
+        bullet.Transform.LookAt(point);
+        var distance = ClampToRange(start, ref point, ref aimed);
+        seq = RentFlight().FlyStraight(bullet, aimed, point, distance / DataAmmoSpeed);
+    }
+
+    /// <summary>A lobbed shell; unlike a straight shot it flies even when the owner is not live.</summary>
+    public void AttackBulletParabola()
+    {
+        var aimed = target;
+        var point = targetPoint;
+        var shell = EntitySystem.GetBullet(ID);
+        var start = EAC.GetShotPoint();
+        shell.Transform.Position = start;
+        if (DataAttackParabolaHeight > TrailArcHeight)
+        {
+            // No streak from where the pooled shell last landed.
+            shell.GetComponentInChildren<TrailRenderer>()?.Clear();
+        }
+
+        var distance = ClampToRange(start, ref point, ref aimed);
+        seq = RentFlight().FlyShell(shell, aimed, point, start, distance, distance / DataAmmoSpeed);
+    }
+
+    public Vector3 GetRandomPointV3(float value) => ScatterXZ(value);
+
+    /// <summary>Squared distance in the ground plane from this mount to <paramref name="target"/>.</summary>
+    public float GetDist(Transform target) => Mathc.DistanceV2M(Transform.Position, target.Position);
+
+    /// <summary>(r1, 0, r2), r1 then r2 drawn uniformly from [−value, value].</summary>
+    public static Vector3 ScatterXZ(float value)
+    {
+        var r1 = Mathc.Random(-value, value);
+        var r2 = Mathc.Random(-value, value);
+        return new Vector3(r1, 0f, r2);
+    }
+
+    internal void ReturnFlight(ProjectileFlight flight) => idleFlights.Push(flight);
+
+    /// <summary>
+    /// Shortens an aim point beyond the attack range to the range, measured from the mount but
+    /// laid off from the projectile's start; such a shot hits no entity directly.
+    /// </summary>
+    private float ClampToRange(Vector3 start, ref Vector3 point, ref EntityBase? aimed)
+    {
+        var distance = Vector3.Distance(Transform.Position, point);
+        var range = DataAttackRange;
+        if (distance > range)
+        {
+            point = start + (point - start) * range / distance;
+            distance = range;
+            aimed = null;
+        }
+
+        return distance;
+    }
+
+    private ProjectileFlight RentFlight() => idleFlights.Count > 0 ? idleFlights.Pop() : new ProjectileFlight(this);
+
+    private void CheckTemplate()
+    {
+        if (DataAmmoZZB < 1)
+        {
+            throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}): {nameof(DataAmmoZZB)} is {DataAmmoZZB}; the magazine divisor must be at least 1.");
+        }
+
+        if (!(DataAmmoSpeed > 0f))
+        {
+            throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}): {nameof(DataAmmoSpeed)} is {DataAmmoSpeed}; a projectile needs a speed above 0.");
+        }
+    }
+
+    private float Sum(Func<BuffBase, float> field) => BuffMath.Sum(Entity?.Buffs ?? NoBuffs, field);
+
+    private float Product(Func<BuffBase, float> field) => BuffMath.Product(Entity?.Buffs ?? NoBuffs, field);
 }
