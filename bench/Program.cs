@@ -10,6 +10,7 @@ IBenchmark[] all =
     new SoundContentBenchmark(),
     new EntityFightBenchmark(),
     new WeaponFireBenchmark(),
+    new PhysicsQueryBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

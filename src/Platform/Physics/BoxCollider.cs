@@ -42,12 +42,14 @@ public sealed class BoxCollider : Collider
     internal override void UpdateWorldShape()
     {
         var transform = Transform;
-        var rotation = transform.Rotation;
-        worldCenter = transform.TransformPoint(center);
-        halfExtents = Vector3.Abs(size * transform.LossyScale) * 0.5f;
-        axisX = Vector3.Transform(Vector3.UnitX, rotation);
-        axisY = Vector3.Transform(Vector3.UnitY, rotation);
-        axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        var turn = Matrix4x4.CreateFromQuaternion(transform.Rotation);
+        var scale = transform.LossyScale;
+        axisX = new Vector3(turn.M11, turn.M12, turn.M13);
+        axisY = new Vector3(turn.M21, turn.M22, turn.M23);
+        axisZ = new Vector3(turn.M31, turn.M32, turn.M33);
+        var offset = scale * center;
+        worldCenter = transform.Position + axisX * offset.X + axisY * offset.Y + axisZ * offset.Z;
+        halfExtents = Vector3.Abs(size * scale) * 0.5f;
         var extent = Vector3.Abs(axisX) * halfExtents.X + Vector3.Abs(axisY) * halfExtents.Y + Vector3.Abs(axisZ) * halfExtents.Z;
         BoundsMin = worldCenter - extent;
         BoundsMax = worldCenter + extent;

@@ -8,10 +8,17 @@ namespace Platform.Physics;
 /// arena can be any size and an empty cell costs nothing. Colliders that would cover too many
 /// cells (a ground plate under the whole arena) are kept in one list that every query tests.
 /// </summary>
+/// <remarks>
+/// A bucket is a chain of nodes in one shared array with a free list, so re-binning moving
+/// colliders reuses nodes and allocates only when more entries are live at once than ever before.
+/// </remarks>
 internal sealed class BroadPhaseGrid
 {
     /// <summary>A collider covering more cells than this is tested by every query instead of being binned.</summary>
     public const int MaxCellsPerCollider = 64;
+
+    /// <summary>Ends a chain of nodes.</summary>
+    public const int End = -1;
 
     private const int BucketCount = 4096;
 
@@ -19,9 +26,12 @@ internal sealed class BroadPhaseGrid
     // the same for colliders and queries, so it keeps every overlap.
     private const int CellLimit = 1 << 20;
 
-    private readonly List<Collider>?[] buckets = new List<Collider>?[BucketCount];
+    private readonly int[] heads = new int[BucketCount];
     private readonly float inverseCellSize;
     private readonly float padding;
+    private Node[] nodes = new Node[256];
+    private int nodesUsed;
+    private int freeNode = End;
 
     public BroadPhaseGrid(float cellSize)
     {
@@ -36,6 +46,7 @@ internal sealed class BroadPhaseGrid
         // Bins are padded a little so that a ray grazing a cell corner, where rounding may send
         // the walk through the neighbouring cell, still meets every collider there.
         padding = cellSize * 1e-4f;
+        Array.Fill(heads, End);
     }
 
     public float CellSize { get; }
@@ -50,8 +61,15 @@ internal sealed class BroadPhaseGrid
 
     public CellRange RangeOf(Vector3 min, Vector3 max) => new(Cell(min.X), Cell(min.Z), Cell(max.X), Cell(max.Z));
 
-    /// <summary>The colliders listed for a cell, possibly with those of other cells in the same bucket; null when none ever were.</summary>
-    public List<Collider>? Bucket(int cellX, int cellZ) => buckets[BucketIndex(cellX, cellZ)];
+    /// <summary>
+    /// First node of the chain listing a cell's colliders (with those of other cells in the same
+    /// bucket), or <see cref="End"/>. Walk it with <see cref="Next"/>.
+    /// </summary>
+    public int First(int cellX, int cellZ) => heads[BucketIndex(cellX, cellZ)];
+
+    public int Next(int node) => nodes[node].Next;
+
+    public Collider ColliderAt(int node) => nodes[node].Collider!;
 
     public void Insert(Collider collider) => Place(collider, BinRange(collider));
 
@@ -73,7 +91,7 @@ internal sealed class BroadPhaseGrid
     {
         if (collider.IsOversized)
         {
-            RemoveOnce(Oversized, collider);
+            Oversized.Remove(collider);
             collider.IsOversized = false;
             return;
         }
@@ -83,7 +101,7 @@ internal sealed class BroadPhaseGrid
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
-                RemoveOnce(buckets[BucketIndex(x, z)]!, collider);
+                Unlink(BucketIndex(x, z), collider);
             }
         }
     }
@@ -108,26 +126,63 @@ internal sealed class BroadPhaseGrid
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
-                var index = BucketIndex(x, z);
-                (buckets[index] ??= new List<Collider>()).Add(collider);
+                var bucket = BucketIndex(x, z);
+                var node = TakeNode();
+                nodes[node] = new Node(collider, heads[bucket]);
+                heads[bucket] = node;
             }
+        }
+    }
+
+    private int TakeNode()
+    {
+        if (freeNode != End)
+        {
+            var reused = freeNode;
+            freeNode = nodes[reused].Next;
+            return reused;
+        }
+
+        if (nodesUsed == nodes.Length)
+        {
+            Array.Resize(ref nodes, nodes.Length * 2);
+        }
+
+        return nodesUsed++;
+    }
+
+    private void Unlink(int bucket, Collider collider)
+    {
+        // PERF: chains are a few nodes long; unlink the first node of this collider (one per cell it covers).
+        var previous = End;
+        for (var node = heads[bucket]; node != End; previous = node, node = nodes[node].Next)
+        {
+            if (!ReferenceEquals(nodes[node].Collider, collider))
+            {
+                continue;
+            }
+
+            var next = nodes[node].Next;
+            if (previous == End)
+            {
+                heads[bucket] = next;
+            }
+            else
+            {
+                nodes[previous].Next = next;
+            }
+
+            nodes[node] = new Node(null, freeNode);
+            freeNode = node;
+            return;
         }
     }
 
     private static int BucketIndex(int cellX, int cellZ) => unchecked((cellX * 73856093) ^ (cellZ * 19349663)) & (BucketCount - 1);
 
-    private static void RemoveOnce(List<Collider> list, Collider collider)
+    private struct Node(Collider? collider, int next)
     {
-        // PERF: order inside a bucket does not matter (queries sort their results), so swap with the last.
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (ReferenceEquals(list[i], collider))
-            {
-                var last = list.Count - 1;
-                list[i] = list[last];
-                list.RemoveAt(last);
-                return;
-            }
-        }
+        public Collider? Collider = collider;
+        public int Next = next;
     }
 }

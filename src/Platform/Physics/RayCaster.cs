@@ -111,11 +111,7 @@ internal sealed class RayCaster
         // PERF: a bounded walk over exactly the cells between the two ends; no allocation.
         for (var visited = 0L; visited < cells; visited++)
         {
-            var bucket = grid.Bucket(cellX, cellZ);
-            if (bucket != null)
-            {
-                TestEach(bucket);
-            }
+            TestCell(cellX, cellZ);
 
             var leave = MathF.Min(nextX, nextZ);
             if (leave > maxDistance || (found && best.Distance <= leave))
@@ -151,28 +147,40 @@ internal sealed class RayCaster
         // PERF: index loop, no enumerator, no closure.
         for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = colliders[i];
-            if (!hits.FirstVisit(collider) || !collider.IsInMask(layerMask) || !collider.Raycast(origin, direction, reach, out var distance, out var normal))
-            {
-                continue;
-            }
+            Test(colliders[i]);
+        }
+    }
 
-            var point = origin + direction * distance;
-            if (collectAll)
-            {
-                hits.Add(collider, distance, point, normal);
-                continue;
-            }
+    private void TestCell(int cellX, int cellZ)
+    {
+        for (var node = grid.First(cellX, cellZ); node != BroadPhaseGrid.End; node = grid.Next(node))
+        {
+            Test(grid.ColliderAt(node));
+        }
+    }
 
-            var candidate = new QueryHit { Collider = collider, Distance = distance, Point = point, Normal = normal };
-            if (!found || candidate.CompareTo(best) < 0)
-            {
-                best = candidate;
-                found = true;
+    private void Test(Collider collider)
+    {
+        if (!hits.FirstVisit(collider) || !collider.IsInMask(layerMask) || !collider.Raycast(origin, direction, reach, out var distance, out var normal))
+        {
+            return;
+        }
 
-                // Nothing farther can win any more; an equal distance still can, by registration.
-                reach = distance;
-            }
+        var point = origin + direction * distance;
+        if (collectAll)
+        {
+            hits.Add(collider, distance, point, normal);
+            return;
+        }
+
+        var candidate = new QueryHit { Collider = collider, Distance = distance, Point = point, Normal = normal };
+        if (!found || candidate.CompareTo(best) < 0)
+        {
+            best = candidate;
+            found = true;
+
+            // Nothing farther can win any more; an equal distance still can, by registration.
+            reach = distance;
         }
     }
 }

@@ -38,8 +38,9 @@ public sealed class SphereCollider : Collider
     internal override void UpdateWorldShape()
     {
         var transform = Transform;
-        var scale = Vector3.Abs(transform.LossyScale);
-        worldCenter = transform.TransformPoint(center);
+        var scale = transform.LossyScale;
+        worldCenter = center == Vector3.Zero ? transform.Position : transform.Position + Vector3.Transform(scale * center, transform.Rotation);
+        scale = Vector3.Abs(scale);
         worldRadius = radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         var extent = new Vector3(worldRadius);
         BoundsMin = worldCenter - extent;

@@ -46,11 +46,7 @@ internal sealed class SphereOverlap
             {
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var bucket = grid.Bucket(x, z);
-                    if (bucket != null)
-                    {
-                        TestEach(bucket);
-                    }
+                    TestCell(x, z);
                 }
             }
         }
@@ -63,11 +59,23 @@ internal sealed class SphereOverlap
         // PERF: index loop, no enumerator, no closure.
         for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = colliders[i];
-            if (hits.FirstVisit(collider) && collider.IsInMask(layerMask) && collider.OverlapsSphere(centre, radius, out var distance))
-            {
-                hits.Add(collider, distance, default, default);
-            }
+            Test(colliders[i]);
+        }
+    }
+
+    private void TestCell(int cellX, int cellZ)
+    {
+        for (var node = grid.First(cellX, cellZ); node != BroadPhaseGrid.End; node = grid.Next(node))
+        {
+            Test(grid.ColliderAt(node));
+        }
+    }
+
+    private void Test(Collider collider)
+    {
+        if (hits.FirstVisit(collider) && collider.IsInMask(layerMask) && collider.OverlapsSphere(centre, radius, out var distance))
+        {
+            hits.Add(collider, distance, default, default);
         }
     }
 }
