@@ -19,8 +19,8 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
     private const int Orbs = 100;
     private const int Blocks = 50;
     private const int Colliders = Carriers * CarriedPerCarrier + Entities + Orbs + Blocks;
-    private static readonly int SphereQueries = int.Parse(Environment.GetEnvironmentVariable("SQ") ?? "50");
-    private static readonly int RayCasts = int.Parse(Environment.GetEnvironmentVariable("RC") ?? "20");
+    private const int SphereQueries = 50;
+    private const int RayCasts = 20;
     private const int Frames = 3000;
     private const float HalfArena = 100f;
     private const float FrameSeconds = 1f / 60f;
@@ -36,23 +36,28 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
         foreach (var cellSize in CellSizes)
         {
             using var host = new HeadlessHost(OptionsWithCellSize(cellSize));
-            var querier = Populate(host);
-            host.Step(int.Parse(Environment.GetEnvironmentVariable("WARM") ?? "3000"));
+            var (querier, movers) = Populate(host);
+            host.Step(3000);
 
-            querier.Enabled = false;
-            var moving = Measure.Repeat(Frames, () => host.Runtime.Tick(FrameSeconds));
-            querier.Enabled = true;
-            host.Step(60);
             querier.ResetCounts();
             var full = Measure.Repeat(Frames, () => host.Runtime.Tick(FrameSeconds));
-            foreach (var m in host.Runtime.Scenes.ActiveScene.Roots) { var mv = m.GetComponent<Mover>(); if (mv != null) mv.Enabled = false; }
-            var still = Measure.Repeat(Frames, () => host.Runtime.Tick(FrameSeconds));
-            output.WriteLine($"TMP still: {still.MicrosecondsEach:F1}");
+            var found = querier.FoundPerSphereQuery;
+            var rayHits = querier.RayHitShare;
 
+            querier.Enabled = false;
+            var movingOnly = Measure.Repeat(Frames, () => host.Runtime.Tick(FrameSeconds));
+            querier.Enabled = true;
+            foreach (var mover in movers)
+            {
+                mover.Enabled = false;
+            }
+
+            var queriesOnly = Measure.Repeat(Frames, () => host.Runtime.Tick(FrameSeconds));
+            var rebinning = full.MicrosecondsEach - movingOnly.MicrosecondsEach - queriesOnly.MicrosecondsEach;
             output.WriteLine(
-                $"cell {cellSize,4:F0}: {full.MicrosecondsEach,7:F1} µs per frame ({moving.MicrosecondsEach:F1} µs of it moving, {full.MicrosecondsEach - moving.MicrosecondsEach:F1} µs querying), " +
-                $"allocated per frame: {full.BytesEach:F1} B, gen0 collections: {full.Gen0Collections}; " +
-                $"{querier.FoundPerSphereQuery:F1} colliders per sphere query, {querier.RayHitShare:P0} of rays hit");
+                $"cell {cellSize,4:F0}: {full.MicrosecondsEach,6:F1} µs per frame, allocated per frame: {full.BytesEach:F1} B, gen0 collections: {full.Gen0Collections} " +
+                $"(moving {movingOnly.MicrosecondsEach:F1} µs, re-binning {rebinning:F1} µs, {SphereQueries + RayCasts} queries {queriesOnly.MicrosecondsEach:F1} µs); " +
+                $"{found:F1} colliders per sphere query, {rayHits:P0} of rays hit");
         }
     }
 
@@ -69,7 +74,7 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
         };
     }
 
-    private static Querier Populate(HeadlessHost host)
+    private static (Querier Querier, List<Mover> Movers) Populate(HeadlessHost host)
     {
         var random = new Random(7);
         var ground = host.Create("ground");
@@ -115,7 +120,13 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
 
         var querier = host.Create("querier").AddComponent<Querier>();
         querier.Setup(targets, random);
-        return querier;
+        var movers = new List<Mover>();
+        foreach (var root in host.Runtime.Scenes.ActiveScene.Roots)
+        {
+            root.GetComponents(movers);
+        }
+
+        return (querier, movers);
     }
 
     private static SceneObject Moving(HeadlessHost host, Random random, string name, float speed)

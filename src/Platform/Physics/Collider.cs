@@ -73,7 +73,6 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnActivate() => Runtime.Physics.Register(this);
 
+    // Destruction deactivates a running component at once, so this also covers destroyed colliders.
     protected internal sealed override void OnDeactivate() => Runtime.Physics.Unregister(this);
-
-    protected internal sealed override void OnDestroyed() => Runtime.Physics.Unregister(this);
 }

@@ -115,6 +115,33 @@ public sealed class ColliderRegistrationTests : IDisposable
         Assert.Empty(At(new Vector3(0, 0, reachAlongZ + 0.01f), 0f));
     }
 
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("box")]
+    public void OffsetCentreTurnsAndScalesWithTheTransform(string shape)
+    {
+        Collider collider = shape == "sphere"
+            ? Sphere(host, "offset", new Vector3(0, 0, 3), 0.5f)
+            : Box(host, "offset", new Vector3(0, 0, 3), Vector3.One, 90f);
+        if (collider is SphereCollider sphere)
+        {
+            sphere.Center = new Vector3(0, 0, 5);
+            sphere.Transform.Rotation = Rotations.FromEuler(0, 90, 0);
+        }
+        else
+        {
+            ((BoxCollider)collider).Center = new Vector3(0, 0, 5);
+        }
+
+        collider.Transform.LocalScale = new Vector3(2, 2, 2);
+
+        // Local +Z points along world +X after a quarter turn; the offset doubles with the scale.
+        Assert.Equal(new[] { "offset" }, At(new Vector3(10, 0, 3), 0f));
+        Assert.Equal(new[] { "offset" }, At(new Vector3(10.9f, 0, 3), 0f));
+        Assert.Empty(At(new Vector3(0, 0, 3), 0.5f));
+        Assert.Empty(At(new Vector3(0, 0, 13), 0.5f));
+    }
+
     [Fact]
     public void PooledObjectLeavesWhileInactiveAndReturnsWhereItWasPut()
     {
