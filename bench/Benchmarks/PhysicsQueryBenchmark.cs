@@ -35,7 +35,7 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
     {
         foreach (var cellSize in CellSizes)
         {
-            using var host = new HeadlessHost(OptionsWithCellSize(cellSize));
+            using var host = new HeadlessHost(HeadlessHost.DefaultOptions() with { PhysicsCellSize = cellSize });
             var (querier, movers) = Populate(host);
             host.Step(3000);
 
@@ -59,19 +59,6 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
                 $"(moving {movingOnly.MicrosecondsEach:F1} µs, re-binning {rebinning:F1} µs, {SphereQueries + RayCasts} queries {queriesOnly.MicrosecondsEach:F1} µs); " +
                 $"{found:F1} colliders per sphere query, {rayHits:P0} of rays hit");
         }
-    }
-
-    private static RuntimeOptions OptionsWithCellSize(float cellSize)
-    {
-        var defaults = HeadlessHost.DefaultOptions();
-        return new RuntimeOptions
-        {
-            DataDirectory = defaults.DataDirectory,
-            LogFile = null,
-            EchoLogToConsole = false,
-            RandomSeed = defaults.RandomSeed,
-            PhysicsCellSize = cellSize,
-        };
     }
 
     private static (Querier Querier, List<Mover> Movers) Populate(HeadlessHost host)

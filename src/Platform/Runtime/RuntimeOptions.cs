@@ -3,7 +3,7 @@ using Platform.Physics;
 namespace Platform.Runtime;
 
 /// <summary>Where a runtime keeps its files and how it starts; hosts and tests override these.</summary>
-public sealed class RuntimeOptions
+public sealed record RuntimeOptions
 {
     /// <summary>Folder of the key-value save store.</summary>
     public string DataDirectory { get; init; } = UserDirectories.DataDirectory;

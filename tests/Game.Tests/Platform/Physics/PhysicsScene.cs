@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Hosting;
 using Platform.Physics;
-using Platform.Runtime;
 using Platform.SceneGraph;
 
 namespace StarVanguard.Tests.Platform.Physics;
@@ -9,18 +8,7 @@ namespace StarVanguard.Tests.Platform.Physics;
 /// <summary>Places colliders in a headless runtime for physics tests.</summary>
 internal static class PhysicsScene
 {
-    public static HeadlessHost HostWithCellSize(float cellSize)
-    {
-        var defaults = HeadlessHost.DefaultOptions();
-        return new HeadlessHost(new RuntimeOptions
-        {
-            DataDirectory = defaults.DataDirectory,
-            LogFile = null,
-            EchoLogToConsole = false,
-            RandomSeed = defaults.RandomSeed,
-            PhysicsCellSize = cellSize,
-        });
-    }
+    public static HeadlessHost HostWithCellSize(float cellSize) => new(HeadlessHost.DefaultOptions() with { PhysicsCellSize = cellSize });
 
     public static SphereCollider Sphere(HeadlessHost host, string name, Vector3 position, float radius = 0.5f, int layer = 0)
     {
