@@ -9,7 +9,7 @@ namespace StarVanguard.Bench.Benchmarks;
 /// <summary>
 /// A fight's worth of colliders, all moving every frame (some through a moving parent), with the
 /// pick-up and area-damage sphere queries and aiming rays a busy frame makes. The largest cell
-/// size puts the whole arena in one cell, which is what the queries would cost without a grid.
+/// size puts the whole arena in four cells, which is near what the queries would cost without a grid.
 /// </summary>
 internal sealed class PhysicsQueryBenchmark : IBenchmark
 {
@@ -53,10 +53,10 @@ internal sealed class PhysicsQueryBenchmark : IBenchmark
             }
 
             var queriesOnly = Measure.Repeat(Frames, () => host.Runtime.Tick(FrameSeconds));
-            var rebinning = full.MicrosecondsEach - movingOnly.MicrosecondsEach - queriesOnly.MicrosecondsEach;
+            var refreshing = full.MicrosecondsEach - movingOnly.MicrosecondsEach - queriesOnly.MicrosecondsEach;
             output.WriteLine(
                 $"cell {cellSize,4:F0}: {full.MicrosecondsEach,6:F1} µs per frame, allocated per frame: {full.BytesEach:F1} B, gen0 collections: {full.Gen0Collections} " +
-                $"(moving {movingOnly.MicrosecondsEach:F1} µs, re-binning {rebinning:F1} µs, {SphereQueries + RayCasts} queries {queriesOnly.MicrosecondsEach:F1} µs); " +
+                $"(moving {movingOnly.MicrosecondsEach:F1} µs, refreshing moved colliders {refreshing:F1} µs, {SphereQueries + RayCasts} queries {queriesOnly.MicrosecondsEach:F1} µs); " +
                 $"{found:F1} colliders per sphere query, {rayHits:P0} of rays hit");
         }
     }
