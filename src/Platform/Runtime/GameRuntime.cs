@@ -11,6 +11,7 @@ using Platform.Scenes;
 using Platform.SceneGraph;
 using Platform.Storage;
 using Platform.Tweens;
+using Platform.UI;
 
 namespace Platform.Runtime;
 
@@ -24,7 +25,7 @@ namespace Platform.Runtime;
 /// 1. the clock advances (the delta clamped to <see cref="Clock.MaxFrameDelta"/>, then scaled);
 /// 2. first activations of components that became active since the last frame;
 /// 3. every fixed step due on scaled time (each runs the fixed-step hooks);
-/// 4. frame hooks;
+/// 4. the UI pass (pointer, clicks, stick reports), then frame hooks;
 /// 5. staged routines, then delayed calls;
 /// 6. tweens;
 /// 7. after-frame hooks;
@@ -45,6 +46,7 @@ public sealed class GameRuntime
         Screen = new ScreenSettings(Options.ScreenWidth, Options.ScreenHeight);
         Input = new InputState();
         Physics = new PhysicsWorld(Options.PhysicsCellSize);
+        Ui = new UiSystem(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine();
@@ -75,6 +77,9 @@ public sealed class GameRuntime
 
     /// <summary>Colliders and the ray and sphere queries over them.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Canvases, the pointer, the UI ray cast and the sticks.</summary>
+    public UiSystem Ui { get; }
 
     public RoutineScheduler Routines { get; }
 
@@ -121,6 +126,7 @@ public sealed class GameRuntime
         }
 
         AfterFixedSteps?.Invoke(this);
+        Ui.Update();
         RunHooks(Lifecycle.Frame, HookKind.Frame);
         Routines.Update();
         Tweens.Update(Clock.FrameDelta, Clock.UnscaledDeltaTime);

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Platform.Display;
+using Platform.SceneGraph;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The root of a UI tree drawn over the 3D view. Layouts are written for a reference screen
+/// of 1920 x 1080 units and scaled to the window.
+/// </summary>
+/// <remarks>
+/// Match rule ("expand"): the scale is the smaller of width / 1920 and height / 1080, so the
+/// whole reference area always fits in the window and the extra room of a wider or taller
+/// window goes to the anchors (a 21:9 window gets wider bars, a 4:3 one a taller middle). Nothing
+/// anchored to an edge is ever pushed off screen, whatever the aspect ratio. A window of zero
+/// size (minimised) counts as 1 x 1 pixel so the maths stays finite; elements then simply shrink.
+/// </remarks>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
+
+    private Vector2 referenceResolution = DefaultReferenceResolution;
+
+    /// <summary>Canvases draw in ascending order; equal orders draw in the order they became active.</summary>
+    public int SortOrder { get; set; }
+
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            if (!(value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y)))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"Canvas '{Name}' needs a positive reference resolution.");
+            }
+
+            referenceResolution = value;
+        }
+    }
+
+    /// <summary>Window pixels per reference unit.</summary>
+    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height, referenceResolution);
+
+    /// <summary>The canvas in reference units: the reference resolution grown on one side to the window's shape.</summary>
+    public Vector2 Size => SizeFor(Screen.Width, Screen.Height, referenceResolution);
+
+    /// <summary>The canvas rect covers the window: pivot bottom left, Y up.</summary>
+    public UiPlacement RootPlacement
+    {
+        get
+        {
+            var scale = ScaleFactor;
+            return new UiPlacement(new Vector2(0f, Pixels(Screen.Height)), new Vector2(scale, scale), Size, Vector2.Zero);
+        }
+    }
+
+    private ScreenSettings Screen => SceneObject.Runtime.Screen;
+
+    public static float ScaleFor(int width, int height, Vector2 reference) =>
+        MathF.Min(Pixels(width) / reference.X, Pixels(height) / reference.Y);
+
+    public static Vector2 SizeFor(int width, int height, Vector2 reference)
+    {
+        var scale = ScaleFor(width, height, reference);
+        return new Vector2(Pixels(width) / scale, Pixels(height) / scale);
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (GetComponent<RectTransform>() == null)
+        {
+            AddComponent<RectTransform>();
+        }
+    }
+
+    protected internal override void OnActivate() => SceneObject.Runtime.Ui.AddCanvas(this);
+
+    protected internal override void OnDeactivate() => SceneObject.Runtime.Ui.RemoveCanvas(this);
+
+    private static float Pixels(int size) => MathF.Max(size, 1);
+}
