@@ -12,7 +12,8 @@ namespace Platform.UI;
 /// the base would be). Holding the aim button on a press that began outside the UI points the
 /// attack stick from the ship's window position toward the cursor, at full travel; with the
 /// cursor right on the ship the last direction is kept. The gamepad's left stick moves and its
-/// right stick aims. Keys win over the gamepad when both push the move stick.
+/// right stick aims. Keys win over the gamepad when both push the move stick. With the input's
+/// UI-compatibility switch on, a press that began on the UI aims too.
 /// </remarks>
 public sealed class StickControls
 {
@@ -74,7 +75,7 @@ public sealed class StickControls
 
         if (attack != null)
         {
-            if (MouseAim(input, pressOnUi) is { } aim)
+            if (MouseAim(input, pressOnUi && !input.UICompatibility) is { } aim)
             {
                 attack.Push(aim);
             }

@@ -114,15 +114,18 @@ public sealed class JoystickTests : IDisposable
         Assert.Empty(moveReports);
     }
 
-    [Fact]
-    public void AMousePressThatBeganOnTheUiNeverAims()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void AMousePressThatBeganOnTheUiAimsOnlyInUiCompatibilityMode(bool compatibility, int reports)
     {
         ui.Runtime.Ui.Controls.ShipScreenPosition = () => new Vector2(960f, 540f);
+        ui.Input.UICompatibility = compatibility;
         ui.AddButton("pause", ui.Canvas, Vector2.Zero, new Vector2(100f, 100f));
-        ui.Press(new Vector2(960f, 540f));
+        ui.Press(new Vector2(970f, 540f));
         ui.Drag(new Vector2(100f, 100f));
         ui.Release(new Vector2(100f, 100f));
-        Assert.Empty(attackReports);
+        Assert.Equal(reports, attackReports.Count(r => r != "release"));
     }
 
     [Fact]
