@@ -88,6 +88,7 @@ internal sealed class DesktopHost(LaunchOptions options)
     {
         GameContent.RegisterAll(runtime);
         SoundGallery.Register(runtime);
+        UiGallery.Register(runtime);
         var path = options.ScenePath ?? GameContent.StartScene;
         try
         {

@@ -88,6 +88,15 @@ public sealed class Button : Component, IPointerHandler
 
     protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
+    /// <summary>The caption takes the state tint too, so a disabled button's text greys out with it.</summary>
+    protected internal override void OnFirstActivate()
+    {
+        if (Caption is { TintSource: null } caption && caption != TargetGraphic)
+        {
+            caption.TintSource = this;
+        }
+    }
+
     protected internal override void OnDeactivate() => pressed = false;
 
     void IPointerHandler.PointerDown(Vector2 point) => pressed = true;

@@ -21,7 +21,8 @@ public abstract class Graphic : Component
     /// <summary>The colour to draw with before canvas-group alpha: the colour times the owning button's state tint.</summary>
     public Color DrawColor => TintSource is { } button && button.IsAlive ? Multiply(Color, button.CurrentTint) : Color;
 
-    public RectTransform Rect => GetComponent<RectTransform>() ?? throw new InvalidOperationException($"UI element '{Name}' has no RectTransform.");
+    /// <summary>The element's rect; one is added when the object has none yet (as while a template is being built).</summary>
+    public RectTransform Rect => GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
 
     protected internal override void OnCreate()
     {

@@ -35,11 +35,15 @@ public sealed class RectTransform : Component, ISizeTweenTarget
         set => Transform.LocalScale = new Vector3(value.X, value.Y, Transform.LocalScale.Z);
     }
 
-    /// <summary>Anchors at the parent's corners and no offsets: the element fills its parent.</summary>
+    /// <summary>
+    /// Anchors at the parent's corners, pivot in the middle and no offsets: the element fills its
+    /// parent, and a negative size delta then leaves an even margin on both sides.
+    /// </summary>
     public void Stretch()
     {
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
         AnchoredPosition = Vector2.Zero;
         SizeDelta = Vector2.Zero;
     }
@@ -54,7 +58,7 @@ public sealed class RectTransform : Component, ISizeTweenTarget
         SizeDelta = size;
     }
 
-    /// <summary>Where the element is in the window now, or null when it is not under an active canvas.</summary>
+    /// <summary>Where the element is in the window now, or null when it is not under a canvas.</summary>
     public UiPlacement? Placement
     {
         get
@@ -64,8 +68,22 @@ public sealed class RectTransform : Component, ISizeTweenTarget
                 return canvas.RootPlacement;
             }
 
-            var parent = ParentRect();
-            return parent?.Placement is { } outer ? outer.Child(this) : null;
+            // Objects between here and the canvas without a rect of their own pass their parent's on.
+            for (var node = Transform.Parent; node != null; node = node.Parent)
+            {
+                var owner = node.SceneObject;
+                if (owner.GetComponent<Canvas>() is { } root)
+                {
+                    return root.RootPlacement.Child(this);
+                }
+
+                if (owner.GetComponent<RectTransform>() is { } parent)
+                {
+                    return parent.Placement is { } outer ? outer.Child(this) : null;
+                }
+            }
+
+            return null;
         }
     }
 
@@ -74,18 +92,4 @@ public sealed class RectTransform : Component, ISizeTweenTarget
 
     /// <summary>The element's size in reference units as its anchors and size delta make it.</summary>
     public Vector2 Size => Placement?.Size ?? SizeDelta;
-
-    private RectTransform? ParentRect()
-    {
-        for (var node = Transform.Parent; node != null; node = node.Parent)
-        {
-            var rect = node.SceneObject.GetComponent<RectTransform>();
-            if (rect != null)
-            {
-                return rect;
-            }
-        }
-
-        return null;
-    }
 }

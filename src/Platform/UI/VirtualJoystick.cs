@@ -28,7 +28,7 @@ public sealed class VirtualJoystick : Graphic, IPointerHandler
     }
 
     /// <summary>Handle diameter as a fraction of the base's.</summary>
-    public float HandleSize { get; set; } = 0.45f;
+    public float HandleSize { get; set; } = 0.38f;
 
     public Color HandleColor { get; set; } = new(1f, 1f, 1f, 0.85f);
 

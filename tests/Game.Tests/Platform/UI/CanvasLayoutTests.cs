@@ -53,7 +53,8 @@ public sealed class CanvasLayoutTests
     public void StretchedElementFillsItsParentLessItsNegativeSizeDelta()
     {
         using var ui = new UiScene(1920, 1080);
-        var panel = ui.Add<Image>("panel", ui.Canvas, Center, Vector2.Zero, Vector2.Zero);
+        // Placed by its corner first: stretching must still centre it.
+        var panel = ui.Add<Image>("panel", ui.Canvas, Vector2.Zero, new Vector2(30f, 30f), Vector2.Zero);
         panel.Rect.Stretch();
         panel.Rect.SizeDelta = new Vector2(-100f, -40f);
         AssertRect(new UiRect(50f, 20f, 1820f, 1040f), panel.Rect.ScreenRect);

@@ -204,5 +204,9 @@ public sealed class UiRaycastTests
         var button = ui.AddButton("ok", ui.Canvas, Vector2.Zero, new Vector2(200f, 80f));
         var caption = ui.Add<Text>("caption", button, Center, Vector2.Zero, new Vector2(200f, 80f));
         Assert.Same(caption, button.Caption);
+
+        ui.Frame();
+        button.Interactable = false;
+        Assert.True(caption.DrawColor.A < 1f, "a disabled button's caption fades with it");
     }
 }

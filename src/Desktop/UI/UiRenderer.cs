@@ -1,0 +1,219 @@
+using System.Numerics;
+using Platform.Runtime;
+using Platform.UI;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = Platform.UI.Image;
+using UiColor = Platform.Rendering.Color;
+
+namespace Desktop.UI;
+
+/// <summary>
+/// Draws every active canvas over the 3D view, in sort order, each tree parent before children:
+/// images (flat or rounded, filled in part), sprites, texts with their rich-text colours and
+/// bold, buttons in their state tint, sticks, all faded by their canvas groups.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
+{
+    /// <summary>The largest font size the game's layouts use, in reference units; the atlas is made for it.</summary>
+    public const float LargestTextSize = 72f;
+
+    private const int CornerSegments = 12;
+    private const int CircleSegments = 48;
+
+    private UiFont? font;
+    private SpriteCache? sprites;
+
+    public void Load(GameRuntime runtime)
+    {
+        // The window can go full screen, so the atlas is made for the monitor's canvas scale.
+        var monitor = Raylib.GetCurrentMonitor();
+        var scale = Canvas.ScaleFor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), Canvas.DefaultReferenceResolution);
+        var size = (int)Math.Clamp(MathF.Ceiling(LargestTextSize * scale), 32f, 160f);
+        font = UiFontLoader.Load(size, runtime.Log);
+        sprites = new SpriteCache(runtime.Log);
+        runtime.Ui.TextMeasurer = new RaylibTextMeasurer(font.Font);
+    }
+
+    public void Draw(GameRuntime runtime)
+    {
+        var canvases = runtime.Ui.Canvases;
+
+        // PERF: index loop; the canvas walk itself allocates nothing.
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            UiTree.Walk(canvases[i], this);
+        }
+    }
+
+    public void Unload()
+    {
+        font?.Unload();
+        font = null;
+        sprites?.Unload();
+        sprites = null;
+        if (GameRuntime.HasCurrent)
+        {
+            GameRuntime.Current.Ui.TextMeasurer = new FixedTextMeasurer();
+        }
+    }
+
+    public void Visit(in UiNode node)
+    {
+        if (node.Alpha <= 0f)
+        {
+            return;
+        }
+
+        switch (node.Graphic)
+        {
+            case Image image:
+                DrawImage(image, node);
+                break;
+            case Text text:
+                DrawText(text, node);
+                break;
+            case VirtualJoystick stick:
+                DrawStick(stick, node);
+                break;
+        }
+    }
+
+    private void DrawImage(Image image, in UiNode node)
+    {
+        var rect = node.Placement.ScreenRect;
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+
+        var filled = image.FilledRect(rect);
+        var pixelsPerUnit = MathF.Min(MathF.Abs(node.Placement.PixelsPerUnit.X), MathF.Abs(node.Placement.PixelsPerUnit.Y));
+        var color = ToRaylib(image.DrawColor, node.Alpha);
+        if (!filled.IsEmpty && color.A > 0)
+        {
+            if (image.Sprite is { } name && sprites!.Get(name) is { } texture)
+            {
+                var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+                Raylib.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, color);
+            }
+            else if (image.Style == ImageStyle.RoundedPanel)
+            {
+                Raylib.DrawRectangleRounded(ToRectangle(filled), Roundness(image.CornerRadius * pixelsPerUnit, filled), CornerSegments, color);
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(ToRectangle(filled), color);
+            }
+        }
+
+        if (image.OutlineWidth > 0f)
+        {
+            var outline = ToRaylib(image.OutlineColor, node.Alpha);
+            var thickness = MathF.Max(1f, image.OutlineWidth * pixelsPerUnit);
+            if (image.Style == ImageStyle.RoundedPanel)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), Roundness(image.CornerRadius * pixelsPerUnit, rect), CornerSegments, thickness, outline);
+            }
+            else
+            {
+                Raylib.DrawRectangleLinesEx(ToRectangle(rect), thickness, outline);
+            }
+        }
+    }
+
+    private void DrawText(Text text, in UiNode node)
+    {
+        var layout = text.LayoutFor(node.Placement.Size);
+        var scaleX = MathF.Abs(node.Placement.PixelsPerUnit.X);
+        var scaleY = MathF.Abs(node.Placement.PixelsPerUnit.Y);
+        if (layout.Segments.Count == 0 || scaleX < 1e-3f || scaleY < 1e-3f)
+        {
+            return;
+        }
+
+        var corner = node.Placement.ScreenRect;
+        var pixelSize = layout.FontSize * scaleY;
+        var boldOffset = MathF.Max(1f, MathF.Round(pixelSize / 28f));
+
+        // A text squeezed on one axis (a tip opening, a line sliding in) is stretched as a whole.
+        var stretched = MathF.Abs(scaleX - scaleY) > 1e-3f;
+        var origin = new Vector2(corner.X, corner.Y);
+        if (stretched)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(corner.X, corner.Y, 0f);
+            Rlgl.Scalef(scaleX / scaleY, 1f, 1f);
+            origin = Vector2.Zero;
+        }
+
+        var baseColor = text.DrawColor;
+        fixed (int* codepoints = layout.Codepoints)
+        {
+            var segments = layout.Segments;
+
+            // PERF: index loop over the cached layout; no strings are built or converted here.
+            for (var i = 0; i < segments.Count; i++)
+            {
+                var segment = segments[i];
+                var style = layout.Styles[segment.Style];
+                var color = ToRaylib(style.Color is { } rich ? rich with { A = rich.A * baseColor.A } : baseColor, node.Alpha);
+                var position = origin + new Vector2(segment.X * scaleY, segment.Y * scaleY);
+                if (!stretched)
+                {
+                    // Whole pixels keep the glyphs sharp.
+                    position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+                }
+
+                Raylib.DrawTextCodepoints(font!.Font, codepoints + segment.Start, segment.Count, position, pixelSize, 0f, color);
+                if (style.Bold)
+                {
+                    Raylib.DrawTextCodepoints(font.Font, codepoints + segment.Start, segment.Count, position + new Vector2(boldOffset, 0f), pixelSize, 0f, color);
+                }
+            }
+        }
+
+        if (stretched)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private static void DrawStick(VirtualJoystick stick, in UiNode node)
+    {
+        var rect = node.Placement.ScreenRect;
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        if (radius < 1f)
+        {
+            return;
+        }
+
+        var center = rect.Center;
+        var handleColor = ToRaylib(stick.HandleColor, node.Alpha);
+        Raylib.DrawCircleV(center, radius, ToRaylib(stick.DrawColor, node.Alpha));
+        var rim = MathF.Max(2f, radius * 0.04f);
+        Raylib.DrawRing(center, radius - rim, radius, 0f, 360f, CircleSegments, handleColor with { A = (byte)(handleColor.A / 2) });
+
+        // At full travel the handle overlaps the rim by a little, so a full push reads as "at the edge".
+        var handleRadius = radius * stick.HandleSize;
+        var value = stick.Value;
+        var handle = center + new Vector2(value.X, -value.Y) * (radius - handleRadius * 0.6f);
+        Raylib.DrawCircleV(handle, handleRadius, handleColor);
+    }
+
+    private static float Roundness(float radius, Platform.UI.UiRect rect)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private static Rectangle ToRectangle(Platform.UI.UiRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private static Color ToRaylib(UiColor color, float alpha) => new(
+        ToByte(color.R),
+        ToByte(color.G),
+        ToByte(color.B),
+        ToByte(color.A * alpha));
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+}
