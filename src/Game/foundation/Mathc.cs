@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Platform.Rendering;
 using Platform.Runtime;
+using Platform.UI;
 
 namespace Game.Tool;
 
@@ -16,34 +17,6 @@ public static class Mathc
     public const float AngleFactor = 57.3f;
 
     private const char VectorSeparator = '_';
-
-    private static readonly Dictionary<string, Color> ColorNames = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["white"] = new(1f, 1f, 1f),
-        ["black"] = new(0f, 0f, 0f),
-        ["clear"] = new(0f, 0f, 0f, 0f),
-        ["red"] = new(1f, 0f, 0f),
-        ["green"] = new(0f, 128f / 255f, 0f),
-        ["lime"] = new(0f, 1f, 0f),
-        ["blue"] = new(0f, 0f, 1f),
-        ["yellow"] = new(1f, 1f, 0f),
-        ["cyan"] = new(0f, 1f, 1f),
-        ["aqua"] = new(0f, 1f, 1f),
-        ["magenta"] = new(1f, 0f, 1f),
-        ["fuchsia"] = new(1f, 0f, 1f),
-        ["gray"] = new(128f / 255f, 128f / 255f, 128f / 255f),
-        ["grey"] = new(128f / 255f, 128f / 255f, 128f / 255f),
-        ["silver"] = new(192f / 255f, 192f / 255f, 192f / 255f),
-        ["orange"] = new(1f, 165f / 255f, 0f),
-        ["purple"] = new(128f / 255f, 0f, 128f / 255f),
-        ["brown"] = new(165f / 255f, 42f / 255f, 42f / 255f),
-        ["maroon"] = new(128f / 255f, 0f, 0f),
-        ["olive"] = new(128f / 255f, 128f / 255f, 0f),
-        ["navy"] = new(0f, 0f, 128f / 255f),
-        ["teal"] = new(0f, 128f / 255f, 128f / 255f),
-        ["darkblue"] = new(0f, 0f, 139f / 255f),
-        ["lightblue"] = new(173f / 255f, 216f / 255f, 230f / 255f),
-    };
 
     /// <summary>Clamps to [min, max]; the upper bound is tested first, so with min above max any value above max gives max.</summary>
     public static float Limit(float value, float min, float max) => value > max ? max : value < min ? min : value;
@@ -213,7 +186,7 @@ public static class Mathc
     /// </summary>
     public static Color ToColor(string str)
     {
-        if (TryParseHtmlColor(str, out var color))
+        if (HtmlColor.TryParse(str, out var color))
         {
             return color;
         }
@@ -305,46 +278,4 @@ public static class Mathc
         float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new FormatException($"'{str}' is not a vector: '{part}' is not a number.");
-
-    private static bool TryParseHtmlColor(string str, out Color color)
-    {
-        color = Color.White;
-        if (str.Length > 1 && str[0] == '#')
-        {
-            return TryParseHex(str.AsSpan(1), out color);
-        }
-
-        return ColorNames.TryGetValue(str, out color);
-    }
-
-    private static bool TryParseHex(ReadOnlySpan<char> digits, out Color color)
-    {
-        color = Color.White;
-        if (!uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits))
-        {
-            return false;
-        }
-
-        switch (digits.Length)
-        {
-            case 3:
-                color = new Color(Nibble(bits, 2), Nibble(bits, 1), Nibble(bits, 0));
-                return true;
-            case 4:
-                color = new Color(Nibble(bits, 3), Nibble(bits, 2), Nibble(bits, 1), Nibble(bits, 0));
-                return true;
-            case 6:
-                color = new Color(Byte(bits, 2), Byte(bits, 1), Byte(bits, 0));
-                return true;
-            case 8:
-                color = new Color(Byte(bits, 3), Byte(bits, 2), Byte(bits, 1), Byte(bits, 0));
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    private static float Nibble(uint bits, int index) => ((bits >> (index * 4)) & 0xF) * 17 / 255f;
-
-    private static float Byte(uint bits, int index) => ((bits >> (index * 8)) & 0xFF) / 255f;
 }
