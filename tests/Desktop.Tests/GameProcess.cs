@@ -28,6 +28,9 @@ internal sealed class GameProcess : IDisposable
 
     public string LogFile => Path.Combine(StateFolder, "star-vanguard", "star-vanguard.log");
 
+    /// <summary>Extra environment variables for the game process.</summary>
+    public Dictionary<string, string> Environment { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Runs the game without a display.</summary>
     public Result RunHeadless(params string[] args) => Run(windowed: false, args);
 
@@ -57,7 +60,7 @@ internal sealed class GameProcess : IDisposable
     private Result Run(bool windowed, string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "StarVanguard.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -77,6 +80,10 @@ internal sealed class GameProcess : IDisposable
         start.Environment["XDG_DATA_HOME"] = DataFolder;
         start.Environment["XDG_STATE_HOME"] = StateFolder;
         start.Environment.Remove("STAR_VANGUARD_DATA");
+        foreach (var (name, value) in Environment)
+        {
+            start.Environment[name] = value;
+        }
         if (!windowed)
         {
             start.Environment.Remove("DISPLAY");

@@ -10,7 +10,10 @@ internal static unsafe class FontCoverage
     private const int ProbeSize = 16;
 
     /// <summary>The code points of <paramref name="wanted"/> that have no glyph in the file; null when the file cannot be read as a font.</summary>
-    public static List<int>? Missing(string path, int[] wanted)
+    public static List<int>? Missing(string path, int[] wanted) => Missing(path, wanted, out _);
+
+    /// <summary>As <see cref="Missing(string, int[])"/>, saying why a file cannot be read.</summary>
+    public static List<int>? Missing(string path, int[] wanted, out string? problem)
     {
         byte[] bytes;
         try
@@ -18,6 +21,13 @@ internal static unsafe class FontCoverage
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+
+        problem = FontFileCheck.Problem(bytes);
+        if (problem != null)
         {
             return null;
         }
@@ -28,6 +38,7 @@ internal static unsafe class FontCoverage
             var glyphs = Raylib.LoadFontData(data, bytes.Length, ProbeSize, codepoints, wanted.Length, FontType.Default);
             if (glyphs == null)
             {
+                problem = "raylib could not read its glyphs";
                 return null;
             }
 

@@ -11,8 +11,11 @@ namespace Desktop.UI;
 /// </summary>
 internal sealed unsafe class RaylibTextMeasurer(Font font) : ITextMeasurer
 {
-    /// <summary>Line distance in font sizes; Chinese needs a little more air than Latin.</summary>
-    public const float LineHeightFactor = 1.3f;
+    /// <summary>
+    /// Line distance in font sizes. raylib's size already spans the font's ascender to descender,
+    /// so a small gap on top is enough air between lines of Chinese.
+    /// </summary>
+    public const float LineHeightFactor = 1.12f;
 
     private readonly Dictionary<int, float> advances = new();
 

@@ -45,10 +45,10 @@ internal static unsafe class UiFontLoader
                 continue;
             }
 
-            var missing = FontCoverage.Missing(path, codepoints);
+            var missing = FontCoverage.Missing(path, codepoints, out var unreadable);
             if (missing == null)
             {
-                log.Info($"UI font: {path} cannot be read as a font; skipped.");
+                log.Info($"UI font: {path} cannot be read as a font ({unreadable}); skipped.");
             }
             else if (missing.Count > 0)
             {
@@ -63,7 +63,7 @@ internal static unsafe class UiFontLoader
 
         if (File.Exists(bundled))
         {
-            var missing = FontCoverage.Missing(bundled, codepoints);
+            var missing = FontCoverage.Missing(bundled, codepoints, out var unreadable);
             if (missing != null && TryLoad(bundled, size, codepoints) is { } font)
             {
                 if (missing.Count > 0)
@@ -75,7 +75,7 @@ internal static unsafe class UiFontLoader
                 return font;
             }
 
-            log.Error($"UI font: the bundled font {bundled} cannot be read.");
+            log.Error($"UI font: the bundled font {bundled} cannot be read ({unreadable ?? "raylib refused it"}).");
         }
         else
         {

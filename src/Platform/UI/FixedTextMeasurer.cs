@@ -3,7 +3,8 @@ namespace Platform.UI;
 /// <summary>
 /// Deterministic metrics without a font: wide characters (Chinese, Japanese, Korean, full-width
 /// forms) advance one font size, every other character half of one; lines are 1.25 sizes apart.
-/// Close enough to a real CJK font for layouts to behave alike headless and on the desktop.
+/// Round numbers make layouts easy to reason about in tests; a real font is narrower (the
+/// desktop's measures its Chinese at about 0.7 of the size), so look at real layouts on the desktop.
 /// </summary>
 public sealed class FixedTextMeasurer : ITextMeasurer
 {

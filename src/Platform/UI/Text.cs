@@ -36,6 +36,10 @@ public sealed class Text : Graphic
         set => Set(ref this.value, value ?? string.Empty);
     }
 
+    /// <summary>
+    /// Font size in reference units: the height of the font's line box, ascender to descender.
+    /// Chinese characters come out about 0.7 of it wide and tall with the bundled font.
+    /// </summary>
     public float FontSize
     {
         get => fontSize;

@@ -1,0 +1,37 @@
+namespace StarVanguard.Desktop.Tests;
+
+public sealed class UiGalleryTests : IDisposable
+{
+    private readonly GameProcess game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [WindowFact]
+    public void TheWidgetGalleryDrawsWithTheChineseFontAndNoComplaint()
+    {
+        var shot = Path.Combine(game.Root, "gallery.png");
+
+        var result = game.RunWindowed("--smoke", "30", "--scene", "Gallery/Ui", "--screenshot", shot);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.DoesNotContain("[warning]", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
+        Assert.Matches("UI font: (bundled|system font) ", result.Output);
+        var stats = ScreenshotStats.Read(shot);
+        Assert.True(stats.DistinctColours >= 50 && stats.ForegroundShare >= 0.2, $"the gallery looks empty: {stats}");
+    }
+
+    [WindowFact]
+    public void ABrokenFontFileIsSkippedAndTheGameStillStarts()
+    {
+        var broken = Path.Combine(game.Root, "broken.ttf");
+        File.WriteAllText(broken, "not a font at all");
+        game.Environment["STAR_VANGUARD_UI_FONT"] = broken;
+
+        var result = game.RunWindowed("--smoke", "5", "--scene", "Gallery/Ui");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.Contains($"UI font: {broken} cannot be read as a font (it is not a TrueType or OpenType font); skipped.", result.Output, StringComparison.Ordinal);
+        Assert.Matches("UI font: (bundled|system font) ", result.Output);
+    }
+}
