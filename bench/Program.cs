@@ -11,6 +11,7 @@ IBenchmark[] all =
     new EntityFightBenchmark(),
     new WeaponFireBenchmark(),
     new PhysicsQueryBenchmark(),
+    new UiFrameBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

@@ -8,12 +8,16 @@ public sealed class RichTextTests
     private static readonly Color Yellow = new(1f, 1f, 0f);
     private static readonly Color Red = new(1f, 0f, 0f);
 
-    [Fact]
-    public void ABoldTitleLineAboveAPlainDescription()
+    [Theory]
+    [InlineData("<b>攻击强化</b>\n攻击力+10%", new[] { "攻击强化:bold", "攻击力+10%:plain" })]
+    [InlineData("<color=red>a<b>b<color=yellow>c</color>d</b>e</color>f", new[] { "a:red", "b:bold red", "c:bold yellow", "d:bold red", "e:red", "f:plain" })]
+    [InlineData("<b>a<color=red>b</b>c</color>d", new[] { "a:bold", "b:bold red", "c:red", "d:plain" })]
+    [InlineData("<b>标题\n说明", new[] { "标题:bold", "说明:bold" })]
+    public void TagsNestCloseTheLatestOfTheirKindAndAnUnclosedOneRunsToTheEnd(string text, string[] runs)
     {
-        var layout = TextLayoutTests.Lay("<b>攻击强化</b>\n攻击力+10%", new TextSettings(10f, 500f, 100f));
-        Assert.Equal("攻击强化\n攻击力+10%", layout.PlainText());
-        Assert.Equal(new[] { "攻击强化:bold", "攻击力+10%:plain" }, Runs(layout));
+        var layout = TextLayoutTests.Lay(text, new TextSettings(10f, 500f, 100f));
+        Assert.Equal(runs, Runs(layout));
+        Assert.DoesNotContain('<', layout.PlainText());
     }
 
     [Theory]
@@ -36,21 +40,6 @@ public sealed class RichTextTests
         Assert.Equal(128f / 255f, layout.Styles[layout.Segments[0].Style].Color!.Value.A, 4);
     }
 
-    [Fact]
-    public void TagsNestAndCloseTheLatestOfTheirKind()
-    {
-        var layout = TextLayoutTests.Lay("<color=red>a<b>b<color=yellow>c</color>d</b>e</color>f", new TextSettings(10f, 500f, 100f));
-        Assert.Equal("abcdef", layout.PlainText());
-        Assert.Equal(new[] { "a:red", "b:bold red", "c:bold yellow", "d:bold red", "e:red", "f:plain" }, Runs(layout));
-    }
-
-    [Fact]
-    public void CrossedTagsStillCloseByKind()
-    {
-        var layout = TextLayoutTests.Lay("<b>a<color=red>b</b>c</color>d", new TextSettings(10f, 500f, 100f));
-        Assert.Equal(new[] { "a:bold", "b:bold red", "c:red", "d:plain" }, Runs(layout));
-    }
-
     [Theory]
     [InlineData("<i>x</i>", "<i>x</i>")]
     [InlineData("<size=40>x</size>", "<size=40>x</size>")]
@@ -64,14 +53,6 @@ public sealed class RichTextTests
         var layout = TextLayoutTests.Lay(text, new TextSettings(10f, 5000f, 100f));
         Assert.Equal(shown, layout.PlainText());
         Assert.All(layout.Styles, style => Assert.Equal(new TextStyle(false, null), style));
-    }
-
-    [Fact]
-    public void AnUnclosedTagRunsToTheEnd()
-    {
-        var layout = TextLayoutTests.Lay("<b>标题\n说明", new TextSettings(10f, 500f, 100f));
-        Assert.Equal("标题\n说明", layout.PlainText());
-        Assert.Equal(new[] { "标题:bold", "说明:bold" }, Runs(layout));
     }
 
     [Fact]

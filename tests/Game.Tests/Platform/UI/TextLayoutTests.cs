@@ -18,27 +18,14 @@ public sealed class TextLayoutTests
     [InlineData("击杀数量：7 （3）", 60f, new[] { "击杀数量：7", "（3）" })]
     [InlineData("剩余血量：120 HP", 60f, new[] { "剩余血量：", "120 HP" })]
     [InlineData("Level：5", 35f, new[] { "Level：", "5" })]
+    [InlineData("你好，世界", 20f, new[] { "你好，", "世界" })]
+    [InlineData("一二（三）", 30f, new[] { "一二", "（三）" })]
     [InlineData("first\nsecond\r\nthird", 0f, new[] { "first", "second", "third" })]
     [InlineData("", 50f, new[] { "" })]
-    public void LinesBreakAtSpacesAndBetweenChineseCharacters(string text, float width, string[] lines)
+    public void LinesBreakAtSpacesAndBetweenChineseCharactersButNotBeforeClosingOrAfterOpeningPunctuation(string text, float width, string[] lines)
     {
         var layout = Lay(text, new TextSettings(Size, width, 100f));
         Assert.Equal(lines, Enumerable.Range(0, layout.Lines.Count).Select(layout.LineText));
-    }
-
-    [Fact]
-    public void ClosingPunctuationHangsRatherThanStartingALine()
-    {
-        // "你好，" is 30 wide in a 20-wide rect: the comma stays with the text before it.
-        var layout = Lay("你好，世界", new TextSettings(Size, 20f, 100f));
-        Assert.Equal(new[] { "你好，", "世界" }, new[] { layout.LineText(0), layout.LineText(1) });
-    }
-
-    [Fact]
-    public void OpeningPunctuationMovesDownWithWhatFollowsIt()
-    {
-        var layout = Lay("一二（三）", new TextSettings(Size, 30f, 100f));
-        Assert.Equal(new[] { "一二", "（三）" }, new[] { layout.LineText(0), layout.LineText(1) });
     }
 
     [Fact]
