@@ -67,7 +67,9 @@ PY
 import sys
 from fontTools.ttLib import TTFont
 subset, font_out, glyphs = sys.argv[1:4]
-font = TTFont(subset)
+# The same characters give the same bytes: no fresh timestamp, so a rerun leaves git quiet.
+font = TTFont(subset, recalcTimestamp=False)
+font["head"].modified = font["head"].created
 names = font["name"]
 family, full, postscript = "Vanguard Sans SC Subset", "Vanguard Sans SC Subset Regular", "VanguardSansSC-Subset-Regular"
 for record in list(names.names):

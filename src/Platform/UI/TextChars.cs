@@ -4,7 +4,8 @@ namespace Platform.UI;
 public static class TextChars
 {
     // Punctuation that must not begin a line (it hangs at the end of the previous one instead).
-    private const string NoBreakBefore = ",.!?:;)]}%'\"，。、！？：；）」』》〉】〕…—～’”·";
+    // ASCII quotes are left out: the same mark opens and closes.
+    private const string NoBreakBefore = ",.!?:;)]}%，。、！？：；）」』》〉】〕…—～’”·";
 
     // Punctuation that must not end a line (it moves down with the character after it).
     private const string NoBreakAfter = "([{（「『《〈【〔‘“";

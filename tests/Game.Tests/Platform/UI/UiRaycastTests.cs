@@ -151,6 +151,36 @@ public sealed class UiRaycastTests
     }
 
     [Fact]
+    public void APressTakenAwayByTheButtonTurningOffNeverClicksEvenIfItTurnsBackOn()
+    {
+        using var ui = new UiScene();
+        var button = ui.AddButton("ok", ui.Canvas, Vector2.Zero, new Vector2(200f, 80f));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Press(Middle);
+        button.Interactable = false;
+        ui.Frame();
+        button.Interactable = true;
+        ui.Release(Middle);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void ACanvasLeavesTheUiWithItsScene()
+    {
+        using var ui = new UiScene();
+        ui.Runtime.Scenes.Register("Next", _ => { });
+        ui.Add<Image>("panel", ui.Canvas, Center, Vector2.Zero, new Vector2(100f, 100f));
+        Assert.Contains(ui.Canvas, ui.Runtime.Ui.Canvases);
+        Assert.True(ui.Runtime.Ui.IsOverUi(Middle));
+        ui.Runtime.Scenes.LoadScene("Next");
+        ui.Frame();
+        Assert.DoesNotContain(ui.Canvas, ui.Runtime.Ui.Canvases);
+        Assert.False(ui.Runtime.Ui.IsOverUi(Middle));
+    }
+
+    [Fact]
     public void APressOnTheUiIsTheUisUntilItsReleaseFrameEnds()
     {
         using var ui = new UiScene();
