@@ -82,26 +82,25 @@ public sealed class UiRaycastTests
     {
         using var ui = new UiScene();
         var button = ui.AddButton("ok", ui.Canvas, Vector2.Zero, new Vector2(200f, 80f));
-        var clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
+        var clicks = new ClickCount(button);
         var outside = Middle + new Vector2(300f, 0f);
 
         ui.Click(Middle);
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, clicks.Count);
 
         ui.Press(Middle);
         ui.Release(outside);
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, clicks.Count);
 
         ui.Press(outside);
         ui.Release(Middle);
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, clicks.Count);
 
         // Dragging off and back on before letting go still clicks.
         ui.Press(Middle);
         ui.Drag(outside);
         ui.Release(Middle);
-        Assert.Equal(2, clicks);
+        Assert.Equal(2, clicks.Count);
     }
 
     [Fact]
@@ -109,14 +108,13 @@ public sealed class UiRaycastTests
     {
         using var ui = new UiScene();
         var button = ui.AddButton("ok", ui.Canvas, Vector2.Zero, new Vector2(200f, 80f));
-        var clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
+        var clicks = new ClickCount(button);
 
         ui.PointerAt(Middle);
         ui.Input.Press(global::Platform.Input.KeyCode.Mouse0);
         ui.Input.Release(global::Platform.Input.KeyCode.Mouse0);
         ui.Frame();
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, clicks.Count);
     }
 
     [Theory]
@@ -128,8 +126,7 @@ public sealed class UiRaycastTests
         using var ui = new UiScene();
         var group = ui.Add<CanvasGroup>("group", ui.Canvas, Center, Vector2.Zero, new Vector2(600f, 600f));
         var button = ui.AddButton("ok", group, Vector2.Zero, new Vector2(200f, 80f));
-        var clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
+        var clicks = new ClickCount(button);
         switch (how)
         {
             case "button off":
@@ -146,7 +143,7 @@ public sealed class UiRaycastTests
         ui.Press(Middle);
         Assert.True(ui.Runtime.Ui.PressOnUi, "the press still lands on the UI");
         ui.Release(Middle);
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks.Count);
         Assert.Equal(ButtonState.Disabled == button.State, how != "panel on top");
     }
 
@@ -155,15 +152,14 @@ public sealed class UiRaycastTests
     {
         using var ui = new UiScene();
         var button = ui.AddButton("ok", ui.Canvas, Vector2.Zero, new Vector2(200f, 80f));
-        var clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
+        var clicks = new ClickCount(button);
 
         ui.Press(Middle);
         button.Interactable = false;
         ui.Frame();
         button.Interactable = true;
         ui.Release(Middle);
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks.Count);
     }
 
     [Fact]
@@ -238,5 +234,12 @@ public sealed class UiRaycastTests
         ui.Frame();
         button.Interactable = false;
         Assert.True(caption.DrawColor.A < 1f, "a disabled button's caption fades with it");
+    }
+
+    private sealed class ClickCount
+    {
+        public ClickCount(Button button) => button.OnClick.AddListener(() => Count++);
+
+        public int Count { get; private set; }
     }
 }
