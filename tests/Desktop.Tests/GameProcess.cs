@@ -42,7 +42,15 @@ internal sealed class GameProcess : IDisposable
             Assert.Fail($"Window tests must run here (CI=true) but cannot: {reason}.");
         }
 
-        return Run(windowed: true, args);
+        var result = Run(windowed: true, args);
+        if (result.Output.Contains("Failed to open display", StringComparison.Ordinal))
+        {
+            // The X server went away under us (a loaded machine, someone else's cleanup): that is
+            // the environment, not the game, so try once more on a live server.
+            result = Run(windowed: true, args);
+        }
+
+        return result;
     }
 
     public void Dispose()

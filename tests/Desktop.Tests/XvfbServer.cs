@@ -12,13 +12,28 @@ internal static class XvfbServer
 {
     private const int FirstDisplay = 170;
     private const int Attempts = 40;
-    private static readonly Lazy<string> Shared = new(Start, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly object Gate = new();
     private static Process? server;
+    private static string? display;
 
     public static string? Executable { get; } = WindowEnvironment.FindOnPath("Xvfb");
 
-    /// <summary>The DISPLAY value of the shared server, started on first use.</summary>
-    public static string Display => Shared.Value;
+    /// <summary>The DISPLAY value of the shared server, started on first use and again if it has died.</summary>
+    public static string Display
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (display == null || server is not { HasExited: false })
+                {
+                    display = Start();
+                }
+
+                return display;
+            }
+        }
+    }
 
     private static string Start()
     {
@@ -47,8 +62,12 @@ internal static class XvfbServer
             process.BeginErrorReadLine();
             if (WaitForSocket(process, number))
             {
+                if (server == null)
+                {
+                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+                }
+
                 server = process;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
                 return $":{number}";
             }
 
