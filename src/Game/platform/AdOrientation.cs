@@ -1,0 +1,7 @@
+namespace Game.AdSdk;
+
+public enum AdOrientation
+{
+    Vertical = 1,
+    Horizontal = 2,
+}
