@@ -8,6 +8,8 @@ public class UISystem : Singleton<UISystem>
 {
     public USCombatMain? ucm;
 
+    public USMenuMain? umm;
+
     /// <summary>The combat HUD: the cached one while it lives, otherwise the first live one in the loaded scenes (or none).</summary>
     public static USCombatMain? UCM
     {
@@ -16,12 +18,33 @@ public class UISystem : Singleton<UISystem>
             var system = Instance;
             if (system.ucm == null || !system.ucm.IsAlive)
             {
-                var scenes = GameRuntime.Current.Scenes;
-                system.ucm = FindFirst<USCombatMain>(scenes.ActiveScene) ?? FindFirst<USCombatMain>(scenes.PersistentScene);
+                system.ucm = FindFirst<USCombatMain>();
             }
 
             return system.ucm;
         }
+    }
+
+    /// <summary>The main menu, by the same rule as <see cref="UCM"/>.</summary>
+    public static USMenuMain? UMM
+    {
+        get
+        {
+            var system = Instance;
+            if (system.umm == null || !system.umm.IsAlive)
+            {
+                system.umm = FindFirst<USMenuMain>();
+            }
+
+            return system.umm;
+        }
+    }
+
+    private static T? FindFirst<T>()
+        where T : Component
+    {
+        var scenes = GameRuntime.Current.Scenes;
+        return FindFirst<T>(scenes.ActiveScene) ?? FindFirst<T>(scenes.PersistentScene);
     }
 
     private static T? FindFirst<T>(Scene scene)
