@@ -1,7 +1,9 @@
+using Desktop.Ads;
 using Desktop.Audio;
 using Desktop.Galleries;
 using Desktop.Input;
 using Desktop.Window;
+using Game.AdSdk;
 using Game.Content;
 using Platform.Input;
 using Platform.Runtime;
@@ -25,9 +27,11 @@ internal sealed class DesktopHost(LaunchOptions options)
         });
         runtime.MakeCurrent();
         RaylibLog.RouteTo(runtime.Log);
+        var ads = new StandInAdSdk(runtime, options.AdOutcome);
+        AdPlatform.Sdk = ads;
         try
         {
-            return RunWindow(runtime);
+            return RunWindow(runtime, ads.Video);
         }
         catch (Exception e)
         {
@@ -41,7 +45,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
     }
 
-    private int RunWindow(GameRuntime runtime)
+    private int RunWindow(GameRuntime runtime, StandInVideo video)
     {
         // raylib takes its F12 folder from the working directory when the window opens.
         var screenshots = new ScreenshotFolder(runtime.Log);
@@ -58,7 +62,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         window.Attach(runtime.Screen);
 
         var overlay = new DebugOverlay();
-        var layers = DrawLayers.Create(overlay);
+        var layers = DrawLayers.Create(overlay, video);
         try
         {
             if (!OpenFirstScene(runtime))
@@ -89,6 +93,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         GameContent.RegisterAll(runtime);
         SoundGallery.Register(runtime);
         UiGallery.Register(runtime);
+        RewardVideoGallery.Register(runtime);
         var path = options.ScenePath ?? GameContent.StartScene;
         try
         {

@@ -1,14 +1,17 @@
 using Desktop.UI;
+using Desktop.Ads;
+using Game.AdSdk;
 
 namespace Desktop;
 
-/// <summary>The frame's draw order: the 3D scene first, the UI over it, the debug overlay on top.</summary>
+/// <summary>The frame's draw order: the 3D scene first, the UI over it, a rewarded video over both, the debug overlay on top.</summary>
 internal static class DrawLayers
 {
-    public static IDrawLayer[] Create(DebugOverlay overlay) =>
+    public static IDrawLayer[] Create(DebugOverlay overlay, StandInVideo video) =>
     [
         new SceneBoxLayer(),
         new UiRenderer(),
+        new RewardVideoLayer(video),
         overlay,
     ];
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.AdSdk;
 
 namespace Desktop;
 
@@ -13,6 +14,9 @@ internal sealed class LaunchOptions
           --data DIR           keep saves in DIR instead of the user's data folder
           --scene PATH         open the scene registered under PATH instead of the start scene
           --seed N             seed the global random source with N
+          --ads MODE           rewarded videos: watch (default; a 5 s stand-in you may skip),
+                               complete or skip (decided at once), fail (none loads),
+                               fail-play (loads, then fails while playing)
           --help               show this text
         """;
 
@@ -26,6 +30,8 @@ internal sealed class LaunchOptions
 
     public int? Seed { get; private init; }
 
+    public StandInAdOutcome AdOutcome { get; private init; } = StandInAdOutcome.Watch;
+
     public bool ShowHelp { get; private init; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="LaunchOptionsException"/> naming it.</summary>
@@ -36,6 +42,7 @@ internal sealed class LaunchOptions
         string? screenshot = null;
         string? data = null;
         string? scene = null;
+        var ads = StandInAdOutcome.Watch;
         var help = false;
         for (var i = 0; i < args.Count; i++)
         {
@@ -61,6 +68,9 @@ internal sealed class LaunchOptions
                 case "--scene":
                     scene = Value(args, ref i);
                     break;
+                case "--ads":
+                    ads = ParseAdOutcome(flag, Value(args, ref i));
+                    break;
                 default:
                     throw new LaunchOptionsException($"Unknown option '{flag}'.");
             }
@@ -78,6 +88,7 @@ internal sealed class LaunchOptions
             DataDirectory = data,
             ScenePath = scene,
             Seed = seed,
+            AdOutcome = ads,
             ShowHelp = help,
         };
     }
@@ -112,6 +123,16 @@ internal sealed class LaunchOptions
             throw new LaunchOptionsException($"Option '{flag}' has an unusable path '{value}': {e.Message}");
         }
     }
+
+    private static StandInAdOutcome ParseAdOutcome(string flag, string value) => value switch
+    {
+        "watch" => StandInAdOutcome.Watch,
+        "complete" => StandInAdOutcome.Complete,
+        "skip" => StandInAdOutcome.Skip,
+        "fail" => StandInAdOutcome.FailLoad,
+        "fail-play" => StandInAdOutcome.FailPlay,
+        _ => throw new LaunchOptionsException($"Option '{flag}' needs one of watch, complete, skip, fail, fail-play, not '{value}'."),
+    };
 
     private static int ParseInt(string flag, string value, int minimum)
     {
