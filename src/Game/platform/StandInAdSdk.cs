@@ -27,6 +27,7 @@ public sealed class StandInAdSdk : IAdSdk, IAdNative
     private readonly Queue<StandInAdOutcome> script = new();
     private int startFailuresLeft;
     private StandInRewardVideoAd? playing;
+    private float videoSeconds = StandInVideo.DefaultSeconds;
 
     public StandInAdSdk(GameRuntime runtime, StandInAdOutcome outcome = StandInAdOutcome.Watch)
     {
@@ -38,8 +39,20 @@ public sealed class StandInAdSdk : IAdSdk, IAdNative
     /// <summary>How each load turns out once the scripted ones are used up.</summary>
     public StandInAdOutcome Outcome { get; set; }
 
-    /// <summary>Length of a watched video, in real seconds.</summary>
-    public float VideoSeconds { get; set; } = StandInVideo.DefaultSeconds;
+    /// <summary>Length of a watched video, in real seconds: more than none, at most what a two-digit countdown shows.</summary>
+    public float VideoSeconds
+    {
+        get => videoSeconds;
+        set
+        {
+            if (!(value > 0f && value <= StandInVideo.MaxSeconds))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"A stand-in video lasts more than 0 and at most {StandInVideo.MaxSeconds} seconds.");
+            }
+
+            videoSeconds = value;
+        }
+    }
 
     /// <summary>The screen of the video being watched; hidden while none is.</summary>
     public StandInVideo Video { get; } = new();

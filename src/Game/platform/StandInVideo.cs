@@ -13,6 +13,9 @@ public sealed class StandInVideo
     /// <summary>Long enough to read as a video, short enough not to bore; the skip control works from the first frame.</summary>
     public const float DefaultSeconds = 5f;
 
+    /// <summary>The countdown has two digits.</summary>
+    public const float MaxSeconds = 99f;
+
     // Shape and size of the picture and of the skip control, relative to the window.
     private const float FrameAspect = 16f / 9f;
     private const float FrameShare = 0.9f;
@@ -65,11 +68,6 @@ public sealed class StandInVideo
 
     internal void Begin(float seconds)
     {
-        if (!(seconds > 0f))
-        {
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A stand-in video needs a positive length.");
-        }
-
         Duration = seconds;
         Elapsed = 0f;
         skipArmed = false;
