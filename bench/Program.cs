@@ -12,6 +12,7 @@ IBenchmark[] all =
     new WeaponFireBenchmark(),
     new PhysicsQueryBenchmark(),
     new UiFrameBenchmark(),
+    new RewardVideoFrameBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

@@ -1,4 +1,5 @@
 using Desktop;
+using Game.AdSdk;
 
 namespace StarVanguard.Desktop.Tests;
 
@@ -27,7 +28,17 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.DataDirectory);
         Assert.Null(options.ScenePath);
         Assert.Null(options.Seed);
+        Assert.Equal(StandInAdOutcome.Watch, options.AdOutcome);
     }
+
+    [Theory]
+    [InlineData("watch", StandInAdOutcome.Watch)]
+    [InlineData("complete", StandInAdOutcome.Complete)]
+    [InlineData("skip", StandInAdOutcome.Skip)]
+    [InlineData("fail", StandInAdOutcome.FailLoad)]
+    [InlineData("fail-play", StandInAdOutcome.FailPlay)]
+    public void TheAdModeChoosesHowStandInVideosTurnOut(string mode, StandInAdOutcome outcome) =>
+        Assert.Equal(outcome, LaunchOptions.Parse(["--ads", mode]).AdOutcome);
 
     [Theory]
     [InlineData("--help")]
@@ -45,6 +56,8 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--seed", "99999999999" }, "'--seed' needs a whole number, not '99999999999'")]
     [InlineData(new[] { "--data", "" }, "Option '--data' needs a non-empty value")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --smoke FRAMES")]
+    [InlineData(new[] { "--ads", "Complete" }, "'--ads' needs one of watch, complete, skip, fail, fail-play, not 'Complete'")]
+    [InlineData(new[] { "--ads" }, "Option '--ads' needs a value")]
     public void BadArgumentsAreRefusedWithTheOptionNamed(string[] args, string message)
     {
         var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));

@@ -11,6 +11,9 @@ internal static class WindowEnvironment
     public static string? Unavailable =>
         Display == null && XvfbServer.Executable == null ? "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)" : null;
 
+    /// <summary>Why a window test is skipped, or null when it runs: under CI it always runs, so a missing display fails it instead.</summary>
+    public static string? SkipReason => !IsCi && Unavailable is { } reason ? $"Window tests need a display: {reason}." : null;
+
     public static string? FindOnPath(string program)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

@@ -9,9 +9,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!WindowEnvironment.IsCi && WindowEnvironment.Unavailable is { } reason)
-        {
-            Skip = $"Window tests need a display: {reason}.";
-        }
+        Skip = WindowEnvironment.SkipReason;
     }
 }

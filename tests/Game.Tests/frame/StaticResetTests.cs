@@ -1,3 +1,4 @@
+using Game.AdSdk;
 using Game.Combat;
 using Game.Dev;
 using Game.UI;
@@ -21,6 +22,8 @@ public sealed class StaticResetTests
             DevSystem.IscAddLog = true;
             ADSystem.callbackOnMainThread = false;
             ADSystem.mNowPlayAgainCount = 4;
+            ADSettings.RewardVideoCodeId = "42";
+            AdPlatform.Sdk = new StarVanguard.Tests.Ads.RecordingAdSdk();
             UnitBase.GetUnitIndex();
         }
 
@@ -32,6 +35,8 @@ public sealed class StaticResetTests
         Assert.False(UnitSystem.IsInitialized);
         Assert.Null(ADSystem.Instance);
         Assert.Equal((true, 0), (ADSystem.callbackOnMainThread, ADSystem.mNowPlayAgainCount));
+        Assert.Equal(ADSettings.PlaceholderCodeId, ADSettings.RewardVideoCodeId);
+        Assert.IsType<StandInAdSdk>(AdPlatform.Sdk);
         Assert.False(DevSystem.IscAddLog);
         Assert.Equal("1", UnitBase.GetUnitIndex());
 
