@@ -20,19 +20,19 @@ public sealed class RewardVideoTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.Contains("RewardVideoAd show OMT: True", result.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("RewardVideoAd close", result.Output, StringComparison.Ordinal);
-        var (width, height, pixels) = ReadPixels(shot);
-        var frame = StandInVideo.FrameRect(width, height);
-        var skip = StandInVideo.SkipControlRect(width, height);
+        var pixels = ScreenshotPixels.Read(shot);
+        var frame = StandInVideo.FrameRect(pixels.Width, pixels.Height);
+        var skip = StandInVideo.SkipControlRect(pixels.Width, pixels.Height);
 
         // The progress bar's filled start is amber; the skip control's outline is light.
-        Assert.Equal(new Color(255, 196, 60, 255), pixels[((int)frame.Bottom - 2) * width + (int)frame.X + 3]);
+        Assert.Equal(new Color(255, 196, 60, 255), pixels.At((int)frame.X + 3, (int)frame.Bottom - 2));
         var light = 0;
         for (var x = (int)skip.X; x < (int)skip.Right; x++)
         {
             var edge = false;
             for (var y = (int)skip.Y - 1; y <= (int)skip.Y + 2; y++)
             {
-                var c = pixels[y * width + x];
+                var c = pixels.At(x, y);
                 edge |= c.R > 200 && c.G > 200 && c.B > 200;
             }
 
@@ -52,27 +52,5 @@ public sealed class RewardVideoTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.Contains(answer, result.Output, StringComparison.Ordinal);
         Assert.Contains("RewardVideoAd close OMT: True", result.Output, StringComparison.Ordinal);
-    }
-
-    private static unsafe (int Width, int Height, Color[] Pixels) ReadPixels(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        Assert.True(image.Width > 0, $"'{path}' is not a readable image");
-        try
-        {
-            var colours = Raylib.LoadImageColors(image);
-            try
-            {
-                return (image.Width, image.Height, new ReadOnlySpan<Color>(colours, image.Width * image.Height).ToArray());
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(colours);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 }
