@@ -218,26 +218,36 @@ public sealed class StandInAdSdk : IAdSdk, IAdNative
     /// <summary>Runs once per frame on the main thread, after the fixed steps.</summary>
     private void Pump(GameRuntime frame)
     {
+        // A video on screen at any point of this step covers the game for the whole frame.
+        var covered = Video.State != StandInVideoState.Hidden;
+
         // PERF: only steps posted before this frame run now; steps they post wait for the next.
         for (var count = due.Count; count > 0; count--)
         {
             due.Dequeue()();
         }
 
-        if (playing == null || Video.State != StandInVideoState.Playing)
+        covered |= Video.State != StandInVideoState.Hidden;
+        if (!covered)
         {
             return;
         }
 
-        Video.Update(frame.Clock.UnscaledDeltaTime, frame.Input, frame.Screen.Width, frame.Screen.Height);
-        if (Video.State == StandInVideoState.Finished)
+        if (playing != null && Video.State == StandInVideoState.Playing)
         {
-            Complete(playing);
+            Video.Update(frame.Clock.UnscaledDeltaTime, frame.Input, frame.Screen.Width, frame.Screen.Height);
+            if (Video.State == StandInVideoState.Finished)
+            {
+                Complete(playing);
+            }
+            else if (Video.State == StandInVideoState.Skipped)
+            {
+                Skip(playing);
+            }
         }
-        else if (Video.State == StandInVideoState.Skipped)
-        {
-            Skip(playing);
-        }
+
+        // The video covers the game as a phone's ad screen does: the frame hooks under it see nothing the viewer presses.
+        frame.Input.ConsumeFrame();
     }
 
     private static bool IsDigits(string value)

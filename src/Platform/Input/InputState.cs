@@ -52,8 +52,12 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Clears the per-frame edges and the wheel; the runtime calls it at the end of every frame.</summary>
-    internal void EndFrame()
+    /// <summary>
+    /// Clears the per-frame edges and the wheel. The runtime calls it at the end of every frame;
+    /// a screen over the game that handles this frame's input itself calls it so that nothing
+    /// under it reacts too. Held keys stay held.
+    /// </summary>
+    public void ConsumeFrame()
     {
         pressed.Clear();
         released.Clear();

@@ -133,7 +133,7 @@ public sealed class GameRuntime
         RunHooks(Lifecycle.AfterFrame, HookKind.AfterFrame);
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingSwitch();
-        Input.EndFrame();
+        Input.ConsumeFrame();
     }
 
     /// <summary>Builds a root hierarchy in the active scene with creation steps held until the builder returns.</summary>

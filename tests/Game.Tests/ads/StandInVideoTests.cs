@@ -1,6 +1,8 @@
 using System.Numerics;
 using Game.AdSdk;
 using Platform.Input;
+using Platform.Runtime;
+using Platform.SceneGraph;
 
 namespace StarVanguard.Tests.Ads;
 
@@ -166,5 +168,43 @@ public sealed class StandInVideoTests
         using var ads = new AdHost();
         Assert.Throws<ArgumentOutOfRangeException>(() => ads.Sdk.VideoSeconds = seconds);
         Assert.Equal(StandInVideo.DefaultSeconds, ads.Sdk.VideoSeconds);
+    }
+
+    [Fact]
+    public void TheGameUnderTheVideoSeesNoneOfTheViewersPresses()
+    {
+        using var ads = Watching();
+        var probe = ads.Create("Probe").AddComponent<PressProbe>();
+        var input = ads.Runtime.Input;
+        input.Press(KeyCode.Return);
+        input.Press(KeyCode.Mouse0);
+        ads.Step();
+        input.Release(KeyCode.Return);
+        input.Release(KeyCode.Mouse0);
+        ads.Step();
+        Assert.Equal(0, probe.Edges);
+
+        input.Press(KeyCode.Space);
+        ads.Step();
+        input.Release(KeyCode.Space);
+        ads.Settle();
+        Assert.Equal(StandInVideoState.Hidden, ads.Sdk.Video.State);
+        input.Press(KeyCode.Return);
+        ads.Step();
+        Assert.Equal(1, probe.Edges);
+    }
+
+    private sealed class PressProbe : Component, IFrameHook
+    {
+        public int Edges { get; private set; }
+
+        public void OnFrame()
+        {
+            var input = GameRuntime.Current.Input;
+            foreach (var key in new[] { KeyCode.Return, KeyCode.Space, KeyCode.Mouse0 })
+            {
+                Edges += (input.WasPressed(key) ? 1 : 0) + (input.WasReleased(key) ? 1 : 0);
+            }
+        }
     }
 }
