@@ -1,5 +1,5 @@
-using Desktop.UI;
 using Desktop.Ads;
+using Desktop.UI;
 using Game.AdSdk;
 
 namespace Desktop;

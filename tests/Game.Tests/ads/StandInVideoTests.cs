@@ -3,6 +3,7 @@ using Game.AdSdk;
 using Platform.Input;
 using Platform.Runtime;
 using Platform.SceneGraph;
+using Platform.UI;
 
 namespace StarVanguard.Tests.Ads;
 
@@ -192,6 +193,33 @@ public sealed class StandInVideoTests
         input.Press(KeyCode.Return);
         ads.Step();
         Assert.Equal(1, probe.Edges);
+    }
+
+    [Fact]
+    public void AButtonUnderTheVideoIsNotClickedThroughIt()
+    {
+        using var ads = Watching();
+        var canvas = ads.Create("Canvas").AddComponent<Canvas>();
+        var obj = ads.Create("Button");
+        obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920f, 1080f));
+        obj.AddComponent<Image>();
+        var clicks = 0;
+        obj.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var input = ads.Runtime.Input;
+        input.PointerPosition = new Vector2(960f, 540f);
+
+        input.Press(KeyCode.Mouse0);
+        input.Release(KeyCode.Mouse0);
+        ads.Step();
+        Assert.Equal(0, clicks);
+
+        ads.StepSeconds(5.2f);
+        Assert.Equal((StandInVideoState.Hidden, 1), (ads.Sdk.Video.State, ads.Gets));
+        input.Press(KeyCode.Mouse0);
+        input.Release(KeyCode.Mouse0);
+        ads.Step();
+        Assert.Equal(1, clicks);
     }
 
     private sealed class PressProbe : Component, IFrameHook
