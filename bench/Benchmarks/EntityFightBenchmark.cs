@@ -29,7 +29,7 @@ internal sealed class EntityFightBenchmark : IBenchmark
         Register(host.Runtime);
         var hub = host.Create("Hub").AddComponent<GameControl>();
         host.Create("HUD").AddComponent<USCombatMain>();
-        hub.SceneObject.AddComponent<PlayerControl>().Init();
+        hub.SceneObject.AddComponent<PlayerControl>();
         hub.StartGame();
 
         var random = host.Runtime.Random;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Platform.Audio;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
@@ -60,6 +61,9 @@ public class PoolSystem : Singleton<PoolSystem>
             action(loaded);
         });
     }
+
+    /// <summary>The sound clip at <paramref name="path"/>, from the packed store on every call (clips are not pooled).</summary>
+    public AudioClip GetAudioClip(string path) => ResourceSystem.Load<AudioClip>(path);
 
     /// <summary>Returns <paramref name="obj"/> to the pool of <paramref name="path"/>: inactive, under the pool's group object.</summary>
     public void PushObj(string path, SceneObject obj)

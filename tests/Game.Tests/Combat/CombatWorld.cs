@@ -25,6 +25,7 @@ internal sealed class CombatWorld : IDisposable
     {
         Host = new HeadlessHost();
         RegisterUnit(Scout);
+        RegisterUnit(PlayerControl.FirstEntityID);
         RegisterDieFx(DieFx);
         Runtime.Resources.RegisterTemplate(EntitySystem.ExpPath, root =>
         {
@@ -35,7 +36,7 @@ internal sealed class CombatWorld : IDisposable
 
         var hub = Host.Create("Hub");
         hub.AddComponent<GameControl>();
-        hub.AddComponent<PlayerControl>().Init();
+        hub.AddComponent<PlayerControl>();
         Hud = Host.Create("HUD").AddComponent<USCombatMain>();
         GameControl.Instance.StartGame();
     }

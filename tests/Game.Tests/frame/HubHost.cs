@@ -1,3 +1,4 @@
+using Game.Combat;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Runtime;
@@ -12,6 +13,9 @@ internal sealed class HubHost : IDisposable
     {
         Host = new HeadlessHost(HeadlessHost.DefaultOptions());
         Runtime.Log.LineWritten += (level, line) => Log.Add((level, line));
+
+        // A fight set-up creates the player's ship; a bare entity stands in for the first ship.
+        Runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(PlayerControl.FirstEntityID), root => root.AddComponent<EntityBase>());
         if (startHub)
         {
             Hub = StartHub();
