@@ -1,0 +1,76 @@
+using System.Numerics;
+using Game.Combat;
+using Game.Main;
+using Game.Tool;
+using Platform.Physics;
+using Platform.SceneGraph;
+using StarVanguard.Tests.Combat;
+using StarVanguard.Tests.Weapons;
+
+namespace StarVanguard.Tests.Player;
+
+/// <summary>
+/// A fight with the player's side set up: an armed ship with a physics body, plain enemies with
+/// bodies, a ground slab on the terrain layer, the main camera and its follow controller.
+/// </summary>
+internal sealed class PlayerRig : IDisposable
+{
+    public const string Ship = "Gunship";
+    public const string Dummy = "Dummy";
+    public const int ShipHP = 1000;
+
+    public PlayerRig(bool ground = true)
+    {
+        Weapons = new WeaponRig();
+        Weapons.RegisterGunner(Ship, extra: mount =>
+        {
+            var root = mount.Transform.Parent!.SceneObject;
+            root.GetComponent<EntityBase>()!.dataHP = ShipHP;
+            root.AddComponent<SphereCollider>().Radius = 1f;
+        });
+        World.RegisterUnit<EntityBase>(Dummy, extra: root => root.AddComponent<SphereCollider>().Radius = 1f);
+        if (ground)
+        {
+            var slab = World.Host.Create("Ground");
+            slab.Layer = (int)LayerEnum.Terrain;
+            var box = slab.AddComponent<BoxCollider>();
+            box.Size = new Vector3(400f, 1f, 400f);
+            box.Center = new Vector3(0f, -0.5f, 0f);
+        }
+
+        var view = World.Host.Create("Main Camera");
+        view.Tag = global::Platform.Rendering.Camera.MainCameraTag;
+        view.AddComponent<global::Platform.Rendering.Camera>();
+        Camera = World.Host.Create("CameraRig").AddComponent<CameraControl>();
+        PlayerControl.PlayerEntityID = Ship;
+    }
+
+    public WeaponRig Weapons { get; }
+
+    public CombatWorld World => Weapons.World;
+
+    public CameraControl Camera { get; }
+
+    public PlayerControl Control => PlayerControl.Instance;
+
+    public EntityBase ShipEntity => Control.Entity!;
+
+    /// <summary>Sets up the player's side as a fight start does.</summary>
+    public PlayerControl Start()
+    {
+        Control.Init();
+        World.Host.Step(1);
+        return Control;
+    }
+
+    public EntityBase Enemy(Vector3 at) => World.Spawn(Dummy, at, EntityCampType.Player2);
+
+    /// <summary>Puts the ship at a point and reports a resting move stick there, as a stick report would record it.</summary>
+    public void ShipAt(Vector3 point)
+    {
+        ShipEntity.Transform.Position = point;
+        Control.OrderPlayerMove(Vector2.Zero);
+    }
+
+    public void Dispose() => Weapons.Dispose();
+}
