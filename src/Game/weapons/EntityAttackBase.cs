@@ -16,6 +16,9 @@ public class EntityAttackBase : Component
     /// <summary>A straight shot that hits its own camp deals this fraction (integer division) of its damage.</summary>
     public const int OwnCampDamageDivisor = 10;
 
+    /// <summary>Base loudness of a straight shot's sound.</summary>
+    public const float ShotVolume = 0.4f;
+
     /// <summary>Below this arc height a shell leaves no trail worth clearing.</summary>
     public const float TrailArcHeight = 0.1f;
 
@@ -192,6 +195,13 @@ public class EntityAttackBase : Component
         var start = EAC.GetShotPoint();
         bullet.Transform.Position = start;
         bullet.Transform.LookAt(point);
+
+        // A fight always has the sound service; battles of computer units only may run without it.
+        if (AudioSystem.IsInitialized)
+        {
+            AudioSystem.Instance.PlayEntityShoot(start, ID, ShotVolume);
+        }
+
         var distance = ClampToRange(start, ref point, ref aimed);
         seq = RentFlight().FlyStraight(bullet, aimed, point, distance / DataAmmoSpeed);
     }
