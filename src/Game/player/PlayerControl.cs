@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.UI;
 using Platform.Hosting;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.Tweens;
@@ -48,6 +49,7 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     private readonly Action showFuelTip;
     private readonly Action showRangeTip;
     private readonly Action clearTip;
+    private readonly Func<Vector2?> shipScreenPosition;
 
     public PlayerData PlayerData = new();
     public EntityBase? Entity;
@@ -98,6 +100,7 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         showFuelTip = ShowFuelTip;
         showRangeTip = ShowRangeTip;
         clearTip = ClearTip;
+        shipScreenPosition = ShipScreenPosition;
     }
 
     public static EntityBase? PlayerEntity => Instance.Entity;
@@ -133,6 +136,8 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         {
             CameraControl.Instance.FollowTarget(CameraControl.CameraFollowMode.Player, ship.Transform);
         }
+
+        Runtime.Ui.Controls.ShipScreenPosition = shipScreenPosition;
     }
 
     public void OnFrame()
@@ -357,6 +362,19 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         var ship = Entity!.Transform;
         var t = Math.Clamp(Entity.DataSpeedAngle * Runtime.Clock.FrameDelta, 0f, 1f);
         ship.Rotation = Quaternion.Lerp(ship.Rotation, Rotations.LookRotation(direction, Vector3.UnitY), t);
+    }
+
+    /// <summary>Where the ship is on the screen, for mouse aim; none without a live ship in front of the main camera.</summary>
+    public Vector2? ShipScreenPosition()
+    {
+        var camera = CameraControl.IsInitialized ? CameraControl.Instance.MainCamera : Camera.Main;
+        if (!IsShipLive || camera == null || !camera.IsAlive)
+        {
+            return null;
+        }
+
+        var point = camera.WorldToScreenPoint(Entity!.Transform.Position);
+        return point.Z > 0f ? new Vector2(point.X, point.Y) : null;
     }
 
     /// <summary>The ship exists and has not been destroyed; a destroyed ship's object is back in its pool.</summary>
