@@ -15,6 +15,10 @@ public class EntityBase : UnitBase
 {
     private static readonly Quaternion NoRotation = new(0f, 0f, 0f, 0f);
 
+    /// <summary>
+    /// Flown by player control: it turns and moves the entity itself, so the entity neither turns
+    /// toward its orders nor walks to the approach points of its own weapon mounts.
+    /// </summary>
     public bool IscPControl;
     public bool IscDie;
     public bool IscBoss;
@@ -228,7 +232,7 @@ public class EntityBase : UnitBase
 
         if (!IscFreeze)
         {
-            if (IscMove && !IscGuard)
+            if (IscMove && !IscGuard && !IscPControl)
             {
                 MoveRealize();
                 MoveTrans();
