@@ -123,6 +123,7 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
 
         var ship = EntitySystem.CreateEntity(ShipID(), StartPoint, Quaternion.Identity, EntityCampType.Player1);
         Entity = ship;
+        ship.IscPControl = true;
         ship.AddBuff(new BuffBase(GameControl.UserData));
         ship.OrderRepair(StartRepair);
         ship.AddFollow();
@@ -325,7 +326,7 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
             }
 
             direction = Vector3.Normalize(aim);
-            if (!physics.Raycast(gunsight, direction, LayerMasks.PointerRayLength, LayerMasks.Pointer, out RayHit))
+            if (!AimRay(physics, ship, gunsight))
             {
                 continue;
             }
@@ -349,6 +350,29 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
                 AttackTargetTypes[i] = EntityAttackTargetType.Point;
             }
         }
+    }
+
+    /// <summary>
+    /// The aim ray from the gunsight along <see cref="direction"/> into <see cref="RayHit"/>. A
+    /// gunsight outside the ship's own hull would see the hull when aiming backwards: the ray then
+    /// goes on from inside the hull, which it cannot hit, so the ship never aims at itself.
+    /// </summary>
+    private bool AimRay(PhysicsWorld physics, EntityBase ship, Vector3 gunsight)
+    {
+        if (!physics.Raycast(gunsight, direction, LayerMasks.PointerRayLength, LayerMasks.Pointer, out RayHit))
+        {
+            return false;
+        }
+
+        if (RayHit.Collider.GetComponentInParent<EntityBase>() != ship)
+        {
+            return true;
+        }
+
+        const float IntoHull = 1e-3f;
+        var travelled = RayHit.Distance + IntoHull;
+        var from = gunsight + direction * travelled;
+        return physics.Raycast(from, direction, LayerMasks.PointerRayLength - travelled, LayerMasks.Pointer, out RayHit);
     }
 
     /// <summary>Turns the ship toward the last aim direction at its turn rate.</summary>

@@ -10,8 +10,8 @@ using StarVanguard.Tests.Weapons;
 namespace StarVanguard.Tests.Player;
 
 /// <summary>
-/// A fight with the player's side set up: an armed ship with a physics body, plain enemies with
-/// bodies, a ground slab on the terrain layer, the main camera and its follow controller.
+/// A fight with the player's side set up: an armed ship, plain enemies, a ground slab on the
+/// terrain layer, the main camera and its follow controller.
 /// </summary>
 internal sealed class PlayerRig : IDisposable
 {
@@ -24,11 +24,9 @@ internal sealed class PlayerRig : IDisposable
         Weapons = new WeaponRig();
         Weapons.RegisterGunner(Ship, extra: mount =>
         {
-            var root = mount.Transform.Parent!.SceneObject;
-            root.GetComponent<EntityBase>()!.dataHP = ShipHP;
-            root.AddComponent<SphereCollider>().Radius = 1f;
+            mount.Transform.Parent!.SceneObject.GetComponent<EntityBase>()!.dataHP = ShipHP;
         });
-        World.RegisterUnit<EntityBase>(Dummy, extra: root => root.AddComponent<SphereCollider>().Radius = 1f);
+        World.RegisterUnit<EntityBase>(Dummy, extra: root => root.GetComponent<SphereCollider>()!.Radius = 1.5f);
         if (ground)
         {
             var slab = World.Host.Create("Ground");

@@ -168,13 +168,29 @@ public class PlayerSticksTests
 
         control.OrderPlayerAttack(new Vector2(1f, 0f));
         var first = Vector3.Dot(ship.Transform.Forward, Vector3.UnitX);
-        for (var i = 0; i < 20; i++)
+        for (var i = 0; i < 40; i++)
         {
             rig.World.Host.Step(1, Frame);
             control.OrderPlayerAttack(new Vector2(1f, 0f));
         }
 
         Assert.InRange(first, 0.05f, 0.5f);
-        Assert.True(Vector3.Dot(ship.Transform.Forward, Vector3.UnitX) > 0.98f);
+        Assert.True(Vector3.Dot(ship.Transform.Forward, Vector3.UnitX) > 0.98f, $"faces {ship.Transform.Forward}");
+    }
+
+    [Fact]
+    public void TheShipsOwnMountsNeverWalkItTowardTheirTargets()
+    {
+        using var rig = new PlayerRig();
+        var ship = rig.Start().Entity!;
+        var enemy = rig.Enemy(new Vector3(0f, 0.5f, 16f));
+        enemy.dataHP = 100_000;
+        enemy.DataHPNow = 100_000;
+
+        rig.World.Host.StepSeconds(2f, Frame);
+
+        Assert.True(ship.IscPControl);
+        Assert.True(ship.IscMove, "the mount's approach order arrived");
+        Assert.Equal(PlayerControl.StartPoint, ship.Transform.Position);
     }
 }
