@@ -4,6 +4,7 @@ using Desktop.Galleries;
 using Desktop.Input;
 using Desktop.Window;
 using Game.AdSdk;
+using Game.Combat;
 using Game.Content;
 using Platform.Input;
 using Platform.Runtime;
@@ -95,6 +96,11 @@ internal sealed class DesktopHost(LaunchOptions options)
         UiGallery.Register(runtime);
         RewardVideoGallery.Register(runtime);
         var path = options.ScenePath ?? GameContent.StartScene;
+        if (options.Bot)
+        {
+            PlayerBot.Start();
+        }
+
         try
         {
             runtime.Scenes.Open(path);

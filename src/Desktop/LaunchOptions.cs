@@ -17,6 +17,7 @@ internal sealed class LaunchOptions
           --ads MODE           rewarded videos: watch (default; a 5 s stand-in you may skip),
                                complete or skip (decided at once), fail (none loads),
                                fail-play (loads, then fails while playing)
+          --bot                let the scripted pilot fly the ship (demos and window checks)
           --help               show this text
         """;
 
@@ -32,6 +33,9 @@ internal sealed class LaunchOptions
 
     public StandInAdOutcome AdOutcome { get; private init; } = StandInAdOutcome.Watch;
 
+    /// <summary>The scripted pilot flies the ship in every fight.</summary>
+    public bool Bot { get; private init; }
+
     public bool ShowHelp { get; private init; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="LaunchOptionsException"/> naming it.</summary>
@@ -44,6 +48,7 @@ internal sealed class LaunchOptions
         string? scene = null;
         var ads = StandInAdOutcome.Watch;
         var help = false;
+        var bot = false;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -71,6 +76,9 @@ internal sealed class LaunchOptions
                 case "--ads":
                     ads = ParseAdOutcome(flag, Value(args, ref i));
                     break;
+                case "--bot":
+                    bot = true;
+                    break;
                 default:
                     throw new LaunchOptionsException($"Unknown option '{flag}'.");
             }
@@ -89,6 +97,7 @@ internal sealed class LaunchOptions
             ScenePath = scene,
             Seed = seed,
             AdOutcome = ads,
+            Bot = bot,
             ShowHelp = help,
         };
     }

@@ -8,13 +8,14 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void EveryFlagIsReadAndPathsBecomeAbsolute()
     {
-        var options = LaunchOptions.Parse(["--smoke", "30", "--screenshot", "out/shot.png", "--data", "saves", "--scene", "Scenes/Level/1", "--seed", "-7"]);
+        var options = LaunchOptions.Parse(["--smoke", "30", "--screenshot", "out/shot.png", "--data", "saves", "--scene", "Scenes/Level/1", "--seed", "-7", "--bot"]);
 
         Assert.Equal(30, options.SmokeFrames);
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "out", "shot.png"), options.ScreenshotPath);
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), options.DataDirectory);
         Assert.Equal("Scenes/Level/1", options.ScenePath);
         Assert.Equal(-7, options.Seed);
+        Assert.True(options.Bot);
         Assert.False(options.ShowHelp);
     }
 
@@ -29,6 +30,7 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.ScenePath);
         Assert.Null(options.Seed);
         Assert.Equal(StandInAdOutcome.Watch, options.AdOutcome);
+        Assert.False(options.Bot);
     }
 
     [Theory]
