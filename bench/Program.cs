@@ -13,6 +13,7 @@ IBenchmark[] all =
     new PhysicsQueryBenchmark(),
     new UiFrameBenchmark(),
     new RewardVideoFrameBenchmark(),
+    new PlayerFlightBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
