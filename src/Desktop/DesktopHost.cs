@@ -95,6 +95,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         SoundGallery.Register(runtime);
         UiGallery.Register(runtime);
         RewardVideoGallery.Register(runtime);
+        RenderGallery.Register(runtime);
         var path = options.ScenePath ?? GameContent.StartScene;
         if (options.Bot)
         {

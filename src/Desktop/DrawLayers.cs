@@ -1,4 +1,5 @@
 using Desktop.Ads;
+using Desktop.Rendering;
 using Desktop.UI;
 using Game.AdSdk;
 
@@ -9,7 +10,7 @@ internal static class DrawLayers
 {
     public static IDrawLayer[] Create(DebugOverlay overlay, StandInVideo video) =>
     [
-        new SceneBoxLayer(),
+        new SceneRenderer(),
         new UiRenderer(),
         new RewardVideoLayer(video),
         overlay,

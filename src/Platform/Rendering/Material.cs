@@ -32,8 +32,11 @@ public sealed class Material
     /// <summary>A lit, solid surface.</summary>
     public static Material Lit(string name, Color color) => new(name) { Color = color };
 
-    /// <summary>A surface that shines in its own colour and adds light to what is behind it.</summary>
-    public static Material Glow(string name, Color color, float strength = 1f) => new(name)
+    /// <summary>
+    /// A surface that shines in its own colour and adds light to what is behind it;
+    /// <paramref name="strength"/> pushes it toward white hot.
+    /// </summary>
+    public static Material Glow(string name, Color color, float strength = 0.35f) => new(name)
     {
         Color = color,
         EmissionColor = color,

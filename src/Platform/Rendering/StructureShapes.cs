@@ -21,7 +21,7 @@ public static class StructureShapes
         for (var i = 0; i < Segments; i++)
         {
             var turn = Matrix4x4.CreateRotationY(MathF.Tau * i / Segments);
-            b.Append(segment, Matrix4x4.CreateRotationY(MathF.PI / 2f) * At(RingRadius, 0f, 0f) * turn);
+            b.Append(segment, At(RingRadius, 0f, 0f) * turn);
             if (i % 3 == 0)
             {
                 b.Append(spoke, At(0f, 0f, (RingRadius + 0.8f) / 2f) * turn);

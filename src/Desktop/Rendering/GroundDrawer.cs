@@ -1,0 +1,93 @@
+using System.Numerics;
+using Platform.Rendering;
+using Raylib_cs;
+using RayColor = Raylib_cs.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Arena floors: a dark translucent fill that sets the play area off from space, a faint grid
+/// that shows movement, and a bright border line with a glowing fence rising from it.
+/// </summary>
+internal static class GroundDrawer
+{
+    private const float BorderWidth = 0.5f;
+    private const float FenceHeight = 2.5f;
+
+    public static void Draw(RenderList<ArenaGround> grounds)
+    {
+        for (var i = 0; i < grounds.Count; i++)
+        {
+            var ground = grounds[i];
+            var centre = ground.Transform.Position;
+            var half = MathF.Max(ground.HalfSize, 0f);
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Fill(centre, half, RaylibColors.ToRaylib(ground.FillColor));
+            Grid(centre, half, MathF.Max(ground.GridSpacing, 0.5f), RaylibColors.ToRaylib(ground.GridColor));
+            Raylib.EndBlendMode();
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Border(centre, half, ground.BorderColor);
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private static void Fill(Vector3 c, float half, RayColor colour)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Immediate.Vertex(c + new Vector3(-half, 0f, -half), colour);
+        Immediate.Vertex(c + new Vector3(half, 0f, -half), colour);
+        Immediate.Vertex(c + new Vector3(half, 0f, half), colour);
+        Immediate.Vertex(c + new Vector3(-half, 0f, half), colour);
+        Rlgl.End();
+    }
+
+    private static void Grid(Vector3 c, float half, float spacing, RayColor colour)
+    {
+        // Slightly above the fill, so the two never fight over depth.
+        var y = c.Y + 0.01f;
+        Rlgl.Begin(DrawMode.Lines);
+        for (var offset = -half + spacing; offset < half - spacing * 0.5f; offset += spacing)
+        {
+            Immediate.Vertex(new Vector3(c.X + offset, y, c.Z - half), colour);
+            Immediate.Vertex(new Vector3(c.X + offset, y, c.Z + half), colour);
+            Immediate.Vertex(new Vector3(c.X - half, y, c.Z + offset), colour);
+            Immediate.Vertex(new Vector3(c.X + half, y, c.Z + offset), colour);
+        }
+
+        Rlgl.End();
+    }
+
+    private static void Border(Vector3 c, float half, Platform.Rendering.Color colour)
+    {
+        var line = RaylibColors.ToRaylib(colour);
+        var fenceBase = RaylibColors.ToRaylib(colour with { A = colour.A * 0.45f });
+        var fenceTop = RaylibColors.ToRaylib(colour with { A = 0f });
+        Span<Vector3> corners =
+        [
+            c + new Vector3(-half, 0.02f, -half),
+            c + new Vector3(half, 0.02f, -half),
+            c + new Vector3(half, 0.02f, half),
+            c + new Vector3(-half, 0.02f, half),
+        ];
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < 4; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % 4];
+            // Inward from the edge, toward the centre.
+            var inward = Vector3.Normalize(new Vector3(c.X, a.Y, c.Z) - (a + b) * 0.5f) * BorderWidth;
+            Immediate.Vertex(a, line);
+            Immediate.Vertex(b, line);
+            Immediate.Vertex(b + inward, line);
+            Immediate.Vertex(a + inward, line);
+
+            var up = new Vector3(0f, FenceHeight, 0f);
+            Immediate.Vertex(a, fenceBase);
+            Immediate.Vertex(b, fenceBase);
+            Immediate.Vertex(b + up, fenceTop);
+            Immediate.Vertex(a + up, fenceTop);
+        }
+
+        Rlgl.End();
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Platform.Diagnostics;
+using Platform.Rendering;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws every listed mesh renderer: gathered per mesh and material into instance arrays that
+/// are kept from frame to frame, one DrawMeshInstanced per group, solid groups first.
+/// Without the lit shader each instance is drawn flat with raylib's default material.
+/// </summary>
+internal sealed class MeshBatcher
+{
+    private const int IdleFramesBeforeDrop = 600;
+
+    private readonly MeshUploads uploads = new();
+    private readonly Dictionary<BatchKey, MeshBatch> byKey = new();
+    private readonly List<MeshBatch> batches = new();
+    private LitShader? shader;
+    private RlMaterial material;
+    private long frame;
+
+    public int DrawCalls { get; private set; }
+
+    public int Instances { get; private set; }
+
+    public void Load(Logger log)
+    {
+        shader = LitShader.Load(instanced: true, log);
+        material = Raylib.LoadMaterialDefault();
+        if (shader != null)
+        {
+            material.Shader = shader.Shader;
+        }
+    }
+
+    /// <summary>Sorts this frame's visible renderers into their groups.</summary>
+    public void Gather(RenderList<MeshRenderer> renderers, in FrameView view)
+    {
+        frame++;
+        // PERF: index loops, cached batches and instance arrays; nothing here allocates once every group exists.
+        for (var i = 0; i < batches.Count; i++)
+        {
+            batches[i].Reset();
+        }
+
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.Mesh;
+            var materials = renderer.Materials;
+            if (mesh == null || materials.Count == 0)
+            {
+                continue;
+            }
+
+            var transform = renderer.Transform;
+            var position = transform.Position;
+            var scale = transform.LossyScale;
+            var reach = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!view.Sees(position, reach))
+            {
+                continue;
+            }
+
+            var model = ViewMatrices.Model(position, transform.Rotation, scale);
+            for (var m = 0; m < materials.Count; m++)
+            {
+                var batch = BatchFor(BatchKey.Of(mesh, materials[m]));
+                batch.Add(model);
+                batch.LastUsedFrame = frame;
+            }
+        }
+
+        if (frame % IdleFramesBeforeDrop == 0)
+        {
+            DropIdle();
+        }
+    }
+
+    /// <summary>Draws the gathered groups of one blend; the caller sets blending and depth writes for it.</summary>
+    public void Draw(MaterialBlend blend, in FrameView view, Vector3 fog)
+    {
+        if (blend == MaterialBlend.Opaque)
+        {
+            DrawCalls = 0;
+            Instances = 0;
+            shader?.SetFrame(view.Position, fog);
+        }
+
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Count == 0 || batch.Key.Blend != blend)
+            {
+                continue;
+            }
+
+            DrawBatch(batch);
+        }
+    }
+
+    public void Unload()
+    {
+        uploads.UnloadAll();
+        shader?.Unload();
+        byKey.Clear();
+        batches.Clear();
+    }
+
+    private unsafe void DrawBatch(MeshBatch batch)
+    {
+        var key = batch.Key;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToRaylib(key.Color);
+        DrawCalls++;
+        Instances += batch.Count;
+        if (shader == null)
+        {
+            for (var i = 0; i < batch.Count; i++)
+            {
+                Raylib.DrawMesh(batch.Mesh, material, batch.Transforms[i]);
+            }
+
+            return;
+        }
+
+        var emission = key.Emission;
+        shader.SetSurface(new Vector3(emission.R, emission.G, emission.B), key.Unlit);
+        Raylib.DrawMeshInstanced(batch.Mesh, material, batch.Transforms, batch.Count);
+    }
+
+    private MeshBatch BatchFor(BatchKey key)
+    {
+        if (!byKey.TryGetValue(key, out var batch))
+        {
+            batch = new MeshBatch(key, uploads.Get(key.Mesh));
+            byKey.Add(key, batch);
+            batches.Add(batch);
+        }
+
+        return batch;
+    }
+
+    private void DropIdle()
+    {
+        for (var i = batches.Count - 1; i >= 0; i--)
+        {
+            if (frame - batches[i].LastUsedFrame >= IdleFramesBeforeDrop)
+            {
+                byKey.Remove(batches[i].Key);
+                batches.RemoveAt(i);
+            }
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Platform.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>Particles as soft dots facing the camera; an effect without a material glows (adds light).</summary>
+internal sealed class ParticleDrawer
+{
+    private Texture2D glow;
+
+    public int Drawn { get; private set; }
+
+    public void Load(Texture2D glowTexture) => glow = glowTexture;
+
+    public void Draw(RenderList<ParticleEffect> effects, MaterialBlend blend, in FrameView view)
+    {
+        if (blend == MaterialBlend.Transparent)
+        {
+            Drawn = 0;
+        }
+
+        Raylib.BeginBlendMode(Immediate.Blend(blend));
+        Rlgl.SetTexture(glow.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var effect = effects[e];
+            if (effect.ParticleCount == 0 || BlendOf(effect.Material) != blend)
+            {
+                continue;
+            }
+
+            DrawEffect(effect, view);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    private static MaterialBlend BlendOf(Platform.Rendering.Material? material) =>
+        material == null || material.Blend != MaterialBlend.Transparent ? MaterialBlend.Additive : MaterialBlend.Transparent;
+
+    private void DrawEffect(ParticleEffect effect, in FrameView view)
+    {
+        var tint = effect.Material?.Color ?? Platform.Rendering.Color.White;
+        var local = !effect.WorldSpace;
+        var transform = effect.Transform;
+        var particles = effect.Particles;
+        // PERF: one pass over the pool; corners from the camera's own axes, no per-particle matrices.
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var life = p.Life;
+            var half = p.StartSize * (1f + (effect.EndSizeScale - 1f) * life) * 0.5f;
+            var position = local ? transform.TransformPoint(p.Position) : p.Position;
+            if (!view.Sees(position, half))
+            {
+                continue;
+            }
+
+            var colour = RaylibColors.ToRaylib(ColorBlend.Lerp(effect.StartColor, effect.EndColor, life), tint);
+            var right = view.Right * half;
+            var up = view.Up * half;
+            Immediate.Vertex(position - right - up, colour, 0f, 1f);
+            Immediate.Vertex(position + right - up, colour, 1f, 1f);
+            Immediate.Vertex(position + right + up, colour, 1f, 0f);
+            Immediate.Vertex(position - right + up, colour, 0f, 0f);
+            Drawn++;
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.Runtime;
+using Raylib_cs;
+using Color = Platform.Rendering.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The 3D pass: the main camera's view of every live renderer, line, trail, particle effect
+/// and arena floor, over a sky of the camera's clear colour and stars. A scene without a main
+/// camera shows the empty sky.
+/// </summary>
+/// <remarks>
+/// Order within the frame: sky, solid meshes (depth written), floors, then transparent and
+/// finally additive meshes, strips and particles (depth tested, not written), so glows add up
+/// in any order.
+/// </remarks>
+internal sealed class SceneRenderer : IDrawLayer
+{
+    private static readonly Color EmptySky = new(0.02f, 0.03f, 0.07f);
+
+    private readonly MeshBatcher meshes = new();
+    private readonly StarField stars = new();
+    private readonly RibbonDrawer ribbons = new();
+    private readonly ParticleDrawer particles = new();
+    private Texture2D glow;
+
+    public int DrawCalls => meshes.DrawCalls;
+
+    public int Instances => meshes.Instances;
+
+    public void Load(GameRuntime runtime)
+    {
+        glow = GlowTexture.Create();
+        meshes.Load(runtime.Log);
+        stars.Load(glow);
+        ribbons.Load(glow);
+        particles.Load(glow);
+    }
+
+    public void Draw(GameRuntime runtime)
+    {
+        var world = runtime.Rendering;
+        var camera = world.MainCamera;
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        var sky = camera?.ClearColor ?? EmptySky;
+        DrawSky(sky, width, height);
+
+        var view = camera == null
+            ? new FrameView(new Vector3(0f, 0f, 0f), Quaternion.CreateFromYawPitchRoll(0f, 0.5f, 0f), 60f, (float)width / height, 0.3f, 1000f)
+            : new FrameView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip);
+        Begin3D(view);
+        if (camera == null || camera.Background == CameraBackground.StarField)
+        {
+            stars.Draw(view);
+        }
+
+        if (camera != null)
+        {
+            DrawScene(world, view, new Vector3(sky.R, sky.G, sky.B));
+        }
+
+        Raylib.EndMode3D();
+    }
+
+    public void Unload()
+    {
+        meshes.Unload();
+        stars.Unload();
+        Raylib.UnloadTexture(glow);
+    }
+
+    private void DrawScene(RenderWorld world, in FrameView view, Vector3 fog)
+    {
+        meshes.Gather(world.MeshRenderers, view);
+        meshes.Draw(MaterialBlend.Opaque, view, fog);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        GroundDrawer.Draw(world.Grounds);
+        foreach (var blend in TransparentBlends)
+        {
+            Raylib.BeginBlendMode(Immediate.Blend(blend));
+            meshes.Draw(blend, view, fog);
+            Raylib.EndBlendMode();
+            ribbons.Draw(world, blend, view);
+            particles.Draw(world.ParticleEffects, blend, view);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static readonly MaterialBlend[] TransparentBlends = [MaterialBlend.Transparent, MaterialBlend.Additive];
+
+    /// <summary>The clear colour, a little lighter toward the top of the screen, where the view reaches farthest.</summary>
+    private static void DrawSky(Color sky, int width, int height)
+    {
+        var bottom = RaylibColors.ToRaylib(sky);
+        var top = RaylibColors.ToRaylib(new Color(sky.R * 1.5f + 0.02f, sky.G * 1.5f + 0.025f, sky.B * 1.5f + 0.04f));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+    }
+
+    /// <summary>Our own BeginMode3D: the camera's near and far planes, and the game's handedness (see <see cref="ViewMatrices"/>).</summary>
+    private static void Begin3D(in FrameView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewMatrices.Projection(view));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewMatrices.View(view));
+        Rlgl.EnableDepthTest();
+    }
+}
