@@ -6,15 +6,29 @@ using RayColor = Raylib_cs.Color;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Arena floors: a dark translucent fill that sets the play area off from space, a faint grid
-/// that shows movement, and a bright border line with a glowing fence rising from it.
+/// Arena floors: a solid dark fill that sets the play area off from space (solid, so that it
+/// hides the stars under it and costs one plain fill), a faint grid that shows movement, and a
+/// bright border line with a glowing fence rising from it.
 /// </summary>
 internal static class GroundDrawer
 {
     private const float BorderWidth = 0.5f;
     private const float FenceHeight = 2.5f;
 
-    public static void Draw(RenderList<ArenaGround> grounds)
+    /// <summary>The fills, with depth: drawn with the solid pass.</summary>
+    public static void DrawFloors(RenderList<ArenaGround> grounds)
+    {
+        for (var i = 0; i < grounds.Count; i++)
+        {
+            var ground = grounds[i];
+            Fill(ground.Transform.Position, MathF.Max(ground.HalfSize, 0f), RaylibColors.ToRaylib(ground.FillColor with { A = 1f }));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Grids and borders, over the floors without writing depth.</summary>
+    public static void DrawMarkings(RenderList<ArenaGround> grounds)
     {
         for (var i = 0; i < grounds.Count; i++)
         {
@@ -22,7 +36,6 @@ internal static class GroundDrawer
             var centre = ground.Transform.Position;
             var half = MathF.Max(ground.HalfSize, 0f);
             Raylib.BeginBlendMode(BlendMode.Alpha);
-            Fill(centre, half, RaylibColors.ToRaylib(ground.FillColor));
             Grid(centre, half, MathF.Max(ground.GridSpacing, 0.5f), RaylibColors.ToRaylib(ground.GridColor));
             Raylib.EndBlendMode();
             Raylib.BeginBlendMode(BlendMode.Additive);

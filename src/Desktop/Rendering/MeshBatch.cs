@@ -3,19 +3,26 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>The instances of one <see cref="BatchKey"/> gathered this frame; the array is kept and grows, never shrinks.</summary>
-internal sealed class MeshBatch(BatchKey key, Mesh mesh)
+/// <summary>
+/// The instances of one <see cref="BatchKey"/> gathered this frame. Batches are recycled for
+/// other keys, and their instance arrays grow but never shrink, so steady frames allocate nothing.
+/// </summary>
+internal sealed class MeshBatch
 {
-    public BatchKey Key { get; } = key;
+    public BatchKey Key { get; private set; }
 
-    public Mesh Mesh { get; } = mesh;
+    public Mesh Mesh { get; private set; }
 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 
     public int Count { get; private set; }
 
-    /// <summary>The frame this batch last drew something; batches idle for long are dropped.</summary>
-    public long LastUsedFrame { get; set; }
+    public void Assign(BatchKey key, Mesh mesh)
+    {
+        Key = key;
+        Mesh = mesh;
+        Count = 0;
+    }
 
     public void Add(in Matrix4x4 transform)
     {

@@ -11,16 +11,18 @@ namespace Desktop.Rendering;
 /// are kept from frame to frame, one DrawMeshInstanced per group, solid groups first.
 /// Without the lit shader each instance is drawn flat with raylib's default material.
 /// </summary>
+/// <remarks>
+/// A group that drew nothing in a frame is recycled at the next: a material whose colour is
+/// animated makes a new group each frame, and recycling keeps that from piling up or allocating.
+/// </remarks>
 internal sealed class MeshBatcher
 {
-    private const int IdleFramesBeforeDrop = 600;
-
     private readonly MeshUploads uploads = new();
     private readonly Dictionary<BatchKey, MeshBatch> byKey = new();
     private readonly List<MeshBatch> batches = new();
+    private readonly Stack<MeshBatch> spare = new();
     private LitShader? shader;
     private RlMaterial material;
-    private long frame;
 
     public int DrawCalls { get; private set; }
 
@@ -39,11 +41,20 @@ internal sealed class MeshBatcher
     /// <summary>Sorts this frame's visible renderers into their groups.</summary>
     public void Gather(RenderList<MeshRenderer> renderers, in FrameView view)
     {
-        frame++;
-        // PERF: index loops, cached batches and instance arrays; nothing here allocates once every group exists.
-        for (var i = 0; i < batches.Count; i++)
+        // PERF: index loops, recycled batches and instance arrays; nothing here allocates once the groups exist.
+        for (var i = batches.Count - 1; i >= 0; i--)
         {
-            batches[i].Reset();
+            var batch = batches[i];
+            if (batch.Count > 0)
+            {
+                batch.Reset();
+                continue;
+            }
+
+            byKey.Remove(batch.Key);
+            batches[i] = batches[^1];
+            batches.RemoveAt(batches.Count - 1);
+            spare.Push(batch);
         }
 
         for (var i = 0; i < renderers.Count; i++)
@@ -68,15 +79,8 @@ internal sealed class MeshBatcher
             var model = ViewMatrices.Model(position, transform.Rotation, scale);
             for (var m = 0; m < materials.Count; m++)
             {
-                var batch = BatchFor(BatchKey.Of(mesh, materials[m]));
-                batch.Add(model);
-                batch.LastUsedFrame = frame;
+                BatchFor(BatchKey.Of(mesh, materials[m])).Add(model);
             }
-        }
-
-        if (frame % IdleFramesBeforeDrop == 0)
-        {
-            DropIdle();
         }
     }
 
@@ -108,6 +112,7 @@ internal sealed class MeshBatcher
         shader?.Unload();
         byKey.Clear();
         batches.Clear();
+        spare.Clear();
     }
 
     private unsafe void DrawBatch(MeshBatch batch)
@@ -135,23 +140,12 @@ internal sealed class MeshBatcher
     {
         if (!byKey.TryGetValue(key, out var batch))
         {
-            batch = new MeshBatch(key, uploads.Get(key.Mesh));
+            batch = spare.Count > 0 ? spare.Pop() : new MeshBatch();
+            batch.Assign(key, uploads.Get(key.Mesh));
             byKey.Add(key, batch);
             batches.Add(batch);
         }
 
         return batch;
-    }
-
-    private void DropIdle()
-    {
-        for (var i = batches.Count - 1; i >= 0; i--)
-        {
-            if (frame - batches[i].LastUsedFrame >= IdleFramesBeforeDrop)
-            {
-                byKey.Remove(batches[i].Key);
-                batches.RemoveAt(i);
-            }
-        }
     }
 }

@@ -9,17 +9,10 @@ internal sealed class ParticleDrawer
 {
     private Texture2D glow;
 
-    public int Drawn { get; private set; }
-
     public void Load(Texture2D glowTexture) => glow = glowTexture;
 
     public void Draw(RenderList<ParticleEffect> effects, MaterialBlend blend, in FrameView view)
     {
-        if (blend == MaterialBlend.Transparent)
-        {
-            Drawn = 0;
-        }
-
         Raylib.BeginBlendMode(Immediate.Blend(blend));
         Rlgl.SetTexture(glow.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -67,7 +60,6 @@ internal sealed class ParticleDrawer
             Immediate.Vertex(position + right - up, colour, 1f, 1f);
             Immediate.Vertex(position + right + up, colour, 1f, 0f);
             Immediate.Vertex(position - right + up, colour, 0f, 0f);
-            Drawn++;
         }
     }
 }

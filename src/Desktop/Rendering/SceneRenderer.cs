@@ -12,9 +12,9 @@ namespace Desktop.Rendering;
 /// camera shows the empty sky.
 /// </summary>
 /// <remarks>
-/// Order within the frame: sky, solid meshes (depth written), floors, then transparent and
-/// finally additive meshes, strips and particles (depth tested, not written), so glows add up
-/// in any order.
+/// Order within the frame: the clear colour, solid meshes and floors (depth written), stars
+/// where nothing solid is, floor markings, then transparent and finally additive meshes, strips
+/// and particles (depth tested, not written), so glows add up in any order.
 /// </remarks>
 internal sealed class SceneRenderer : IDrawLayer
 {
@@ -46,12 +46,21 @@ internal sealed class SceneRenderer : IDrawLayer
         var width = Math.Max(1, Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib.GetScreenHeight());
         var sky = camera?.ClearColor ?? EmptySky;
-        DrawSky(sky, width, height);
+        Raylib.ClearBackground(RaylibColors.ToRaylib(sky with { A = 1f }));
 
         var view = camera == null
             ? new FrameView(new Vector3(0f, 0f, 0f), Quaternion.CreateFromYawPitchRoll(0f, 0.5f, 0f), 60f, (float)width / height, 0.3f, 1000f)
             : new FrameView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip);
         Begin3D(view);
+        if (camera != null)
+        {
+            meshes.Gather(world.MeshRenderers, view);
+            meshes.Draw(MaterialBlend.Opaque, view, new Vector3(sky.R, sky.G, sky.B));
+            GroundDrawer.DrawFloors(world.Grounds);
+        }
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         if (camera == null || camera.Background == CameraBackground.StarField)
         {
             stars.Draw(view);
@@ -59,9 +68,12 @@ internal sealed class SceneRenderer : IDrawLayer
 
         if (camera != null)
         {
-            DrawScene(world, view, new Vector3(sky.R, sky.G, sky.B));
+            DrawSeeThrough(world, view, new Vector3(sky.R, sky.G, sky.B));
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
 
@@ -72,38 +84,23 @@ internal sealed class SceneRenderer : IDrawLayer
         Raylib.UnloadTexture(glow);
     }
 
-    private void DrawScene(RenderWorld world, in FrameView view, Vector3 fog)
+    /// <summary>Everything that blends, over the solid scene, depth tested but not written.</summary>
+    private void DrawSeeThrough(RenderWorld world, in FrameView view, Vector3 fog)
     {
-        meshes.Gather(world.MeshRenderers, view);
-        meshes.Draw(MaterialBlend.Opaque, view, fog);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        GroundDrawer.Draw(world.Grounds);
-        foreach (var blend in TransparentBlends)
+        GroundDrawer.DrawMarkings(world.Grounds);
+        // PERF: index loop over a static array of the two blends.
+        for (var i = 0; i < TransparentBlends.Length; i++)
         {
+            var blend = TransparentBlends[i];
             Raylib.BeginBlendMode(Immediate.Blend(blend));
             meshes.Draw(blend, view, fog);
             Raylib.EndBlendMode();
             ribbons.Draw(world, blend, view);
             particles.Draw(world.ParticleEffects, blend, view);
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
     }
 
     private static readonly MaterialBlend[] TransparentBlends = [MaterialBlend.Transparent, MaterialBlend.Additive];
-
-    /// <summary>The clear colour, a little lighter toward the top of the screen, where the view reaches farthest.</summary>
-    private static void DrawSky(Color sky, int width, int height)
-    {
-        var bottom = RaylibColors.ToRaylib(sky);
-        var top = RaylibColors.ToRaylib(new Color(sky.R * 1.5f + 0.02f, sky.G * 1.5f + 0.025f, sky.B * 1.5f + 0.04f));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
-    }
 
     /// <summary>Our own BeginMode3D: the camera's near and far planes, and the game's handedness (see <see cref="ViewMatrices"/>).</summary>
     private static void Begin3D(in FrameView view)

@@ -6,22 +6,19 @@ using RlMaterial = Raylib_cs.Material;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Distant stars and a few faint nebulae on a sphere that moves with the camera, so they never
-/// come closer. One static mesh, one draw call; its look is fixed by a seed.
+/// Distant stars on a sphere that moves with the camera, so they never come closer. One static
+/// mesh, one draw call; its look is fixed by a seed. Drawn after the solid pass with the depth
+/// test on, so stars hidden by ships or the floor cost nothing to fill.
 /// </summary>
 internal sealed class StarField
 {
-    private const int Stars = 1600;
-    private const int Seed = 20240611;
+    private const int ScatteredStars = 1600;
+    private const int BandStars = 1600;
+    private const int Stars = ScatteredStars + BandStars;
 
-    private static readonly (Vector3 Direction, float Size, Color Tint)[] Nebulae =
-    [
-        (new Vector3(0.6f, -0.5f, 0.8f), 0.55f, new Color(90, 60, 160, 34)),
-        (new Vector3(-0.7f, -0.3f, 0.5f), 0.45f, new Color(40, 110, 160, 30)),
-        (new Vector3(0.1f, -0.9f, 0.2f), 0.7f, new Color(70, 40, 120, 26)),
-        (new Vector3(-0.2f, -0.6f, -0.8f), 0.5f, new Color(30, 90, 130, 28)),
-        (new Vector3(0.9f, 0.1f, -0.3f), 0.4f, new Color(120, 50, 110, 24)),
-    ];
+    /// <summary>The faint band of crowded stars (a galaxy seen edge-on) lies across the sky around this axis.</summary>
+    private static readonly Vector3 BandAxis = Vector3.Normalize(new Vector3(0.35f, 1f, 0.55f));
+    private const int Seed = 20240611;
 
     private Mesh mesh;
     private RlMaterial material;
@@ -29,25 +26,19 @@ internal sealed class StarField
     public unsafe void Load(Texture2D glow)
     {
         var random = new GlobalRandom(Seed);
-        var quads = Stars + Nebulae.Length;
-        mesh = new Mesh(quads * 4, quads * 2);
+        mesh = new Mesh(Stars * 4, Stars * 2);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
-        var quad = 0;
-        foreach (var (direction, size, tint) in Nebulae)
-        {
-            Put(ref mesh, quad++, Vector3.Normalize(direction), size, tint);
-        }
-
         for (var i = 0; i < Stars; i++)
         {
-            var direction = RandomDirection(random);
-            // Mostly faint, a few bright ones; bright stars draw a little larger.
-            var brightness = MathF.Pow(random.Value, 3f);
-            var size = 0.0035f + 0.006f * brightness;
-            Put(ref mesh, quad++, direction, size, StarTint(random, 0.35f + 0.65f * brightness));
+            var inBand = i >= ScatteredStars;
+            var direction = inBand ? BandDirection(random) : RandomDirection(random);
+            // Mostly faint, a few bright ones; bright stars draw a little larger. Band stars are small and dim.
+            var brightness = MathF.Pow(random.Value, 3f) * (inBand ? 0.5f : 1f);
+            var size = (inBand ? 0.0028f : 0.0035f) + 0.006f * brightness;
+            Put(ref mesh, i, direction, size, StarTint(random, (inBand ? 0.22f : 0.35f) + 0.65f * brightness));
         }
 
         Raylib.UploadMesh(ref mesh, false);
@@ -55,19 +46,13 @@ internal sealed class StarField
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = glow;
     }
 
-    /// <summary>Draws behind everything: no depth test, no depth writes, added light.</summary>
+    /// <summary>Adds the stars where nothing nearer has been drawn; writes no depth. The caller turns culling off.</summary>
     public void Draw(in FrameView view)
     {
         var radius = view.Far * 0.5f;
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.DrawMesh(mesh, material, ViewMatrices.Model(view.Position, Quaternion.Identity, new Vector3(radius)));
         Raylib.EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Unload()
@@ -113,6 +98,17 @@ internal sealed class StarField
         var angle = random.Range(0f, MathF.Tau);
         var r = MathF.Sqrt(1f - z * z);
         return new Vector3(r * MathF.Cos(angle), z, r * MathF.Sin(angle));
+    }
+
+    /// <summary>A direction near the band's great circle, thinning out away from it.</summary>
+    private static Vector3 BandDirection(GlobalRandom random)
+    {
+        var along = Vector3.Normalize(Vector3.Cross(BandAxis, Vector3.UnitX));
+        var across = Vector3.Cross(BandAxis, along);
+        var angle = random.Range(0f, MathF.Tau);
+        // A sum of uniforms is a cheap bell curve.
+        var offset = (random.Value + random.Value + random.Value - 1.5f) * 0.22f;
+        return Vector3.Normalize(along * MathF.Cos(angle) + across * MathF.Sin(angle) + BandAxis * offset);
     }
 
     private static Color StarTint(GlobalRandom random, float brightness)

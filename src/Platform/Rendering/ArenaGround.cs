@@ -1,8 +1,8 @@
 namespace Platform.Rendering;
 
 /// <summary>
-/// A square play floor centred on its object, at its height: a faint fill, a grid and a
-/// brighter border, so the player can read speed and position against empty space.
+/// A square play floor centred on its object, at its height: a dark solid fill, a faint grid
+/// and a brighter border, so the player can read speed and position against empty space.
 /// </summary>
 public sealed class ArenaGround : RenderComponent
 {
@@ -12,7 +12,8 @@ public sealed class ArenaGround : RenderComponent
     /// <summary>Distance between grid lines.</summary>
     public float GridSpacing { get; set; } = 10f;
 
-    public Color FillColor { get; set; } = new(0.05f, 0.09f, 0.16f, 0.55f);
+    /// <summary>The floor's colour; the floor is solid, so alpha is ignored.</summary>
+    public Color FillColor { get; set; } = new(0.035f, 0.06f, 0.11f);
 
     public Color GridColor { get; set; } = new(0.25f, 0.45f, 0.7f, 0.22f);
 

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Desktop;
+using Desktop.Rendering;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.Runtime;
+using Platform.SceneGraph;
+using Raylib_cs;
+using Material = Platform.Rendering.Material;
+
+namespace StarVanguard.Bench.Render;
+
+/// <summary>
+/// The game's own frame: the crowd as scene objects with mesh renderers, one runtime frame,
+/// then the draw layers (the scene renderer, with its sky, stars and arena floor).
+/// </summary>
+internal sealed class OurFrame(bool trails) : IFrameProgram
+{
+    private readonly List<IDrawLayer> layers = new();
+    private readonly SceneRenderer scene = new();
+    private GameRuntime? runtime;
+    private Platform.SceneGraph.Transform[] ships = [];
+    private Platform.SceneGraph.Transform[] shots = [];
+
+    public string Name => trails ? "ours, shots with trails" : "ours";
+
+    public string Calls => $"{scene.DrawCalls} instanced mesh calls for {scene.Instances} instances";
+
+    public void Load(BenchCrowd crowd)
+    {
+        runtime = new GameRuntime(HeadlessHost.DefaultOptions());
+        runtime.MakeCurrent();
+        runtime.Screen.Width = Raylib.GetScreenWidth();
+        runtime.Screen.Height = Raylib.GetScreenHeight();
+
+        var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = BenchView.Position;
+        camera.Transform.LookAt(BenchView.Target);
+        camera.AddComponent<Camera>().FieldOfView = BenchView.FieldOfView;
+        new SceneObject("Floor").AddComponent<ArenaGround>();
+
+        var shipMaterials = new Material[BenchCrowd.ShipColours.Length];
+        for (var i = 0; i < shipMaterials.Length; i++)
+        {
+            shipMaterials[i] = Material.Lit($"Hull {i}", BenchCrowd.ShipColours[i]);
+        }
+
+        ships = new Platform.SceneGraph.Transform[crowd.Ships.Length];
+        for (var i = 0; i < ships.Length; i++)
+        {
+            var renderer = new SceneObject($"Ship {i}").AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshShapes.Get(BenchCrowd.ShipShapes[crowd.Ships[i].Shape]);
+            renderer.Material = shipMaterials[crowd.Ships[i].Colour];
+            ships[i] = renderer.Transform;
+        }
+
+        var shotMaterial = Material.Glow("Shot", BenchCrowd.ShotColour);
+        var trailMaterial = Material.Glow("Shot trail", Platform.Rendering.Color.White);
+        shots = new Platform.SceneGraph.Transform[crowd.Shots.Length];
+        for (var i = 0; i < shots.Length; i++)
+        {
+            var shot = new SceneObject($"Shot {i}");
+            var renderer = shot.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshShapes.Get(BenchCrowd.ShotShape);
+            renderer.Material = shotMaterial;
+            if (trails)
+            {
+                var trail = shot.AddComponent<TrailRenderer>();
+                trail.Time = 0.2f;
+                trail.Material = trailMaterial;
+            }
+
+            shots[i] = shot.Transform;
+        }
+
+        layers.Add(scene);
+        // A HUD-sized UI joins here once the UI layer exists: add its draw layer after the scene's.
+        foreach (var layer in layers)
+        {
+            layer.Load(runtime);
+        }
+    }
+
+    public void Frame(BenchCrowd crowd)
+    {
+        for (var i = 0; i < ships.Length; i++)
+        {
+            Place(ships[i], crowd.Ships[i]);
+        }
+
+        for (var i = 0; i < shots.Length; i++)
+        {
+            Place(shots[i], crowd.Shots[i]);
+        }
+
+        runtime!.MakeCurrent();
+        runtime.Tick(1f / 60f);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (var i = 0; i < layers.Count; i++)
+        {
+            layers[i].Draw(runtime);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public void Unload()
+    {
+        foreach (var layer in layers)
+        {
+            layer.Unload();
+        }
+
+        runtime?.Log.Dispose();
+    }
+
+    private static void Place(Platform.SceneGraph.Transform transform, in BenchCrowd.Pose pose)
+    {
+        transform.Position = pose.Position;
+        transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, pose.Heading * MathF.PI / 180f);
+    }
+}

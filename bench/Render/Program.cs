@@ -1,0 +1,71 @@
+using StarVanguard.Bench.Render;
+using Raylib_cs;
+
+// Run with: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Render [-- --rounds N --frames N --ships N --shots N]
+var rounds = Option("--rounds", 6);
+var frames = Option("--frames", 150);
+var ships = Option("--ships", 600);
+var shots = Option("--shots", 300);
+const int Warmup = 120;
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(BenchView.Width, BenchView.Height, "Star Vanguard render benchmark");
+if (!Raylib.IsWindowReady())
+{
+    Console.Error.WriteLine("The render benchmark needs a display; run it under xvfb-run.");
+    return 1;
+}
+
+Raylib.SetTargetFPS(0);
+FrameTimes[] programs = [new(new BareFrame()), new(new OurFrame(trails: false)), new(new OurFrame(trails: true))];
+var crowd = new BenchCrowd(ships, shots);
+foreach (var program in programs)
+{
+    program.Program.Load(crowd);
+    program.Warm(crowd, Warmup);
+}
+
+for (var round = 0; round < rounds; round++)
+{
+    foreach (var program in programs)
+    {
+        program.Round(crowd, frames);
+    }
+}
+
+var calls = new string[programs.Length];
+for (var i = 0; i < programs.Length; i++)
+{
+    calls[i] = programs[i].Program.Calls;
+    programs[i].Program.Unload();
+}
+
+Raylib.CloseWindow();
+
+Console.WriteLine($"== render: {ships} ships and {shots} shots in view, {BenchView.Width} x {BenchView.Height}, {rounds} interleaved rounds of {frames} frames each");
+var bare = programs[0].Summarise();
+for (var i = 0; i < programs.Length; i++)
+{
+    var result = programs[i].Summarise();
+    Console.WriteLine($"{programs[i].Program.Name,-24} p50 {result.MedianMs,6:F2} ms  p99 {result.P99Ms,6:F2} ms  p50 / bare {result.MedianMs / bare.MedianMs,5:F2}  p99 / bare {result.P99Ms / bare.P99Ms,5:F2}  allocated {result.BytesPerFrame,7:F1} B/frame  gen0 {result.Gen0Collections}  ({calls[i]})");
+}
+
+return 0;
+
+int Option(string name, int fallback)
+{
+    var at = Array.IndexOf(args, name);
+    if (at < 0)
+    {
+        return fallback;
+    }
+
+    if (at + 1 < args.Length && int.TryParse(args[at + 1], out var value) && value > 0)
+    {
+        return value;
+    }
+
+    Console.Error.WriteLine($"Option '{name}' needs a whole number of at least 1.");
+    Environment.Exit(2);
+    return fallback;
+}
