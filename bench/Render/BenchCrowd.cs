@@ -54,10 +54,10 @@ internal sealed class BenchCrowd
         for (var i = 0; i < Shots.Length; i++)
         {
             ref var shot = ref Shots[i];
-            shot.Position += Direction(shot.Heading) * (ShotSpeed * seconds);
-            // Leaving the area, a shot comes in again from the other side.
-            shot.Position.X = Wrap(shot.Position.X, HalfWidth);
-            shot.Position.Z = Wrap(shot.Position.Z, HalfDepth);
+            var moved = shot.Position + Direction(shot.Heading) * (ShotSpeed * seconds);
+            // Leaving the area, a shot comes in again from the other side, as a new shot from the pool would.
+            shot.Position = new Vector3(Wrap(moved.X, HalfWidth), moved.Y, Wrap(moved.Z, HalfDepth));
+            shot.Wrapped = shot.Position != moved;
         }
     }
 
@@ -76,5 +76,6 @@ internal sealed class BenchCrowd
         public float TurnRate = turnRate;
         public int Shape = shape;
         public int Colour = colour;
+        public bool Wrapped;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop;
 using Desktop.Rendering;
+using Desktop.UI;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -12,17 +13,25 @@ namespace StarVanguard.Bench.Render;
 
 /// <summary>
 /// The game's own frame: the crowd as scene objects with mesh renderers, one runtime frame,
-/// then the draw layers (the scene renderer, with its sky, stars and arena floor).
+/// then the draw layers: the scene renderer (with its sky, stars and arena floor) and, with a
+/// HUD, the UI renderer over it.
 /// </summary>
-internal sealed class OurFrame(bool trails) : IFrameProgram
+internal sealed class OurFrame(bool trails, bool hud) : IFrameProgram
 {
     private readonly List<IDrawLayer> layers = new();
     private readonly SceneRenderer scene = new();
     private GameRuntime? runtime;
     private Platform.SceneGraph.Transform[] ships = [];
     private Platform.SceneGraph.Transform[] shots = [];
+    private TrailRenderer?[] shotTrails = [];
 
-    public string Name => trails ? "ours, shots with trails" : "ours";
+    public string Name => (trails, hud) switch
+    {
+        (false, false) => "ours",
+        (true, false) => "ours, shots with trails",
+        (false, true) => "ours, with HUD",
+        _ => "ours, trails and HUD",
+    };
 
     public string Calls => $"{scene.DrawCalls} instanced mesh calls for {scene.Instances} instances";
 
@@ -57,6 +66,7 @@ internal sealed class OurFrame(bool trails) : IFrameProgram
         var shotMaterial = Material.Glow("Shot", BenchCrowd.ShotColour);
         var trailMaterial = Material.Glow("Shot trail", Platform.Rendering.Color.White);
         shots = new Platform.SceneGraph.Transform[crowd.Shots.Length];
+        shotTrails = new TrailRenderer?[crowd.Shots.Length];
         for (var i = 0; i < shots.Length; i++)
         {
             var shot = new SceneObject($"Shot {i}");
@@ -68,13 +78,19 @@ internal sealed class OurFrame(bool trails) : IFrameProgram
                 var trail = shot.AddComponent<TrailRenderer>();
                 trail.Time = 0.2f;
                 trail.Material = trailMaterial;
+                shotTrails[i] = trail;
             }
 
             shots[i] = shot.Transform;
         }
 
         layers.Add(scene);
-        // A HUD-sized UI joins here once the UI layer exists: add its draw layer after the scene's.
+        if (hud)
+        {
+            BenchHud.Build();
+            layers.Add(new UiRenderer());
+        }
+
         foreach (var layer in layers)
         {
             layer.Load(runtime);
@@ -91,6 +107,10 @@ internal sealed class OurFrame(bool trails) : IFrameProgram
         for (var i = 0; i < shots.Length; i++)
         {
             Place(shots[i], crowd.Shots[i]);
+            if (crowd.Shots[i].Wrapped)
+            {
+                shotTrails[i]?.Clear();
+            }
         }
 
         runtime!.MakeCurrent();

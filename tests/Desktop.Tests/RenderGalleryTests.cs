@@ -2,7 +2,6 @@ using System.Numerics;
 using Desktop.Galleries;
 using Platform.Hosting;
 using Platform.Rendering;
-using Raylib_cs;
 using Camera = Platform.Rendering.Camera;
 
 namespace StarVanguard.Desktop.Tests;
@@ -23,24 +22,19 @@ public sealed class RenderGalleryTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         // A shader that fails to compile is logged as an error and the meshes fall back to flat drawing.
         Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            // Unlit arms keep their exact colours; a mirrored view would put the +X arm on the left of the marker.
-            var camera = GalleryCamera(image.Width, image.Height);
-            AssertArm(image, camera, new Vector3(1.1f, 0.15f, 0f), channel: 0);
-            AssertArm(image, camera, new Vector3(0f, 1.3f, 0f), channel: 1);
-            AssertArm(image, camera, new Vector3(0f, 0.15f, 1.1f), channel: 2);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var pixels = ScreenshotPixels.Read(shot);
+
+        // Unlit arms keep their exact colours; a mirrored view would put the +X arm on the left of the marker.
+        using var host = new HeadlessHost();
+        var camera = GalleryCamera(host, pixels.Width, pixels.Height);
+        AssertArm(pixels, camera, new Vector3(1.1f, 0.15f, 0f), channel: 0);
+        AssertArm(pixels, camera, new Vector3(0f, 1.3f, 0f), channel: 1);
+        AssertArm(pixels, camera, new Vector3(0f, 0.15f, 1.1f), channel: 2);
     }
 
-    private static Camera GalleryCamera(int width, int height)
+    /// <summary>The engine's own camera at the gallery camera's pose, for the window's size.</summary>
+    private static Camera GalleryCamera(HeadlessHost host, int width, int height)
     {
-        var host = new HeadlessHost();
         host.Runtime.Screen.Width = width;
         host.Runtime.Screen.Height = height;
         var obj = host.Create("Camera");
@@ -51,10 +45,10 @@ public sealed class RenderGalleryTests : IDisposable
         return camera;
     }
 
-    private static void AssertArm(Image image, Camera camera, Vector3 offset, int channel)
+    private static void AssertArm(ScreenshotPixels pixels, Camera camera, Vector3 offset, int channel)
     {
         var screen = camera.WorldToScreenPoint(RenderGallery.AxisMarker + offset);
-        var colour = Raylib.GetImageColor(image, (int)screen.X, (int)screen.Y);
+        var colour = pixels.At((int)screen.X, (int)screen.Y);
         int[] channels = [colour.R, colour.G, colour.B];
         var others = channels.Where((_, i) => i != channel).Max();
         Assert.True(channels[channel] > 200 && others < 130, $"pixel ({(int)screen.X}, {(int)screen.Y}) for the arm toward {offset} is {colour}");

@@ -3,16 +3,9 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>Small wrappers over rlgl's immediate mode for the passes that build quads every frame.</summary>
+/// <summary>Small wrappers over rlgl's immediate mode for the few shapes drawn that way (arena markings).</summary>
 internal static class Immediate
 {
-    public static void Vertex(Vector3 p, Color c, float u, float v)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
     public static void Vertex(Vector3 p, Color c)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

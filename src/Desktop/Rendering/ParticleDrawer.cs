@@ -7,15 +7,16 @@ namespace Desktop.Rendering;
 /// <summary>Particles as soft dots facing the camera; an effect without a material glows (adds light).</summary>
 internal sealed class ParticleDrawer
 {
-    private Texture2D glow;
+    private readonly QuadBatch quads;
 
-    public void Load(Texture2D glowTexture) => glow = glowTexture;
+    public ParticleDrawer(QuadBatch quads)
+    {
+        this.quads = quads;
+    }
 
     public void Draw(RenderList<ParticleEffect> effects, MaterialBlend blend, in FrameView view)
     {
         Raylib.BeginBlendMode(Immediate.Blend(blend));
-        Rlgl.SetTexture(glow.Id);
-        Rlgl.Begin(DrawMode.Quads);
         for (var e = 0; e < effects.Count; e++)
         {
             var effect = effects[e];
@@ -27,8 +28,7 @@ internal sealed class ParticleDrawer
             DrawEffect(effect, view);
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        quads.Flush();
         Raylib.EndBlendMode();
     }
 
@@ -56,10 +56,7 @@ internal sealed class ParticleDrawer
             var colour = RaylibColors.ToRaylib(ColorBlend.Lerp(effect.StartColor, effect.EndColor, life), tint);
             var right = view.Right * half;
             var up = view.Up * half;
-            Immediate.Vertex(position - right - up, colour, 0f, 1f);
-            Immediate.Vertex(position + right - up, colour, 1f, 1f);
-            Immediate.Vertex(position + right + up, colour, 1f, 0f);
-            Immediate.Vertex(position - right + up, colour, 0f, 0f);
+            quads.Add(position - right - up, position + right - up, position + right + up, position - right + up, colour, colour, across: false);
         }
     }
 }

@@ -14,9 +14,12 @@ internal sealed class RibbonDrawer
     private Vector3[] points = new Vector3[64];
     private float[] widths = new float[64];
     private RayColor[] colours = new RayColor[64];
-    private Texture2D glow;
+    private readonly QuadBatch quads;
 
-    public void Load(Texture2D glowTexture) => glow = glowTexture;
+    public RibbonDrawer(QuadBatch quads)
+    {
+        this.quads = quads;
+    }
 
     /// <summary>Every line and trail whose material blends as <paramref name="blend"/> (no material counts as transparent).</summary>
     public void Draw(RenderWorld world, MaterialBlend blend, in FrameView view)
@@ -40,6 +43,7 @@ internal sealed class RibbonDrawer
             }
         }
 
+        quads.Flush();
         Raylib.EndBlendMode();
     }
 
@@ -95,25 +99,17 @@ internal sealed class RibbonDrawer
     /// <summary>Quads between consecutive points, each edge turned to face the camera.</summary>
     private void Strip(int count, in FrameView view)
     {
-        Rlgl.SetTexture(glow.Id);
-        Rlgl.Begin(DrawMode.Quads);
         var previousSide = Side(0, count, view);
         for (var i = 0; i + 1 < count; i++)
         {
             var nextSide = Side(i + 1, count, view);
             if (Vector3.DistanceSquared(points[i], points[i + 1]) > 1e-10f)
             {
-                Immediate.Vertex(points[i] - previousSide, colours[i], 0.5f, 0f);
-                Immediate.Vertex(points[i] + previousSide, colours[i], 0.5f, 1f);
-                Immediate.Vertex(points[i + 1] + nextSide, colours[i + 1], 0.5f, 1f);
-                Immediate.Vertex(points[i + 1] - nextSide, colours[i + 1], 0.5f, 0f);
+                quads.Add(points[i] - previousSide, points[i] + previousSide, points[i + 1] + nextSide, points[i + 1] - nextSide, colours[i], colours[i + 1], across: true);
             }
 
             previousSide = nextSide;
         }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Half the strip's width at point <paramref name="i"/>, across the line and across the view.</summary>

@@ -22,9 +22,16 @@ internal sealed class SceneRenderer : IDrawLayer
 
     private readonly MeshBatcher meshes = new();
     private readonly StarField stars = new();
-    private readonly RibbonDrawer ribbons = new();
-    private readonly ParticleDrawer particles = new();
+    private readonly QuadBatch quads = new();
+    private readonly RibbonDrawer ribbons;
+    private readonly ParticleDrawer particles;
     private Texture2D glow;
+
+    public SceneRenderer()
+    {
+        ribbons = new RibbonDrawer(quads);
+        particles = new ParticleDrawer(quads);
+    }
 
     public int DrawCalls => meshes.DrawCalls;
 
@@ -35,8 +42,7 @@ internal sealed class SceneRenderer : IDrawLayer
         glow = GlowTexture.Create();
         meshes.Load(runtime.Log);
         stars.Load(glow);
-        ribbons.Load(glow);
-        particles.Load(glow);
+        quads.Load(glow);
     }
 
     public void Draw(GameRuntime runtime)
@@ -81,6 +87,7 @@ internal sealed class SceneRenderer : IDrawLayer
     {
         meshes.Unload();
         stars.Unload();
+        quads.Unload();
         Raylib.UnloadTexture(glow);
     }
 
