@@ -14,6 +14,7 @@ IBenchmark[] all =
     new UiFrameBenchmark(),
     new RewardVideoFrameBenchmark(),
     new PlayerFlightBenchmark(),
+    new EffectsFrameBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
