@@ -12,17 +12,14 @@ internal readonly struct FrameView
     {
         Position = position;
         Rotation = rotation;
-        FieldOfView = fieldOfView;
         Aspect = aspect;
         Near = near;
         Far = far;
-        Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Right = Vector3.Transform(Vector3.UnitX, rotation);
         Up = Vector3.Transform(Vector3.UnitY, rotation);
         TanHalfY = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
-        TanHalfX = TanHalfY * aspect;
         // Side planes of the view in camera space, as unit normals pointing out of the view.
-        sideX = Vector2.Normalize(new Vector2(1f, -TanHalfX));
+        sideX = Vector2.Normalize(new Vector2(1f, -TanHalfY * aspect));
         sideY = Vector2.Normalize(new Vector2(1f, -TanHalfY));
         inverse = Quaternion.Inverse(rotation);
     }
@@ -31,21 +28,15 @@ internal readonly struct FrameView
 
     public Quaternion Rotation { get; }
 
-    public float FieldOfView { get; }
-
     public float Aspect { get; }
 
     public float Near { get; }
 
     public float Far { get; }
 
-    public Vector3 Forward { get; }
-
     public Vector3 Right { get; }
 
     public Vector3 Up { get; }
-
-    public float TanHalfX { get; }
 
     public float TanHalfY { get; }
 

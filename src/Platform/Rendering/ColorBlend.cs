@@ -1,6 +1,6 @@
 namespace Platform.Rendering;
 
-/// <summary>Colour arithmetic the effects need: mixing along a life and fading.</summary>
+/// <summary>Colour arithmetic the effects need: mixing along a life.</summary>
 public static class ColorBlend
 {
     /// <summary>The mix of <paramref name="from"/> and <paramref name="to"/> at <paramref name="t"/>, held to 0..1.</summary>
@@ -13,8 +13,4 @@ public static class ColorBlend
             from.B + (to.B - from.B) * t,
             from.A + (to.A - from.A) * t);
     }
-
-    public static Color WithAlpha(Color color, float alpha) => color with { A = alpha };
-
-    public static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

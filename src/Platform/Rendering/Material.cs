@@ -45,14 +45,5 @@ public sealed class Material
         Blend = MaterialBlend.Additive,
     };
 
-    public Material Clone() => new(Name)
-    {
-        Color = Color,
-        EmissionColor = EmissionColor,
-        EmissionStrength = EmissionStrength,
-        Unlit = Unlit,
-        Blend = Blend,
-    };
-
     public override string ToString() => Name;
 }

@@ -13,8 +13,6 @@ public sealed class MeshBuilder
     private readonly List<ushort> indices = new();
     private readonly Dictionary<Vector3, ushort> shared = new();
 
-    public int VertexCount => vertices.Count;
-
     /// <summary>Adds a triangle whose front is the side cross(b − a, c − a) points to.</summary>
     public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c)
     {
