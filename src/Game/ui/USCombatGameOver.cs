@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Combat;
+using Platform.Runtime;
+using Platform.SceneGraph;
+using Platform.Tweens;
+using Platform.UI;
+
+namespace Game.UI;
+
+/// <summary>
+/// The result panel: the fight's income record line by line, a way back, and one rewarded video
+/// that pays the income a second time.
+/// </summary>
+/// <remarks>
+/// Until the menu exists, the way back reloads the fight scene the panel was opened in. The
+/// panel shows the income unclamped; the save took at most 1000 of it.
+/// </remarks>
+public class USCombatGameOver : Component
+{
+    public const string DoubleCaption = "双倍收益";
+    public const string SkippedTip = "视频被跳过或播放异常!";
+    public const string DestroyedNote = "死亡 -50%";
+    public const string BossNote = " 击杀BOSS +50%";
+
+    public const float PanelOpenSeconds = 0.1f;
+    public const float LineOpenSeconds = 0.2f;
+    public const float LinePauseSeconds = 0.1f;
+    public const float ButtonOpenSeconds = 0.1f;
+    public const float SettleSeconds = 0.2f;
+
+    private readonly Action pauseBehind;
+    private bool doubleTaken;
+
+    public Text?[] Texts = new Text?[6];
+    public Button?[] Buttons = new Button?[2];
+    public float Value;
+
+    public USCombatGameOver()
+    {
+        pauseBehind = PauseBehind;
+    }
+
+    public enum TextType
+    {
+        Kill1 = 0,
+        Kill2 = 1,
+        Resource1 = 2,
+        Resource2 = 3,
+        Repair = 4,
+    }
+
+    protected override void OnCreate()
+    {
+        Buttons[0]?.OnClick.AddListener(OnBack);
+        Buttons[1]?.OnClick.AddListener(OnDoubleIncome);
+    }
+
+    protected override void OnDestroyed() => Tweening.Kill(this);
+
+    /// <summary>Fills the lines from the income record and plays the entry, which ends by standing the fight still behind the panel.</summary>
+    public void OnShow(float[] data)
+    {
+        SetText(TextType.Kill1, string.Format(CultureInfo.InvariantCulture, "击杀数量：{0} （{1}）", data[0], (int)(data[0] * CombatIncome.KillValue)));
+        SetText(TextType.Kill2, string.Format(CultureInfo.InvariantCulture, "友军死亡：{0} （-{1}）", data[1], (int)data[1]));
+        SetText(TextType.Resource1, string.Format(CultureInfo.InvariantCulture, "金矿收益：{0} （{1}）", data[2], (int)(data[2] * CombatIncome.GoldValue)));
+        SetText(TextType.Resource2, string.Format(CultureInfo.InvariantCulture, "能源收益：{0} （{1}）", data[3], (int)data[3]));
+        SetText(TextType.Repair, string.Format(CultureInfo.InvariantCulture, "维修消耗：{0} （-{1}）", data[4], (int)data[4]));
+
+        Value = (int)MathF.Max(data[CombatIncome.Income], 0f);
+        var ship = PlayerControl.PlayerEntity;
+        var total = string.Format(CultureInfo.InvariantCulture, "总收益：{0} {1}", Value, ship != null && ship.IscDie ? DestroyedNote : string.Empty);
+        if (PlayerControl.PlayerEarningsMultiple > 1f)
+        {
+            total += BossNote;
+        }
+
+        SetText(5, total);
+        PlayEntry();
+    }
+
+    /// <summary>Back to normal speed and out of the fight.</summary>
+    public void OnBack()
+    {
+        GameControl.ContinueGame();
+        var scenes = GameRuntime.Current.Scenes;
+        scenes.LoadScene(scenes.ActiveScene.Path);
+    }
+
+    /// <summary>The double-income video, once per panel: the button folds away at the first press.</summary>
+    public void OnDoubleIncome()
+    {
+        if (doubleTaken)
+        {
+            return;
+        }
+
+        doubleTaken = true;
+        if (Buttons[1] is { } button)
+        {
+            // Folded and switched off, so an entry still opening the buttons cannot bring it back.
+            SetScaleX(button.Transform, 0f);
+            button.SceneObject.SetActive(false);
+        }
+
+        var ads = ADSystem.Instance ?? throw new InvalidOperationException("The double-income video needs the ad service, which the game hub adds at start-up.");
+        ads.LoadExpressRewardAd();
+        ads.SetExpressRewardAd(OnVideoWatched, OnVideoSkipped, DoubleCaption);
+    }
+
+    private void OnVideoWatched()
+    {
+        PlayerControl.Instance.SetSaveRrsource((int)Value);
+        SetText(5, string.Format(CultureInfo.InvariantCulture, "最总收益：{0} + {1} (广告200%)", Value, Value));
+    }
+
+    private static void OnVideoSkipped() => UISystem.UCM?.Tip(SkippedTip, 3f, USCombatMain.TipFade);
+
+    private void PlayEntry()
+    {
+        for (var i = 0; i < Texts.Length; i++)
+        {
+            if (Texts[i] is { } line)
+            {
+                SetScaleX(line.Transform, 0f);
+            }
+        }
+
+        SetScaleX(Transform, 0f);
+        foreach (var button in Buttons)
+        {
+            if (button != null)
+            {
+                SetScaleX(button.Transform, 0f);
+            }
+        }
+
+        var entry = Tweening.Sequence().SetTarget(this);
+        entry.Append(Transform.ScaleX(1f, PanelOpenSeconds));
+        for (var i = 0; i < Texts.Length; i++)
+        {
+            if (Texts[i] is { } line)
+            {
+                entry.Append(line.Transform.ScaleX(1f, LineOpenSeconds)).AppendInterval(LinePauseSeconds);
+            }
+        }
+
+        var first = true;
+        foreach (var button in Buttons)
+        {
+            if (button == null)
+            {
+                continue;
+            }
+
+            var open = button.Transform.ScaleX(1f, ButtonOpenSeconds);
+            entry = first ? entry.Append(open) : entry.Join(open);
+            first = false;
+        }
+
+        entry.AppendInterval(SettleSeconds).AppendCallback(pauseBehind);
+    }
+
+    private static void PauseBehind() => GameControl.PauseGame(false, USCombatMain.ModalTimeScale);
+
+    private void SetText(TextType type, string value) => SetText((int)type, value);
+
+    private void SetText(int index, string value)
+    {
+        if (Texts[index] is { } text)
+        {
+            text.Value = value;
+        }
+    }
+
+    private static void SetScaleX(Transform transform, float x)
+    {
+        var scale = transform.LocalScale;
+        transform.LocalScale = new Vector3(x, scale.Y, scale.Z);
+    }
+}
