@@ -94,6 +94,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         GameContent.RegisterAll(runtime);
         SoundGallery.Register(runtime);
         UiGallery.Register(runtime);
+        HudGallery.Register(runtime);
         RewardVideoGallery.Register(runtime);
         RenderGallery.Register(runtime);
         var path = options.ScenePath ?? GameContent.StartScene;

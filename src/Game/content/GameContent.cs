@@ -14,6 +14,9 @@ public static class GameContent
     public static void RegisterAll(GameRuntime runtime)
     {
         SoundContent.Register(runtime);
+        CombatHudContent.Register(runtime);
+        GameOverPanelContent.Register(runtime);
+        ResurrectionPanelContent.Register(runtime);
         runtime.Scenes.Register(StartScene, static scene => new SceneObject(HubObjectName).AddComponent<GameControl>());
     }
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Game.UI;
+using Platform.Rendering;
+using Platform.Runtime;
+using Platform.SceneGraph;
+using Platform.UI;
+using static Game.Content.UiParts;
+
+namespace Game.Content;
+
+/// <summary>
+/// The emergency repair offer "UI/USCombatPlayerResurrection": a dimmed screen, a warning, the
+/// countdown in large figures, and the two answers.
+/// </summary>
+public static class ResurrectionPanelContent
+{
+    public static readonly string TemplatePath = PathData._UI.GetPath(USCombatMain.ResurrectionPanel);
+
+    public const string Title = "紧急维修";
+    public const string Body = "舰体即将损毁！观看一段视频，立即修复全部耐久，\n并以冲击波重创周围敌人。";
+    public const string DeclineCaption = "放弃";
+    public const string AcceptCaption = "▶ 观看视频维修";
+
+    public static readonly Color Warning = new(1f, 0.45f, 0.30f);
+    public static readonly Color DeclineColor = new(0.30f, 0.34f, 0.42f);
+    public static readonly Color AcceptColor = new(0.13f, 0.56f, 0.34f);
+
+    private static readonly Vector2 FrameSize = new(860f, 560f);
+
+    public static void Register(GameRuntime runtime) => runtime.Resources.RegisterTemplate(TemplatePath, Build);
+
+    private static void Build(SceneObject root)
+    {
+        Dimmer(root);
+        var offer = root.AddComponent<USCombatPlayerResurrection>();
+        var frame = Panel(root, "Frame", Centre, Vector2.Zero, FrameSize, shields: true);
+        frame.OutlineColor = Warning;
+        var title = Label(frame.SceneObject, "Title", Title, 52f, Top, new Vector2(0f, -34f), new Vector2(FrameSize.X, 70f), TextAlignment.MiddleCenter);
+        title.Bold = true;
+        title.Color = Warning;
+        var body = Label(frame.SceneObject, "Body", Body, 32f, Top, new Vector2(0f, -120f), new Vector2(FrameSize.X - 120f, 100f), TextAlignment.MiddleCenter);
+        body.LineSpacing = 1.2f;
+
+        var timer = Label(frame.SceneObject, "TextTimer", USCombatPlayerResurrection.CountdownFrom.ToString(System.Globalization.CultureInfo.InvariantCulture), 72f, Top, new Vector2(0f, -236f), new Vector2(240f, 110f), TextAlignment.MiddleCenter);
+        timer.Bold = true;
+        timer.Color = Gold;
+        offer.textTimer = timer;
+
+        var decline = Button(frame.SceneObject, "ButtonDecline", DeclineCaption, DeclineColor, Bottom, new Vector2(-200f, 44f), new Vector2(330f, 96f));
+        decline.OnClick.AddListener(offer.OnGameOver);
+        var accept = Button(frame.SceneObject, "ButtonAccept", AcceptCaption, AcceptColor, Bottom, new Vector2(200f, 44f), new Vector2(330f, 96f));
+        accept.OnClick.AddListener(offer.OnGameResurrection);
+    }
+}
