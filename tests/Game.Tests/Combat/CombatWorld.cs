@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Content;
 using Game.Main;
 using Game.Tool;
 using Game.Function;
@@ -24,6 +25,7 @@ internal sealed class CombatWorld : IDisposable
     public CombatWorld()
     {
         Host = new HeadlessHost();
+        CombatHudContent.Register(Runtime);
         RegisterUnit(Scout);
         RegisterUnit(PlayerControl.FirstEntityID);
         RegisterDieFx(DieFx);

@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Content;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Runtime;
@@ -14,8 +15,10 @@ internal sealed class HubHost : IDisposable
         Host = new HeadlessHost(HeadlessHost.DefaultOptions());
         Runtime.Log.LineWritten += (level, line) => Log.Add((level, line));
 
-        // A fight set-up creates the player's ship; a bare entity stands in for the first ship.
+        // A fight set-up creates the player's ship and takes the combat HUD from its template; a bare
+        // entity stands in for the first ship.
         Runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(PlayerControl.FirstEntityID), root => root.AddComponent<EntityBase>());
+        CombatHudContent.Register(Runtime);
         if (startHub)
         {
             Hub = StartHub();

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Game.AdSdk;
+using Game.Combat;
+using Game.Content;
+using Game.Function;
+using Game.Main;
+using Game.Tool;
+using Game.UI;
+using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Runtime;
+using Platform.SceneGraph;
+
+namespace StarVanguard.Tests.UI;
+
+/// <summary>
+/// A headless fight on a 1920 x 1080 screen with the real HUD and panel templates: the hub and its
+/// services, the player's ship (two weapon mounts unless asked for one), a ground plate on the
+/// terrain layer seen by a main camera from above, a stand-in ad SDK, and a scripted pointer.
+/// </summary>
+internal sealed class HudFight : IDisposable
+{
+    public const string ShipId = "HudShip";
+    public const string EnemyId = "HudEnemy";
+    public const string BlockId = "HudBlock";
+    public const string DieFx = "HudBoom";
+    public const int ShipHitPoints = 200;
+
+    public HudFight(StandInAdOutcome outcome = StandInAdOutcome.Complete, int mounts = 2)
+    {
+        var defaults = HeadlessHost.DefaultOptions();
+        Host = new HeadlessHost(defaults with { ScreenWidth = 1920, ScreenHeight = 1080 });
+        Runtime.Log.LineWritten += (level, line) => Log.Add((level, line));
+        Sdk = new StandInAdSdk(Runtime, outcome);
+        AdPlatform.Sdk = Sdk;
+
+        CombatHudContent.Register(Runtime);
+        GameOverPanelContent.Register(Runtime);
+        ResurrectionPanelContent.Register(Runtime);
+        RegisterUnit(ShipId, mounts, ShipHitPoints);
+        RegisterUnit(EnemyId, 0, 50);
+        RegisterUnit(BlockId, 0, 500, nameof(TagEnum.Barrier));
+        foreach (var (id, _, _) in CombatHudContent.Builds)
+        {
+            RegisterUnit(id, 0, 300);
+        }
+
+        Runtime.Resources.RegisterTemplate(PathData._FX.GetPath(CombatFxType.Die, DieFx), root =>
+        {
+            var push = root.AddComponent<FunctionDisplayOfPoolPush>();
+            push.Path = PathData._FX.GetPath(CombatFxType.Die, DieFx);
+        });
+        Runtime.Resources.RegisterTemplate(EntitySystem.ExpPath, root => root.AddComponent<EntityEXP>());
+        Runtime.Scenes.Register(LevelPath, _ => { });
+        Runtime.Scenes.Open(LevelPath);
+
+        Ground = Host.Create("Ground");
+        Ground.Layer = (int)LayerEnum.Terrain;
+        Ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 0f, 400f);
+        var eye = Host.Create("Camera");
+        eye.Tag = Camera.MainCameraTag;
+        eye.Transform.Position = new Vector3(0f, 20f, -12f);
+        eye.Transform.LookAt(Vector3.Zero);
+        Camera = eye.AddComponent<Camera>();
+
+        Hub = Host.Create(GameContent.HubObjectName).AddComponent<GameControl>();
+        PlayerControl.PlayerEntityID = ShipId;
+        Hub.InitCombat();
+        var control = PlayerControl.Instance;
+        Ship = control.Entity ?? EntitySystem.CreateEntity(ShipId, Vector3.Zero, Quaternion.Identity, EntityCampType.Player1);
+        control.Entity = Ship;
+        Hud = UISystem.UCM!;
+        Host.Step();
+    }
+
+    public const string LevelPath = "Scenes/Level/HudTest";
+
+    public HeadlessHost Host { get; }
+
+    public GameRuntime Runtime => Host.Runtime;
+
+    public StandInAdSdk Sdk { get; }
+
+    public GameControl Hub { get; }
+
+    public EntityBase Ship { get; }
+
+    public USCombatMain Hud { get; }
+
+    public Camera Camera { get; }
+
+    /// <summary>The ground plate on the terrain layer.</summary>
+    public SceneObject Ground { get; }
+
+    public PlayerData Player => PlayerControl.Instance.PlayerData;
+
+    public InputState Input => Runtime.Input;
+
+    public List<(LogLevel Level, string Line)> Log { get; } = new();
+
+    public float SavedEnergy => GameControl.UserData.DataResourceA;
+
+    public USCombatPlayerResurrection? Offer => Hud.CPR;
+
+    public EntityBase Spawn(string id, Vector3 at, EntityCampType camp = EntityCampType.Player2) =>
+        EntitySystem.CreateEntity(id, at, Quaternion.Identity, camp);
+
+    /// <summary>Live entities of a catalogue id, in the active scene.</summary>
+    public List<EntityBase> Live(string id)
+    {
+        var found = All<EntityBase>();
+        found.RemoveAll(entity => entity.ID != id || entity.IscDie);
+        return found;
+    }
+
+    /// <summary>Every live T in the loaded scenes.</summary>
+    public List<T> All<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in Runtime.Scenes.ActiveScene.Roots)
+        {
+            root.GetComponentsInChildren(found);
+        }
+
+        return found;
+    }
+
+    /// <summary>Runs frames until the ad SDK has started; a video can be asked for then.</summary>
+    public void StartAds() => Host.StepUntil(() => Sdk.IsStarted, maxFrames: 600);
+
+    public void Frames(int count = 1) => Host.Step(count);
+
+    public void Seconds(float realSeconds) => Host.StepSeconds(realSeconds);
+
+    /// <summary>The window pixel a world point is seen at.</summary>
+    public Vector2 PixelOf(Vector3 world)
+    {
+        var screen = Camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>The centre of a UI element in window pixels.</summary>
+    public static Vector2 PixelOf(global::Platform.UI.RectTransform rect) => rect.ScreenRect.Center;
+
+    /// <summary>A press and a release at one point, one frame each.</summary>
+    public void Click(Vector2 at) => Drag(at, at);
+
+    /// <summary>A press at one point and its release at another, one frame each.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        Input.PointerPosition = from;
+        Input.Press(UiKey);
+        Frames();
+        Input.PointerPosition = to;
+        Input.Release(UiKey);
+        Frames();
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private const KeyCode UiKey = global::Platform.UI.UiSystem.PointerButton;
+
+    private void RegisterUnit(string id, int mounts, int hitPoints, string? tag = null) =>
+        Runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(id), root =>
+        {
+            var entity = root.AddComponent<EntityBase>();
+            entity.dataHP = hitPoints;
+            entity.ID_DieFX = DieFx;
+            root.Layer = (int)LayerEnum.Entity;
+            if (tag != null)
+            {
+                root.Tag = tag;
+            }
+
+            root.AddComponent<EntityColliderBase>();
+            root.AddComponent<BoxCollider>().Size = Vector3.One;
+            var gunsight = new SceneObject("Gunsight") { Tag = EntityColliderBase.GunsightTag };
+            gunsight.Transform.SetParent(root.Transform, false);
+            for (var i = 0; i < mounts; i++)
+            {
+                var mount = new SceneObject("Mount" + i);
+                mount.Transform.SetParent(root.Transform, false);
+                var attack = mount.AddComponent<EntityAttackBase>();
+                attack.ID = "Shot";
+                attack.dataAmmoNumber = 30f;
+                attack.dataAmmoTime = 2f;
+                mount.AddComponent<EntityAttackColliderBase>();
+                mount.AddComponent<AIWeaponAutoControl>();
+                var point = new SceneObject("Point") { Tag = EntityAttackColliderBase.MuzzlePointTag };
+                point.Transform.SetParent(mount.Transform, false);
+            }
+        });
+}
