@@ -159,6 +159,7 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         }
 
         ClickPlayerState();
+        UISystem.UCM?.UpdatePlayerData(PlayerData);
     }
 
     /// <summary>Damage and warnings while the energy clock is out or the ship is outside the playable square.</summary>
