@@ -12,7 +12,7 @@ namespace Desktop.Galleries;
 /// opens the panel the gallery scene asks for. The result panel shows a sample record without
 /// saving anything.
 /// </summary>
-internal sealed class HudGalleryDirector : Component, IFrameHook
+internal sealed class HudGalleryDirector : Component
 {
     public HudGalleryShow Show { get; set; }
 
@@ -23,8 +23,7 @@ internal sealed class HudGalleryDirector : Component, IFrameHook
         hub.InitCombat();
 
         var control = PlayerControl.Instance;
-        var ship = control.Entity ?? EntitySystem.CreateEntity(HudGallery.ShipId, Vector3.Zero, Quaternion.Identity, EntityCampType.Player1);
-        control.Entity = ship;
+        var ship = control.Entity!;
         ship.dataHPNow = ship.DataHP * 0.64f;
         ship.EABs[0].ammNumberNow = 18f;
         ship.EABs[1].ammNumberNow = 0f;
@@ -55,15 +54,6 @@ internal sealed class HudGalleryDirector : Component, IFrameHook
             case HudGalleryShow.Build:
                 hud.OnClickBuild(0);
                 break;
-        }
-    }
-
-    /// <summary>The gold and energy read-outs follow the sample figures.</summary>
-    public void OnFrame()
-    {
-        if (PlayerControl.IsInitialized && UISystem.UCM is { } hud)
-        {
-            hud.UpdatePlayerData(PlayerControl.Instance.PlayerData);
         }
     }
 }

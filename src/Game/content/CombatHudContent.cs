@@ -30,14 +30,15 @@ public static class CombatHudContent
 
     /// <summary>
     /// The build bar, one row per button: catalogue id, the name on the button, the price in gold.
-    /// A turret defends where it stands; a barracks raises allied units that grow stronger one
-    /// after another. Building blocks are not sold: building on a block is free, so selling
+    /// A turret holds a spot, barracks keep sending allied fighters, a bomb takes the enemies that
+    /// shoot it with it. Building blocks are not sold: building on a block is free, so selling
     /// blocks would make every building free.
     /// </summary>
     public static readonly (string Id, string Name, int Price)[] Builds =
     [
-        ("Turret01", "炮塔", 100),
-        ("Barracks01", "兵营", 300),
+        ("建筑-炮塔", "炮塔", 100),
+        ("建筑-兵营", "兵营", 200),
+        ("建筑-炸弹", "炸弹", 30),
     ];
 
     public static readonly Color HitPointFill = new(0.93f, 0.30f, 0.32f);

@@ -162,24 +162,6 @@ public class USCombatMain : Component, IFrameHook
         energyLabel.Show(TextDatas[1], "能源：", data.DataResource2);
     }
 
-    /// <summary>Full energy time of a fight, in seconds.</summary>
-    public float GameTime = 600f;
-
-    /// <summary>Energy time left, in seconds; negative once exhausted.</summary>
-    public float GameTime2 = 600f;
-
-    /// <summary>The text of the tip line.</summary>
-    public string TipText = "";
-
-    /// <summary>The energy clock has run out.</summary>
-    public bool IscGameTimeOver => GameTime2 < 0f;
-
-    /// <summary>Damage per frame once the clock is out: one more for every 3 seconds past exhaustion.</summary>
-    public int GameTimeOverValue => (int)(MathF.Abs(GameTime2) / 3f) + 1;
-
-    /// <summary>Shows a tip line.</summary>
-    public void Tip(string tips, float time, float time2) => TipText = tips;
-
     /// <summary>Counts a loss of the player's side, or a kill that also gives the player its level step.</summary>
     public void UpdateKillNumber(bool isSelf)
     {
@@ -257,8 +239,16 @@ public class USCombatMain : Component, IFrameHook
         levelLabel.Show(TextStates[1], "Level：", player.DataLevel);
         SetBar(StateRects[0], ship.GetHPRatio() * BarWidth, HitPointBarHeight);
         SetBar(StateRects[1], player.GetLevelRatio() * BarWidth, LevelBarHeight);
+
+        // A ship without weapons has no bar to fill; reading its first mount would fail.
+        var mounts = ship.EABs.Length;
+        if (mounts < 1)
+        {
+            return;
+        }
+
         RefreshAmmo(ship, 0);
-        if (ship.EABs.Length < 2)
+        if (mounts < 2)
         {
             return;
         }
