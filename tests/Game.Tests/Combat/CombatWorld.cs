@@ -39,7 +39,7 @@ internal sealed class CombatWorld : IDisposable
         var hub = Host.Create("Hub");
         hub.AddComponent<GameControl>();
         hub.AddComponent<PlayerControl>();
-        Hud = Host.Create("HUD").AddComponent<USCombatMain>();
+        Hud = Runtime.Resources.Instantiate(CombatHudContent.TemplatePath).GetComponent<USCombatMain>()!;
         GameControl.Instance.StartGame();
     }
 

@@ -25,7 +25,7 @@ public class PlayerWarningTests
         rig.World.Host.Step(10, Frame);
 
         Assert.Equal(before - 10 * perFrame, ship.DataHPNow);
-        Assert.Equal(perFrame == 0 ? "" : PlayerControl.TipOutOfRange, rig.World.Hud.TipText);
+        Assert.Equal(perFrame == 0 ? "" : PlayerControl.TipOutOfRange, rig.World.Hud.TextTip!.Value);
     }
 
     [Fact]
@@ -54,14 +54,14 @@ public class PlayerWarningTests
         rig.ShipAt(new Vector3(120f, 0.5f, 0f));
 
         rig.World.Host.Step(1, Frame);
-        Assert.Equal(PlayerControl.TipOutOfRange, hud.TipText);
-        hud.TipText = "";
+        Assert.Equal(PlayerControl.TipOutOfRange, hud.TextTip!.Value);
+        hud.TextTip!.Value = "";
 
         rig.World.Host.StepSeconds(1.4f, Frame);
-        Assert.Equal("", hud.TipText);
+        Assert.Equal("", hud.TextTip!.Value);
 
         rig.World.Host.StepSeconds(0.2f, Frame);
-        Assert.Equal(PlayerControl.TipOutOfRange, hud.TipText);
+        Assert.Equal(PlayerControl.TipOutOfRange, hud.TextTip!.Value);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public class PlayerWarningTests
         rig.World.Host.Step(3, Frame);
 
         Assert.Equal(before - 3 * perFrame, ship.DataHPNow);
-        Assert.Equal(PlayerControl.TipFuelOut, hud.TipText);
+        Assert.Equal(PlayerControl.TipFuelOut, hud.TextTip!.Value);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class PlayerWarningTests
         rig.World.Host.StepSeconds(1f, Frame);
 
         Assert.Equal(before - 60 * (1 + 2), ship.DataHPNow);
-        Assert.Equal(PlayerControl.TipFuelOut, hud.TipText);
+        Assert.Equal(PlayerControl.TipFuelOut, hud.TextTip!.Value);
     }
 
     [Fact]

@@ -69,9 +69,7 @@ internal sealed class HudFight : IDisposable
         Hub = Host.Create(GameContent.HubObjectName).AddComponent<GameControl>();
         PlayerControl.PlayerEntityID = ShipId;
         Hub.InitCombat();
-        var control = PlayerControl.Instance;
-        Ship = control.Entity ?? EntitySystem.CreateEntity(ShipId, Vector3.Zero, Quaternion.Identity, EntityCampType.Player1);
-        control.Entity = Ship;
+        Ship = PlayerControl.PlayerEntity!;
         Hud = UISystem.UCM!;
         Host.Step();
     }

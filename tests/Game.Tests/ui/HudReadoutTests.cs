@@ -55,7 +55,8 @@ public class HudReadoutTests
         fight.Ship.dataHPNow = 50.5f;
         fight.Player.DataLevel = 3;
         fight.Player.DataLevelNow = fight.Player.LevelBase * 3 * 0.25f;
-        fight.Hud.UpdatePlayerData(new PlayerData { DataResource1 = 120, DataResource2 = 7 });
+        fight.Player.DataResource1 = 120;
+        fight.Player.DataResource2 = 7;
 
         fight.Frames();
 

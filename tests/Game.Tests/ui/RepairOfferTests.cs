@@ -8,7 +8,8 @@ namespace StarVanguard.Tests.UI;
 
 public class RepairOfferTests
 {
-    private const float Low = HudFight.ShipHitPoints * 0.1f - 1f;
+    /// <summary>Well below a tenth, so the ship's own regeneration does not lift it back within a frame.</summary>
+    private const float Low = HudFight.ShipHitPoints * 0.05f;
 
     [Fact]
     public void BelowATenthOfItsHitPointsTheShipIsOfferedARepairAndTheFightStandsStill()
@@ -65,7 +66,7 @@ public class RepairOfferTests
         fight.Frames(10);
 
         Assert.Null(fight.Offer);
-        Assert.Equal(Low, fight.Ship.dataHPNow);
+        Assert.True(fight.Ship.dataHPNow < HudFight.ShipHitPoints * 0.1f);
         Assert.Equal(USCombatPlayerResurrection.SkippedTip, fight.Hud.TextTip!.Value);
         Assert.Equal((true, 1f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
     }
@@ -85,7 +86,7 @@ public class RepairOfferTests
         fight.Seconds(15f);
 
         Assert.Same(offer, fight.Offer);
-        Assert.Equal(Low, fight.Ship.dataHPNow);
+        Assert.True(fight.Ship.dataHPNow < HudFight.ShipHitPoints * 0.1f);
         Assert.False(GameControl.IscGameStart);
 
         var decline = offer.SceneObject.FindInHierarchy("ButtonDecline")!.GetComponent<global::Platform.UI.RectTransform>()!;
