@@ -159,9 +159,8 @@ public static class CombatHudContent
         var question = Label(panel.SceneObject, "TextTipForm", RetreatQuestion, 34f, Top, new Vector2(0f, -40f), new Vector2(740f, 150f), TextAlignment.MiddleCenter);
         question.LineSpacing = 1.2f;
         hud.TextTipForm = question;
-        var confirm = Button(panel.SceneObject, "Confirm", RetreatConfirm, ConfirmColor, Bottom, new Vector2(-180f, 40f), new Vector2(300f, 88f));
+        var (confirm, cancel) = Answers(panel.SceneObject, ("ButtonConfirm", RetreatConfirm, ConfirmColor), ("ButtonCancel", RetreatCancel, CancelColor));
         confirm.OnClick.AddListener(() => hud.OnTipsClick(true));
-        var cancel = Button(panel.SceneObject, "Cancel", RetreatCancel, CancelColor, Bottom, new Vector2(180f, 40f), new Vector2(300f, 88f));
         cancel.OnClick.AddListener(() => hud.OnTipsClick(false));
         panel.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         panel.SceneObject.SetActive(false);

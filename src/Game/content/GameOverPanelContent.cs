@@ -30,13 +30,8 @@ public static class GameOverPanelContent
 
     private static void Build(SceneObject root)
     {
-        Dimmer(root);
+        var frame = ModalFrame(root, FrameSize, Title, Gold).SceneObject;
         var panel = root.AddComponent<USCombatGameOver>();
-        var frame = Panel(root, "Frame", Centre, Vector2.Zero, FrameSize, shields: true).SceneObject;
-        var title = Label(frame, "Title", Title, 52f, Top, new Vector2(0f, -34f), new Vector2(FrameSize.X, 70f), TextAlignment.MiddleCenter);
-        title.Bold = true;
-        title.Color = Gold;
-
         for (var i = 0; i < panel.Texts.Length; i++)
         {
             var isTotal = i == panel.Texts.Length - 1;
@@ -51,7 +46,6 @@ public static class GameOverPanelContent
             panel.Texts[i] = line;
         }
 
-        panel.Buttons[0] = Button(frame, "ButtonBack", BackCaption, BackColor, Bottom, new Vector2(-200f, 44f), new Vector2(330f, 96f));
-        panel.Buttons[1] = Button(frame, "ButtonDouble", DoubleCaption, DoubleColor, Bottom, new Vector2(200f, 44f), new Vector2(330f, 96f));
+        (panel.Buttons[0], panel.Buttons[1]) = Answers(frame, ("ButtonBack", BackCaption, BackColor), ("ButtonDouble", DoubleCaption, DoubleColor));
     }
 }

@@ -31,13 +31,9 @@ public static class ResurrectionPanelContent
 
     private static void Build(SceneObject root)
     {
-        Dimmer(root);
-        var offer = root.AddComponent<USCombatPlayerResurrection>();
-        var frame = Panel(root, "Frame", Centre, Vector2.Zero, FrameSize, shields: true);
+        var frame = ModalFrame(root, FrameSize, Title, Warning);
         frame.OutlineColor = Warning;
-        var title = Label(frame.SceneObject, "Title", Title, 52f, Top, new Vector2(0f, -34f), new Vector2(FrameSize.X, 70f), TextAlignment.MiddleCenter);
-        title.Bold = true;
-        title.Color = Warning;
+        var offer = root.AddComponent<USCombatPlayerResurrection>();
         var body = Label(frame.SceneObject, "Body", Body, 32f, Top, new Vector2(0f, -120f), new Vector2(FrameSize.X - 120f, 100f), TextAlignment.MiddleCenter);
         body.LineSpacing = 1.2f;
 
@@ -46,9 +42,8 @@ public static class ResurrectionPanelContent
         timer.Color = Gold;
         offer.textTimer = timer;
 
-        var decline = Button(frame.SceneObject, "ButtonDecline", DeclineCaption, DeclineColor, Bottom, new Vector2(-200f, 44f), new Vector2(330f, 96f));
+        var (decline, accept) = Answers(frame.SceneObject, ("ButtonDecline", DeclineCaption, DeclineColor), ("ButtonAccept", AcceptCaption, AcceptColor));
         decline.OnClick.AddListener(offer.OnGameOver);
-        var accept = Button(frame.SceneObject, "ButtonAccept", AcceptCaption, AcceptColor, Bottom, new Vector2(200f, 44f), new Vector2(330f, 96f));
         accept.OnClick.AddListener(offer.OnGameResurrection);
     }
 }

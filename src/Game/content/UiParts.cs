@@ -97,6 +97,28 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>
+    /// A modal panel on <paramref name="root"/>: the root dims the screen and catches every press,
+    /// and a framed panel of <paramref name="size"/> in its middle carries the title.
+    /// </summary>
+    public static Image ModalFrame(SceneObject root, Vector2 size, string title, Color titleColor)
+    {
+        Dimmer(root);
+        var frame = Panel(root, "Frame", Centre, Vector2.Zero, size, shields: true);
+        var heading = Label(frame.SceneObject, "Title", title, 52f, Top, new Vector2(0f, -34f), new Vector2(size.X, 70f), TextAlignment.MiddleCenter);
+        heading.Bold = true;
+        heading.Color = titleColor;
+        return frame;
+    }
+
+    /// <summary>The two answers of a panel side by side along its bottom edge: the first on the left.</summary>
+    public static (Button Left, Button Right) Answers(SceneObject panel, (string Name, string Caption, Color Color) left, (string Name, string Caption, Color Color) right)
+    {
+        var size = new Vector2(330f, 96f);
+        return (Button(panel, left.Name, left.Caption, left.Color, Bottom, new Vector2(-200f, 44f), size),
+            Button(panel, right.Name, right.Caption, right.Color, Bottom, new Vector2(200f, 44f), size));
+    }
+
     /// <summary>A rounded button with a centred bold caption.</summary>
     public static Button Button(SceneObject parent, string name, string caption, Color color, Vector2 anchor, Vector2 position, Vector2 size, float captionSize = 34f)
     {

@@ -1,0 +1,83 @@
+using Game.Content;
+using Raylib_cs;
+using UiColor = Platform.Rendering.Color;
+
+namespace StarVanguard.Desktop.Tests;
+
+/// <summary>The HUD gallery scenes in the window: the HUD with sample figures and each of its panels open.</summary>
+public sealed class HudGalleryTests : IDisposable
+{
+    private readonly GameProcess game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [WindowFact]
+    public void TheHitPointBarShowsItsShareInRedOverItsDarkWell()
+    {
+        var pixels = Shot("Gallery/Hud");
+        var s = Scale(pixels);
+
+        // 64 % of the 800-unit bar that starts 40 units in, 72 to 107 units down.
+        var y = (int)((28f + 44f + 17.5f) * s);
+        AssertNear(CombatHudContent.HitPointFill, pixels.At((int)((40f + 200f) * s), y));
+        Assert.True(pixels.At((int)((40f + 700f) * s), y).R < 120, "the emptied part of the bar is not dark");
+    }
+
+    [WindowTheory]
+    [InlineData("Gallery/Hud/Result", -345f, 288f, "back")]
+    [InlineData("Gallery/Hud/Repair", 345f, 188f, "accept")]
+    [InlineData("Gallery/Hud/Retreat", -345f, 18f, "confirm")]
+    public void APanelOpensOverTheHudWithItsButtons(string scene, float x, float y, string button)
+    {
+        var pixels = Shot(scene);
+        var s = Scale(pixels);
+
+        // A point inside the button, away from its caption: units from the window's centre, Y down.
+        var colour = button switch
+        {
+            "back" => GameOverPanelContent.BackColor,
+            "accept" => ResurrectionPanelContent.AcceptColor,
+            _ => CombatHudContent.ConfirmColor,
+        };
+        AssertNear(colour, pixels.At((int)(pixels.Width / 2f + x * s), (int)(pixels.Height / 2f + y * s)));
+    }
+
+    [WindowFact]
+    public void BuildModeAsksForAPlaceOnTheTipLine()
+    {
+        var pixels = Shot("Gallery/Hud/Build");
+        var s = Scale(pixels);
+
+        // The tip line: 1400 x 64 units, centred 250 units below the top.
+        var found = 0;
+        for (var y = (int)(222f * s); y < (int)(282f * s); y++)
+        {
+            for (var x = (int)(pixels.Width / 2f - 300f * s); x < (int)(pixels.Width / 2f + 300f * s); x++)
+            {
+                // Glyph edges blend into the background, so warm bright pixels count, not exact matches.
+                var c = pixels.At(x, y);
+                found += c.R > 200 && c.G > 160 && c.B < 150 ? 1 : 0;
+            }
+        }
+
+        Assert.True(found > 300, $"only {found} pixels of the tip's colour on the tip line");
+    }
+
+    private ScreenshotPixels Shot(string scene)
+    {
+        var shot = Path.Combine(game.Root, "hud.png");
+        var result = game.RunWindowed("--smoke", "150", "--scene", scene, "--screenshot", shot);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
+        return ScreenshotPixels.Read(shot);
+    }
+
+    /// <summary>Window pixels per reference unit of the 1920 x 1080 canvas.</summary>
+    private static float Scale(ScreenshotPixels pixels) => MathF.Min(pixels.Width / 1920f, pixels.Height / 1080f);
+
+    private static void AssertNear(UiColor expected, Color actual) =>
+        Assert.True(IsNear(expected, actual), $"expected about {expected}, found {actual.R},{actual.G},{actual.B}");
+
+    private static bool IsNear(UiColor expected, Color actual) =>
+        Math.Abs(expected.R * 255f - actual.R) <= 4f && Math.Abs(expected.G * 255f - actual.G) <= 4f && Math.Abs(expected.B * 255f - actual.B) <= 4f;
+}
