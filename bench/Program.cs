@@ -15,6 +15,7 @@ IBenchmark[] all =
     new RewardVideoFrameBenchmark(),
     new PlayerFlightBenchmark(),
     new EffectsFrameBenchmark(),
+    new HudFrameBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
