@@ -201,8 +201,8 @@ public class USCombatMain : Component, IFrameHook
         GameTime2 -= delta;
         GameTime3 += delta;
 
-        // Build mode belongs to a live fight: the frame that ended it places nothing.
-        if (iscBuild && IsControl)
+        // A fight that ended above left build mode with it, so its last frame places nothing.
+        if (iscBuild)
         {
             if (GameTime3 > BuildSeconds)
             {
@@ -224,9 +224,10 @@ public class USCombatMain : Component, IFrameHook
         killsLabel.Show(TextTipKill[0], "击杀数量：", KillNumber);
         lossesLabel.Show(TextTipKill[1], "友军死亡：", KillNumber2);
         clockLabel.Show(TextTime, "能源耗尽：", (int)(GameTime2 / 60f), "-", (int)GameTime2 % 60);
+        // An exhausted clock shows an empty bar: a negative scale would mirror it past its left end.
         if (TextTimeProg != null)
         {
-            TextTimeProg.LocalScale = new Vector3(GameTime2 / GameTime, 1f, 1f);
+            TextTimeProg.LocalScale = new Vector3(MathF.Max(0f, GameTime2 / GameTime), 1f, 1f);
         }
 
         if (ship == null)

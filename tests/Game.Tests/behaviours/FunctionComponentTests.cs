@@ -90,6 +90,23 @@ public class FunctionComponentTests
     }
 
     [Fact]
+    public void AWatchedVideoPaysEvenWithNoMenuLeftToRefresh()
+    {
+        using var ads = new AdHost(StandInAdOutcome.Complete);
+        ads.StartSdk();
+        var button = ads.Create("Button").AddComponent<FunctionAD>();
+        button.ADType = FunctionADType.LoadShowAD;
+        button.ADRewardType = UserData.DataType.ResourceA;
+        button.ADRewardAmount = 648;
+
+        button.StartEvent();
+        ads.Settle();
+
+        GameControl.LoadUserSave();
+        Assert.Equal(648f, GameControl.UserData.DataResourceA);
+    }
+
+    [Fact]
     public void ALoadButtonAndAShowButtonPlayOneVideoInTwoSteps()
     {
         using var ads = new AdHost(StandInAdOutcome.Complete);

@@ -174,4 +174,24 @@ public class BuildModeTests
         Assert.True(fight.Hud.GameTime3 > timer && fight.Hud.GameTime3 < USCombatMain.BuildAfterClick);
         Assert.Equal(TurretPrice, fight.Player.DataResource1);
     }
+
+    [Fact]
+    public void TheFrameThatEndsTheFightPlacesNothingAndLeavesTheFightClockStopped()
+    {
+        using var fight = new HudFight();
+        fight.Player.DataResource1 = TurretPrice;
+        fight.Hud.OnClickBuild(0);
+        fight.Input.PointerPosition = fight.PixelOf(new Vector3(5f, 0f, 5f));
+        fight.Input.Press(global::Platform.UI.UiSystem.PointerButton);
+        fight.Frames();
+
+        fight.Ship.OrderHurt(HudFight.ShipHitPoints);
+        fight.Input.Release(global::Platform.UI.UiSystem.PointerButton);
+        fight.Frames();
+
+        Assert.Empty(fight.Live(Turret));
+        Assert.Equal(TurretPrice, fight.Player.DataResource1);
+        Assert.False(GameControl.IscGameStart);
+        Assert.NotNull(fight.Hud.CGO);
+    }
 }

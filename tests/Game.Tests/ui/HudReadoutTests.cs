@@ -35,15 +35,18 @@ public class HudReadoutTests
         Assert.Equal(damage, fight.Hud.GameTimeOverValue);
     }
 
-    [Fact]
-    public void TheClockBarShrinksWithTheEnergyLeft()
+    [Theory]
+    [InlineData(150f, 0.25f)]
+    [InlineData(600f, 1f)]
+    [InlineData(-30f, 0f)]
+    public void TheClockBarShrinksWithTheEnergyLeftAndStaysEmptyOnceItIsOut(float left, float scale)
     {
         using var fight = new HudFight();
-        fight.Hud.GameTime2 = 150f + fight.Runtime.Clock.FrameDelta;
+        fight.Hud.GameTime2 = left + fight.Runtime.Clock.FrameDelta;
 
         fight.Frames();
 
-        Assert.Equal(0.25f, fight.Hud.TextTimeProg!.LocalScale.X, 3);
+        Assert.Equal(scale, fight.Hud.TextTimeProg!.LocalScale.X, 3);
     }
 
     [Fact]
