@@ -39,7 +39,10 @@ public sealed class HudGalleryTests : IDisposable
             "accept" => ResurrectionPanelContent.AcceptColor,
             _ => CombatHudContent.ConfirmColor,
         };
-        AssertNear(colour, pixels.At((int)(pixels.Width / 2f + x * s), (int)(pixels.Height / 2f + y * s)));
+        // The X server's pointer may rest over the button, which then shows its hover tint.
+        var found = pixels.At((int)(pixels.Width / 2f + x * s), (int)(pixels.Height / 2f + y * s));
+        var hovered = new UiColor(MathF.Min(1f, colour.R * 1.18f), MathF.Min(1f, colour.G * 1.18f), MathF.Min(1f, colour.B * 1.18f));
+        Assert.True(IsNear(colour, found) || IsNear(hovered, found), $"expected about {colour}, found {found.R},{found.G},{found.B}");
     }
 
     [WindowFact]
@@ -66,7 +69,7 @@ public sealed class HudGalleryTests : IDisposable
     private ScreenshotPixels Shot(string scene)
     {
         var shot = Path.Combine(game.Root, "hud.png");
-        var result = game.RunWindowed("--smoke", "150", "--scene", scene, "--screenshot", shot);
+        var result = game.RunWindowed("--smoke", "200", "--scene", scene, "--screenshot", shot);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
         return ScreenshotPixels.Read(shot);
