@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Combat;
-using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -113,12 +112,18 @@ public class USCombatMain : Component, IFrameHook
     public bool iscBuild;
     public string buildID = "";
     public int buildIndex;
+    /// <summary>Full energy time of a fight in seconds: ten minutes, the length the waves are paced for.</summary>
     public float GameTime = 600f;
+
+    /// <summary>Energy time left; negative once exhausted.</summary>
     public float GameTime2 = 600f;
+
+    /// <summary>Build-mode timer, in scaled seconds.</summary>
     public float GameTime3;
     public float number;
     public float ammo;
     public float loading;
+    /// <summary>A reloading weapon's bar: white at 30 %, so it reads as "not ready" beside a full one.</summary>
     public Color loadingColor = new(1f, 1f, 1f, 0.3f);
 
     public USCombatMain()
@@ -224,6 +229,7 @@ public class USCombatMain : Component, IFrameHook
         killsLabel.Show(TextTipKill[0], "击杀数量：", KillNumber);
         lossesLabel.Show(TextTipKill[1], "友军死亡：", KillNumber2);
         clockLabel.Show(TextTime, "能源耗尽：", (int)(GameTime2 / 60f), "-", (int)GameTime2 % 60);
+
         // An exhausted clock shows an empty bar: a negative scale would mirror it past its left end.
         if (TextTimeProg != null)
         {
@@ -324,10 +330,10 @@ public class USCombatMain : Component, IFrameHook
         }
 
         var point = RayHit.Point;
+        GameTime3 = BuildAfterClick;
         Vector3 position;
         if (RayHit.Collider.SceneObject.Layer == (int)LayerEnum.Entity)
         {
-            GameTime3 = BuildAfterClick;
             if (!RayHit.Collider.SceneObject.CompareTag(nameof(TagEnum.Barrier)))
             {
                 Tip(TipBlocksOnly, 1f, TipFade);
@@ -338,7 +344,6 @@ public class USCombatMain : Component, IFrameHook
         }
         else
         {
-            GameTime3 = BuildAfterClick;
             var control = PlayerControl.Instance;
             var price = BuildValues[buildIndex];
             if (!control.GetDataResourceSatisfy(price, PlayerData.DataResourceType.DataResource1))
