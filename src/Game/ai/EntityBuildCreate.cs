@@ -60,7 +60,7 @@ public class EntityBuildCreate : Component
             Attack = EXPAdds[1] * EXP + 1f,
             Speed = EXPAdds[2] * EXP + 1f,
         };
-        entity.AddBuff(buff);
+        SpawnStrength.Apply(entity, buff);
     }
 
     public Vector3 GetCireRandom() => RingPoint.Draw(Transform.Position, EnemyRanges);

@@ -39,7 +39,7 @@ public class EntityBuildTests
         Assert.Same(spawner.buff, Assert.Single(unit.Buffs));
         Assert.Equal((1.4f, 1.2f, 1.04f), (spawner.buff!.HP, spawner.buff.Attack, spawner.buff.Speed));
         Assert.Equal(14, unit.DataHP);
-        Assert.Equal(10f, unit.dataHPNow);
+        Assert.Equal(14f, unit.dataHPNow);
 
         var offset = unit.Transform.Position - tower.Transform.Position;
         Assert.Equal(0f, unit.Transform.Position.Y);
