@@ -17,6 +17,7 @@ public static class GameContent
         CombatHudContent.Register(runtime);
         GameOverPanelContent.Register(runtime);
         ResurrectionPanelContent.Register(runtime);
+        WaveContent.Register(runtime);
         runtime.Scenes.Register(StartScene, static scene => new SceneObject(HubObjectName).AddComponent<GameControl>());
     }
 }

@@ -1,0 +1,85 @@
+using Game.Combat;
+using Platform.Runtime;
+using Platform.SceneGraph;
+using static Game.Combat.CombatEnemyUnit.CreateSequeueType;
+
+namespace Game.Content;
+
+/// <summary>
+/// The maps' wave lists, each registered as a template of one child object per wave in list
+/// order. Balancing is editing the tables.
+/// </summary>
+public static class WaveContent
+{
+    public const string Level001 = "Level001";
+
+    public const string Swarmer = "敌机-蜂群";
+    public const string Raider = "敌机-掠袭者";
+    public const string Gunship = "敌机-炮艇";
+    public const string Artillery = "敌机-炮击舰";
+    public const string Heavy = "敌机-重甲舰";
+
+    /// <summary>
+    /// About ten minutes, matching the energy clock: a trickle of swarmers over the whole fight,
+    /// then six phases that each bring a new kind or a denser mix, every phase tougher than the
+    /// last (hit points up to 2.5 times, damage up to 1.8 times, raiders 20 % faster at the end).
+    /// Join waves ride beside the Append wave that follows them; an Append wave and its pause
+    /// hold back the next phase, so a player who clears fast gets a breather, never a skip.
+    /// </summary>
+    public static readonly WaveRow[] Level001Waves =
+    {
+        // order, kind, count, fixed steps between spawns, closing pause (s), ring radius min and max,
+        // hit point, damage and speed factors, added hit points
+        new(Join,   Swarmer,   240, 125,  0, 22f, 28f, 1.0f, 1.0f,  1.0f),
+
+        // Warm-up: swarmers only.
+        new(Append, Swarmer,    15,  90,  5, 18f, 25f, 1.0f, 1.0f,  1.0f),
+        new(Append, Swarmer,    20,  60,  5, 18f, 25f, 1.0f, 1.0f,  1.0f),
+
+        // Raiders and the first gunships.
+        new(Join,   Raider,     10, 200,  0, 22f, 30f, 1.1f, 1.0f,  1.0f),
+        new(Append, Gunship,     8, 180,  6, 20f, 26f, 1.1f, 1.0f,  1.0f),
+        new(Append, Swarmer,    30,  45,  5, 18f, 25f, 1.2f, 1.1f,  1.0f),
+
+        // Artillery shells from the edge of the screen.
+        new(Join,   Artillery,   6, 400,  0, 26f, 32f, 1.3f, 1.1f,  1.0f),
+        new(Join,   Swarmer,    40,  60,  0, 18f, 25f, 1.3f, 1.1f,  1.0f),
+        new(Append, Gunship,    12, 200,  8, 20f, 26f, 1.3f, 1.2f,  1.0f),
+        new(Append, Raider,     15, 100,  5, 22f, 30f, 1.4f, 1.2f, 1.05f),
+
+        // Heavies anchor the enemy line.
+        new(Join,   Heavy,       4, 750,  0, 24f, 30f, 1.5f, 1.2f,  1.0f, 10f),
+        new(Join,   Swarmer,    60,  50,  0, 18f, 25f, 1.5f, 1.3f,  1.0f),
+        new(Append, Gunship,    15, 200,  6, 20f, 26f, 1.6f, 1.3f,  1.0f, 10f),
+        new(Join,   Raider,     20, 150,  0, 22f, 30f, 1.6f, 1.3f, 1.05f),
+        new(Append, Artillery,  10, 300,  6, 26f, 32f, 1.6f, 1.3f,  1.0f, 10f),
+
+        // Pressure from every side.
+        new(Join,   Raider,     30, 120,  0, 22f, 30f, 1.8f, 1.4f,  1.1f, 10f),
+        new(Join,   Heavy,       6, 600,  0, 24f, 30f, 1.9f, 1.4f,  1.0f, 20f),
+        new(Append, Swarmer,    80,  40,  5, 18f, 25f, 1.8f, 1.5f, 1.05f),
+        new(Join,   Swarmer,    50,  70,  0, 18f, 25f, 1.9f, 1.5f, 1.05f),
+        new(Append, Gunship,    20, 180,  8, 20f, 26f, 2.0f, 1.5f, 1.05f, 20f),
+
+        // The final assault.
+        new(Join,   Artillery,  15, 300,  0, 26f, 32f, 2.2f, 1.6f,  1.0f, 20f),
+        new(Join,   Heavy,      10, 450,  0, 24f, 30f, 2.5f, 1.6f,  1.0f, 30f),
+        new(Append, Swarmer,   100,  30,  5, 18f, 25f, 2.2f, 1.6f,  1.1f),
+        new(Append, Raider,     40,  75, 10, 22f, 30f, 2.5f, 1.8f,  1.2f, 20f),
+    };
+
+    public static void Register(GameRuntime runtime) =>
+        runtime.Resources.RegisterTemplate(CombatEnemyControl.WaveListPath(Level001), static root => Build(root, Level001Waves));
+
+    /// <summary>One child per wave, in table order, which is the order the director runs them.</summary>
+    public static void Build(SceneObject root, WaveRow[] waves)
+    {
+        for (var i = 0; i < waves.Length; i++)
+        {
+            var wave = waves[i];
+            var child = new SceneObject($"Wave{i + 1:00} {wave.Kind}");
+            child.Transform.SetParent(root.Transform, false);
+            wave.ApplyTo(child.AddComponent<CombatEnemyUnit>());
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Game.Combat;
+
+namespace Game.Content;
+
+/// <summary>One wave of a wave list table: its order, kind, count and pacing, ring and strength.</summary>
+/// <param name="Interval">Fixed steps between two spawns (50 a second).</param>
+/// <param name="Pause">Seconds after the last spawn before the wave counts as finished.</param>
+public sealed record WaveRow(
+    CombatEnemyUnit.CreateSequeueType Order,
+    string Kind,
+    int Count,
+    int Interval,
+    int Pause,
+    float RingMin,
+    float RingMax,
+    float HPx,
+    float Attackx,
+    float Speedx,
+    float HPPlus = 0f,
+    float AttackPlus = 0f,
+    float SpeedPlus = 0f)
+{
+    public void ApplyTo(CombatEnemyUnit unit)
+    {
+        unit.createSequeueType = Order;
+        unit.EnemyCamp = EntityCampType.Player2;
+        unit.EnemyID = Kind;
+        unit.EnemyNumber = Count;
+        unit.EnemyInterval = Interval;
+        unit.EnemyCreateDelay = Pause;
+        unit.EnemyRanges = new[] { RingMin, RingMax, 0f };
+        unit.EnemyAdds = new[] { HPx, Attackx, Speedx };
+        unit.EnemyAddValues = new[] { HPPlus, AttackPlus, SpeedPlus };
+    }
+}
