@@ -97,6 +97,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         HudGallery.Register(runtime);
         RewardVideoGallery.Register(runtime);
         RenderGallery.Register(runtime);
+        UpgradeGallery.Register(runtime);
         var path = options.ScenePath ?? GameContent.StartScene;
         if (options.Bot)
         {

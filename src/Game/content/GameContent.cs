@@ -18,6 +18,7 @@ public static class GameContent
         GameOverPanelContent.Register(runtime);
         ResurrectionPanelContent.Register(runtime);
         WaveContent.Register(runtime);
+        UpgradePanelContent.Register(runtime);
         runtime.Scenes.Register(StartScene, static scene => new SceneObject(HubObjectName).AddComponent<GameControl>());
     }
 }

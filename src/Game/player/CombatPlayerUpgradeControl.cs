@@ -1,13 +1,262 @@
+using System.Numerics;
+using Game.UI;
+using Platform.Rendering;
+using Platform.Runtime;
 using Platform.SceneGraph;
+using Platform.Tweens;
+using Platform.UI;
 
 namespace Game.Combat;
 
-/// <summary>Temporary stand-in for the level-up choice until it lands: records whether it was asked to open.</summary>
+/// <summary>
+/// The level-up choice, a panel of the combat HUD: every level gained pauses the fight and
+/// offers eight upgrades from the pool; two picks (or all eight after a rewarded video) fold
+/// into the one upgrade buff the ship carries for the fight, and the panel closes.
+/// </summary>
+/// <remarks>
+/// Levels gained while an offer is open (orbs still in flight and shots still landing during
+/// the slowed pause) wait their turn: each gets an offer of its own once the open one is done,
+/// so neither the offer under the player's pointer nor a level's picks are ever lost. An open
+/// panel also cuts short a closing animation, so it never shrinks away while it waits for picks.
+/// </remarks>
 public class CombatPlayerUpgradeControl : Component
 {
+    public const int OfferSize = 8;
+    public const int PicksPerOffer = 2;
+    public const float PauseTimeScale = 0.05f;
+    public const float CloseSeconds = 0.2f;
+
+    /// <summary>A draw below this (of 0 to 99) makes the whole offer top grade.</summary>
+    public const int TopGradeDraw = 10;
+
+    public const string TakeAllCaption = "技能全升级";
+    public const string SkippedTip = "视频被跳过或播放异常!";
+
+    private static readonly Color PickedTextColor = new(0.5f, 0.5f, 0.5f, 0.5f);
+
+    private readonly float[] allyRing = { 1f, 2f, 0f };
+    private Image[] buttonImages = Array.Empty<Image>();
+    private int pendingOffers;
+
+    public ToolPlayerUpgradeData? upgradeData;
+    public Transform? UpgradeTF;
+    public Button[] buttons = Array.Empty<Button>();
+    public Button? buttonAll;
+    public Text[] texts = Array.Empty<Text>();
+    public Color[] buffColors = Array.Empty<Color>();
+    public BuffBase buff = new();
+    public BuffBase[] buffs = new BuffBase[OfferSize];
+    public int skillNumber = PicksPerOffer;
+
+    /// <summary>An offer is on screen and the fight is paused for it.</summary>
     public bool IsShow { get; private set; }
 
-    public void Init() => IsShow = false;
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        buttonImages = new Image[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var index = i;
+            buttons[i].OnClick.AddListener(() => OnClick(index));
+            buttonImages[i] = buttons[i].GetComponent<Image>()
+                ?? throw new InvalidOperationException($"Upgrade button {i} of '{Name}' has no image to take its grade colour.");
+        }
 
-    public void OnShow(bool isEanble) => IsShow = isEanble;
+        buttonAll?.OnClick.AddListener(OnClickAll);
+    }
+
+    protected override void OnDestroyed() => Tweening.Kill(this);
+
+    /// <summary>Attaches a fresh upgrade buff to the ship; called once the fight's ship exists.</summary>
+    public void Init()
+    {
+        var ship = PlayerControl.PlayerEntity ?? throw new InvalidOperationException("The level-up choice needs the player's ship; create it before initialising the choice.");
+        buff = new BuffBase();
+        ship.AddBuff(buff);
+        pendingOffers = 0;
+    }
+
+    public void OnShow(bool isEanble)
+    {
+        if (isEanble)
+        {
+            Open();
+        }
+        else
+        {
+            Close();
+        }
+    }
+
+    public void OnClick(int index)
+    {
+        skillNumber -= 1;
+        OrderSkill(index);
+        if (skillNumber <= 0)
+        {
+            OnShow(false);
+        }
+    }
+
+    public void OnClickAll()
+    {
+        if (GameControl.IscGameDev)
+        {
+            OrderSkillAll();
+            return;
+        }
+
+        buttonAll?.SceneObject.SetActive(false);
+        var ads = ADSystem.Instance ?? throw new InvalidOperationException("The take-all upgrade needs the ad service, which the game hub adds at start-up.");
+        ads.LoadExpressRewardAd();
+        ads.SetExpressRewardAd(OrderSkillAll, OnTakeAllSkipped, TakeAllCaption);
+    }
+
+    /// <summary>Folds offer slot <paramref name="index"/> into the fight buff and carries out its one-off effects.</summary>
+    public void OrderSkill(int index)
+    {
+        var upgrade = buffs[index];
+        buff.Add(upgrade, 0f);
+        buttons[index].Interactable = false;
+        texts[index].Color = PickedTextColor;
+        var ship = Ship;
+        for (var i = 0; i < upgrade.UAVNumber; i++)
+        {
+            ship.AddUAV(upgrade.UAVID!);
+        }
+
+        for (var i = 0; i < upgrade.OAFNumber; i++)
+        {
+            CreateEntity(upgrade.OAFID!, EntityCampType.Player1);
+        }
+
+        if (upgrade.ExpRange > 0f)
+        {
+            PlayerControl.PlayerExpRange += upgrade.ExpRange;
+        }
+
+        if (upgrade.PlayerResource1 > 0)
+        {
+            PlayerControl.Instance.PlayerData.AddDataResource1(upgrade.PlayerResource1);
+        }
+
+        // A ship without a gun has no barrels to add to; the pick's other effects still count.
+        if (upgrade.AttackShotPointNumber >= 1 && ship.EABs.Length > 0)
+        {
+            ship.AddAttackShot(upgrade.AttackShotPointNumber);
+        }
+    }
+
+    /// <summary>
+    /// Applies every slot of the offer, picked ones again, one after another in game time, then
+    /// closes. The buttons lock first: a pick in between would close the panel under the sequence.
+    /// </summary>
+    public void OrderSkillAll()
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            buttons[i].Interactable = false;
+        }
+
+        buttonAll?.SceneObject.SetActive(false);
+        var sequence = Tweening.Sequence().SetTarget(this).AppendInterval(0.02f);
+        for (var i = 0; i < buffs.Length; i++)
+        {
+            var index = i;
+            sequence.AppendInterval(0.01f).AppendCallback(() => OrderSkill(index));
+        }
+
+        sequence.AppendInterval(0.01f).AppendCallback(CloseAfterAll);
+    }
+
+    /// <summary>Spawns a unit of <paramref name="id"/> within 1 to 2 units of the ship.</summary>
+    public EntityBase CreateEntity(string id, EntityCampType EnemyCamp) =>
+        EntitySystem.CreateEntity(id, RingPoint.Draw(Ship.Transform.Position, allyRing), Quaternion.Identity, EnemyCamp);
+
+    /// <summary>The offer text: the part before the first "：" as a bold title line, each "：" a line break.</summary>
+    public static string GetInfoText(string info)
+    {
+        var text = info.Replace("：", "\n", StringComparison.Ordinal);
+        var firstBreak = text.IndexOf('\n', StringComparison.Ordinal);
+        return firstBreak < 0 ? "<b>" + text + "</b>" : "<b>" + text.Insert(firstBreak, "</b>");
+    }
+
+    private static EntityBase Ship => PlayerControl.PlayerEntity ?? throw new InvalidOperationException("The level-up choice has no player's ship to upgrade.");
+
+    private ToolPlayerUpgradeData Pool => upgradeData ?? throw new InvalidOperationException($"The level-up choice '{Name}' has no upgrade pool.");
+
+    private Transform Panel => UpgradeTF ?? throw new InvalidOperationException($"The level-up choice '{Name}' has no panel to show.");
+
+    private void Open()
+    {
+        if (IsShow)
+        {
+            pendingOffers++;
+            return;
+        }
+
+        IsShow = true;
+        GameControl.PauseGame(false, PauseTimeScale);
+        RefreshBuffs();
+        var panel = Panel;
+        Tweening.Kill(panel);
+        panel.LocalScale = new Vector3(1f, panel.LocalScale.Y, panel.LocalScale.Z);
+        WriteTexts();
+    }
+
+    private void Close()
+    {
+        if (pendingOffers > 0)
+        {
+            pendingOffers--;
+            RefreshBuffs();
+            WriteTexts();
+            return;
+        }
+
+        IsShow = false;
+        GameControl.ContinueGame();
+        var panel = Panel;
+        Tweening.Kill(panel);
+        panel.ScaleX(0f, CloseSeconds);
+        WriteTexts();
+    }
+
+    /// <summary>A reward that arrives once the panel is closed still pays, but leaves the clock alone.</summary>
+    private void CloseAfterAll()
+    {
+        if (IsShow)
+        {
+            OnShow(false);
+        }
+    }
+
+    private void RefreshBuffs()
+    {
+        var pool = Pool;
+        skillNumber = PicksPerOffer;
+        buffs = new BuffBase[OfferSize];
+        var draw = GameRuntime.Current.Random.Range(0, 100);
+        for (var i = 0; i < OfferSize; i++)
+        {
+            buffs[i] = draw >= TopGradeDraw ? pool.GetRandomBuff() : pool.GetRandomBuffx5();
+            buttons[i].Interactable = true;
+            texts[i].Color = Color.White;
+        }
+
+        buttonAll?.SceneObject.SetActive(true);
+    }
+
+    private void WriteTexts()
+    {
+        for (var i = 0; i < texts.Length; i++)
+        {
+            var upgrade = buffs[i];
+            texts[i].Value = GetInfoText(upgrade.Info);
+            buttonImages[i].Color = buffColors[(int)upgrade.buffLevel];
+        }
+    }
+
+    private void OnTakeAllSkipped() => UISystem.UCM?.Tip(SkippedTip, 3f, 0.02f);
 }

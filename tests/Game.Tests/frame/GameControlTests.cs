@@ -219,6 +219,7 @@ public sealed class GameControlTests : IDisposable
     public void InitCombatAddsTheFightServicesOnceAndStartsTheFight()
     {
         var hub = game.StartHub();
+        game.Runtime.Resources.RegisterTemplate(CombatEnemyControl.WaveListPath("ID001"), static _ => { });
         var director = game.Create("waves").AddComponent<CombatEnemyControl>();
         GameControl.PauseGame(false, 0.05f);
 

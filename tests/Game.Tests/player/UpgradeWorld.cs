@@ -1,0 +1,75 @@
+using System.Numerics;
+using Game.AdSdk;
+using Game.Combat;
+using Game.Content;
+using Platform.Randomness;
+using StarVanguard.Tests.Combat;
+
+namespace StarVanguard.Tests.Player;
+
+/// <summary>A headless fight with the player's ship, the level-up panel over a pool chosen by the test, and a stand-in ad SDK.</summary>
+internal sealed class UpgradeWorld : IDisposable
+{
+    public UpgradeWorld(List<BuffBase>? pool = null, StandInAdOutcome ads = StandInAdOutcome.Complete)
+    {
+        World = new CombatWorld();
+        Ads = new StandInAdSdk(World.Runtime, ads);
+        AdPlatform.Sdk = Ads;
+        Ship = World.Spawn(new Vector3(5f, 0f, -3f), EntityCampType.Player1);
+        PlayerControl.Instance.Entity = Ship;
+        UpgradePanelContent.Register(World.Runtime);
+        Choice = World.Runtime.Resources.Instantiate(UpgradePanelContent.TemplatePath).GetComponentInChildren<CombatPlayerUpgradeControl>()!;
+        Pool = Choice.upgradeData!;
+        if (pool != null)
+        {
+            Pool.BuffList = pool;
+        }
+
+        Choice.Init();
+    }
+
+    public CombatWorld World { get; }
+
+    public StandInAdSdk Ads { get; }
+
+    public EntityBase Ship { get; }
+
+    public CombatPlayerUpgradeControl Choice { get; }
+
+    public ToolPlayerUpgradeData Pool { get; }
+
+    public float PanelScaleX => Choice.UpgradeTF!.LocalScale.X;
+
+    /// <summary>Upgrades that each add one hit point and differ only in their text; grades rise in groups of five.</summary>
+    public static List<BuffBase> NumberedPool(int count) => Enumerable.Range(0, count)
+        .Select(i => new BuffBase
+        {
+            Attack = 0f, HP = 0f, Speed = 0f, HPR = 0f, Exp = 0f, AttackRange = 0f, AttackPrec = 0f, AttackAmmoTime = 0f, AttackAmmoIntarval = 0f,
+            HPValue = 1f,
+            buffLevel = (BuffLevel)(i % 5),
+            Info = $"升级{i}：说明{i}",
+        })
+        .ToList();
+
+    /// <summary>A seed whose first draw from 0 to 99 is <paramref name="draw"/>.</summary>
+    public static int SeedDrawing(int draw) => Enumerable.Range(0, 100_000).First(seed => new GlobalRandom(seed).Range(0, 100) == draw);
+
+    public void Open(int? draw = null)
+    {
+        if (draw is { } value)
+        {
+            World.Runtime.Random.Reseed(SeedDrawing(value));
+        }
+
+        Choice.OnShow(true);
+    }
+
+    public void Click(int slot) => Choice.buttons[slot].Click();
+
+    /// <summary>Real seconds of frames at 60 a second.</summary>
+    public void Seconds(float seconds) => World.Host.StepSeconds(seconds);
+
+    public void StartAds() => World.Host.StepUntil(() => Ads.IsStarted, maxFrames: 600);
+
+    public void Dispose() => World.Dispose();
+}
