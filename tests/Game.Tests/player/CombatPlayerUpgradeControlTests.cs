@@ -4,6 +4,7 @@ using Game.Combat;
 using Game.Content;
 using Platform.Rendering;
 using Platform.Runtime;
+using Platform.SceneGraph;
 using Platform.UI;
 using StarVanguard.Tests.Combat;
 
@@ -155,16 +156,28 @@ public class CombatPlayerUpgradeControlTests
         Assert.InRange(MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z), 1f - 1e-4f, 2f + 1e-4f);
     }
 
-    [Fact]
-    public void PickUpRadiusAndCoinsComeWithTheirUpgrade()
+    /// <summary>A ship whose one mount fires from two computed offsets.</summary>
+    private static void RegisterGunship(CombatWorld world) => world.RegisterUnit<EntityBase>("Gunship", extra: root =>
+    {
+        var mount = new SceneObject("Mount");
+        mount.Transform.SetParent(root.Transform, false);
+        mount.AddComponent<EntityAttackBase>();
+        mount.AddComponent<EntityAttackColliderBase>().IsDBAPoint = true;
+        mount.AddComponent<AIWeaponAutoControl>();
+    });
+
+    [Theory]
+    [InlineData("Gunship", 2 + 2 * 3)]
+    [InlineData(CombatWorld.Scout, 0)]
+    public void PickUpRadiusCoinsAndBarrelsComeWithTheirUpgrade(string shipID, int barrels)
     {
         var pool = UpgradeWorld.NumberedPool(5);
         foreach (var upgrade in pool)
         {
-            (upgrade.ExpRange, upgrade.PlayerResource1, upgrade.AttackShotPointNumber) = (1.5f, 2500, 2);
+            (upgrade.ExpRange, upgrade.PlayerResource1, upgrade.AttackShotPointNumber) = (1.5f, 2500, 3);
         }
 
-        using var world = new UpgradeWorld(pool);
+        using var world = new UpgradeWorld(pool, shipID: shipID, registerShip: RegisterGunship);
         var radius = PlayerControl.PlayerExpRange;
         world.Open(draw: 50);
 
@@ -173,6 +186,17 @@ public class CombatPlayerUpgradeControlTests
 
         Assert.Equal(radius + 3f, PlayerControl.PlayerExpRange);
         Assert.Equal(2 * PlayerData.Resource1AddMax, PlayerControl.Instance.PlayerData.DataResource1);
+        Assert.Equal(2f, world.Choice.buff.HPValue);
+        if (barrels > 0)
+        {
+            var muzzle = world.Ship.EABs[0].EAC;
+            Assert.Equal(barrels, muzzle.dBAPointNumber);
+            Assert.Equal(barrels, muzzle.dBAPointList.Count);
+        }
+        else
+        {
+            Assert.Empty(world.Ship.EABs);
+        }
     }
 
     [Fact]

@@ -10,12 +10,18 @@ namespace StarVanguard.Tests.Player;
 /// <summary>A headless fight with the player's ship, the level-up panel over a pool chosen by the test, and a stand-in ad SDK.</summary>
 internal sealed class UpgradeWorld : IDisposable
 {
-    public UpgradeWorld(List<BuffBase>? pool = null, StandInAdOutcome ads = StandInAdOutcome.Complete)
+    /// <param name="shipID">A unit the test registers in <paramref name="registerShip"/>, or the plain test unit.</param>
+    public UpgradeWorld(
+        List<BuffBase>? pool = null,
+        StandInAdOutcome ads = StandInAdOutcome.Complete,
+        string shipID = CombatWorld.Scout,
+        Action<CombatWorld>? registerShip = null)
     {
         World = new CombatWorld();
         Ads = new StandInAdSdk(World.Runtime, ads);
         AdPlatform.Sdk = Ads;
-        Ship = World.Spawn(new Vector3(5f, 0f, -3f), EntityCampType.Player1);
+        registerShip?.Invoke(World);
+        Ship = World.Spawn(shipID, new Vector3(5f, 0f, -3f), EntityCampType.Player1);
         PlayerControl.Instance.Entity = Ship;
         UpgradePanelContent.Register(World.Runtime);
         Choice = World.Runtime.Resources.Instantiate(UpgradePanelContent.TemplatePath).GetComponentInChildren<CombatPlayerUpgradeControl>()!;
