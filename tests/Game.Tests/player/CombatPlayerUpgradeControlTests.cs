@@ -248,8 +248,6 @@ public class CombatPlayerUpgradeControlTests
     public void TakingAllNeedsAWatchedVideo(StandInAdOutcome outcome, float taken, bool stillOpen)
     {
         using var world = new UpgradeWorld(UpgradeWorld.NumberedPool(10), outcome);
-        var log = new List<string>();
-        world.World.Runtime.Log.LineWritten += (_, line) => log.Add(line);
         world.StartAds();
         world.Open(draw: 50);
 
@@ -259,7 +257,7 @@ public class CombatPlayerUpgradeControlTests
 
         Assert.Equal(taken, world.Choice.buff.HPValue);
         Assert.Equal(stillOpen, world.Choice.IsShow);
-        Assert.Equal(outcome == StandInAdOutcome.Skip, log.Contains(CombatPlayerUpgradeControl.SkippedTip));
+        Assert.Equal(outcome == StandInAdOutcome.Skip ? CombatPlayerUpgradeControl.SkippedTip : "", world.World.Hud.TipText);
         if (stillOpen)
         {
             world.Click(2);
