@@ -5,7 +5,7 @@ using Platform.SceneGraph;
 
 namespace Desktop.Galleries;
 
-/// <summary>Starts a fight's player side for the stand-in ship and keeps an offer on screen.</summary>
+/// <summary>Hands the stand-in ship to the player side and keeps an offer on screen.</summary>
 internal sealed class GalleryUpgradeCycle : Component, IFrameHook
 {
     private const float ReopenSeconds = 1f;
@@ -19,8 +19,9 @@ internal sealed class GalleryUpgradeCycle : Component, IFrameHook
     protected override void OnFirstActivate()
     {
         var hub = GameControl.Instance.SceneObject;
+
+        // The player side without its fight start, which would make a real ship.
         var player = hub.GetComponent<PlayerControl>() ?? hub.AddComponent<PlayerControl>();
-        player.Init();
         player.Entity = Ship;
         GameControl.Instance.StartGame();
         Choice!.Init();
