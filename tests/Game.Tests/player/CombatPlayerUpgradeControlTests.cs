@@ -257,7 +257,7 @@ public class CombatPlayerUpgradeControlTests
 
         Assert.Equal(taken, world.Choice.buff.HPValue);
         Assert.Equal(stillOpen, world.Choice.IsShow);
-        Assert.Equal(outcome == StandInAdOutcome.Skip ? CombatPlayerUpgradeControl.SkippedTip : "", world.World.Hud.TipText);
+        Assert.Equal(outcome == StandInAdOutcome.Skip, world.World.Hud.TextTip!.Value == CombatPlayerUpgradeControl.SkippedTip);
         if (stillOpen)
         {
             world.Click(2);

@@ -10,7 +10,7 @@ public class KillCountTests
     public void AKillThatLevelsTheShipUpOpensTheLevelUpChoice()
     {
         using var fight = new HudFight();
-        var choice = fight.Hud.CPUC ??= fight.Hud.AddComponent<CombatPlayerUpgradeControl>();
+        var choice = fight.Hud.CPUC ??= BuildChoice();
         fight.Player.DataLevelNow = 1f;
 
         fight.Hud.UpdateKillNumber(false);
@@ -24,12 +24,19 @@ public class KillCountTests
     public void ALossOfThePlayersSideCountsAndGivesNoExperience()
     {
         using var fight = new HudFight();
-        var choice = fight.Hud.CPUC ??= fight.Hud.AddComponent<CombatPlayerUpgradeControl>();
+        var choice = fight.Hud.CPUC ??= BuildChoice();
         fight.Player.DataLevelNow = 1f;
 
         fight.Hud.UpdateKillNumber(true);
 
         Assert.Equal((0, 1, 1), (fight.Hud.KillNumber, fight.Hud.KillNumber2, fight.Player.DataLevel));
         Assert.False(choice.IsShow);
+    }
+
+    private static CombatPlayerUpgradeControl BuildChoice()
+    {
+        CombatPlayerUpgradeControl? choice = null;
+        global::Platform.Runtime.GameRuntime.Current.Build("Upgrade", root => choice = Game.Content.UpgradePanelContent.Build(root));
+        return choice!;
     }
 }
