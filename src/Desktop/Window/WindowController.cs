@@ -26,7 +26,8 @@ internal sealed class WindowController
     /// <summary>Opens the window; null when it is open, otherwise why it could not be.</summary>
     public string? Open(string title)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        using var probe = DisplayProbe.Open();
+        if (probe.Problem is { } problem)
         {
             return problem;
         }
