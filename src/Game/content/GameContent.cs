@@ -14,6 +14,7 @@ public static class GameContent
     public static void RegisterAll(GameRuntime runtime)
     {
         SoundContent.Register(runtime);
+        CombatContent.Register(runtime);
         CombatHudContent.Register(runtime);
         GameOverPanelContent.Register(runtime);
         ResurrectionPanelContent.Register(runtime);

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Game.Combat;
+using Platform.Physics;
+using Platform.SceneGraph;
+
+namespace Game.Content;
+
+/// <summary>
+/// Builds entity templates from their rows. Every entity has the same frame: the entity, its
+/// collider component and its collider on the root (on the entity layer), and a body child that
+/// carries the silhouette, the weapon mounts and the gunsight.
+/// </summary>
+public static class EntityTemplates
+{
+    /// <summary>Flying bodies hover this high; their shots are aimed at this height too.</summary>
+    public const float Hover = 0.6f;
+
+    public const string BodyName = "Body";
+
+    public const string GunsightName = "Gunsight";
+
+    public static EntityBase BuildUnit(SceneObject root, UnitRow row)
+    {
+        var entity = root.AddComponent<EntityBase>();
+        Configure(entity, row.ID, row.HP, row.DieFx, Hover);
+        entity.dataSpeed = row.Speed;
+        entity.DataSpeedAngle = row.TurnRate;
+        if (row.Body == UnitBody.Ship)
+        {
+            // The sticks turn and move the ship; its automatic mounts may still ask it to close in, which it ignores.
+            entity.IscPControl = true;
+            entity.IscGuard = true;
+        }
+
+        SphereAt(root, row.Radius, Hover);
+        var body = Frame(root, Hover, row.Radius);
+        Arm(body, row.Look, row.Mounts);
+        if (row.Wreck)
+        {
+            WreckTemplate.LeaveOnDeath(entity);
+        }
+
+        return entity;
+    }
+
+    public static EntityBuild BuildBuilding(SceneObject root, BuildingRow row)
+    {
+        var building = root.AddComponent<EntityBuild>();
+        Configure(building, row.ID, row.HP, row.DieFx, row.Radius);
+        building.DataSpeedAngle = row.TurnRate;
+        if (row.Spawner is { } spawner)
+        {
+            building.IscCreate = true;
+            var create = root.AddComponent<EntityBuildCreate>();
+            create.EnemyCamp = EntityCampType.Player1;
+            create.EnemyID = spawner.UnitID;
+            create.EnemyIntervalue = spawner.Period;
+            create.EnemyNumber = spawner.Count;
+            create.EnemyRanges = [spawner.RingMin, spawner.RingMax, 0f];
+        }
+
+        if (row.Bomb is { } blast)
+        {
+            var bomb = root.AddComponent<EntityBomb>();
+            bomb.AoeAttack = blast.Damage;
+            bomb.AoeRange = blast.Radius;
+            bomb.AoeAttSelf = blast.OwnCampFactor;
+            building.DieEvent.AddListener(() => bomb.StartBomb(building));
+        }
+
+        SphereAt(root, row.Radius, row.Radius);
+        var body = Frame(root, 0f, row.Radius);
+        Arm(body, row.Look, row.Mounts);
+        if (row.Wreck)
+        {
+            WreckTemplate.LeaveOnDeath(building);
+        }
+
+        return building;
+    }
+
+    /// <summary>A slab tagged as a building block: the HUD's placement ray finds it on the entity layer by its tag.</summary>
+    public static EntityBuild BuildBlock(SceneObject root, BlockRow row)
+    {
+        var block = root.AddComponent<EntityBuild>();
+        Configure(block, row.ID, row.HP, row.DieFx, row.Size.Y);
+        root.Tag = nameof(TagEnum.Barrier);
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = row.Size;
+        box.Center = new Vector3(0f, row.Size.Y / 2f, 0f);
+        var body = Frame(root, 0f, row.Size.Z / 2f);
+        HullBuilder.Build(body, [
+            new HullPart("Cube", Palette.Block, new Vector3(0f, row.Size.Y / 2f, 0f), row.Size),
+            new HullPart("Cube", Palette.BlockEdge, new Vector3(0f, row.Size.Y, 0f), new Vector3(row.Size.X * 0.9f, 0.04f, row.Size.Z * 0.9f)),
+        ]);
+        return block;
+    }
+
+    public static EntityResource BuildResource(SceneObject root, ResourceRow row)
+    {
+        var node = root.AddComponent<EntityResource>();
+        Configure(node, row.ID, row.HP, row.DieFx, row.Radius);
+        node.DataResourceType = row.Type;
+        node.ResourceValue = row.Value;
+        SphereAt(root, row.Radius, row.Radius);
+        var body = Frame(root, 0f, row.Radius);
+        HullBuilder.Build(body, row.Look);
+        return node;
+    }
+
+    /// <summary>A mine is placed in its scene and starts itself; it is no entity and has no collider.</summary>
+    public static EntityMining BuildMine(SceneObject root, MineRow row)
+    {
+        var mine = root.AddComponent<EntityMining>();
+        mine.IsPref = true;
+        mine.TimerIntervalue = row.Interval;
+        mine.Value = row.Value;
+        HullBuilder.Build(root, row.Look);
+        return mine;
+    }
+
+    private static void Configure(EntityBase entity, string id, int hp, string dieFx, float aimHeight)
+    {
+        entity.ID = id;
+        entity.ID_DieFX = dieFx;
+        entity.dataHP = hp;
+        entity.ColliderHeight = aimHeight;
+    }
+
+    private static void SphereAt(SceneObject root, float radius, float height)
+    {
+        var sphere = root.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.Center = new Vector3(0f, height, 0f);
+    }
+
+    /// <summary>The entity frame: layer, collider component (on the root, where movement lands) and the body with its gunsight.</summary>
+    private static SceneObject Frame(SceneObject root, float lift, float reach)
+    {
+        root.Layer = (int)LayerEnum.Entity;
+        root.AddComponent<EntityColliderBase>();
+        var body = HullBuilder.Child(root, BodyName);
+        body.Transform.LocalPosition = new Vector3(0f, lift, 0f);
+        var gunsight = HullBuilder.Child(body, GunsightName);
+        gunsight.Tag = EntityColliderBase.GunsightTag;
+        gunsight.Transform.LocalPosition = new Vector3(0f, 0f, reach * 0.6f);
+        return body;
+    }
+
+    private static void Arm(SceneObject body, HullPart[] look, MountRow[] mounts)
+    {
+        HullBuilder.Build(body, look);
+        for (var i = 0; i < mounts.Length; i++)
+        {
+            MountBuilder.Build(body, mounts[i], i);
+        }
+    }
+}
