@@ -8,9 +8,9 @@ public static class EffectTable
     private static readonly Color Fire = new(1f, 0.55f, 0.15f);
     private static readonly Color Spark = new(1f, 0.9f, 0.5f);
 
-    public static readonly EffectRow Small = new("爆炸-小", Fire, Spark, 1f, 10, 0, 1f);
-    public static readonly EffectRow Medium = new("爆炸-中", Fire, Spark, 1.8f, 16, 3, 1.5f);
-    public static readonly EffectRow Large = new("爆炸-大", new Color(1f, 0.45f, 0.1f), Spark, 3.2f, 28, 6, 2.2f);
+    public static readonly EffectRow Small = new("爆炸-小", Fire, Spark, 1f, 8, 0, 0.8f);
+    public static readonly EffectRow Medium = new("爆炸-中", Fire, Spark, 1.8f, 12, 3, 1.4f);
+    public static readonly EffectRow Large = new("爆炸-大", new Color(1f, 0.45f, 0.1f), Spark, 3.2f, 20, 5, 2.2f);
     public static readonly EffectRow Building = new("爆炸-建筑", new Color(1f, 0.5f, 0.2f), new Color(0.6f, 1f, 0.6f), 3f, 24, 8, 2.5f);
     public static readonly EffectRow Bomb = new("爆炸-炸弹", new Color(1f, 0.8f, 0.3f), Spark, 6f, 40, 6, 2.2f);
     public static readonly EffectRow Gold = new("爆炸-金矿", new Color(1f, 0.8f, 0.25f), new Color(1f, 0.95f, 0.5f), 1.6f, 20, 0, 1.2f);

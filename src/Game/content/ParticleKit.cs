@@ -11,9 +11,12 @@ public static class ParticleKit
     /// about <paramref name="reach"/> over <paramref name="lifetime"/> seconds, fading from
     /// <paramref name="start"/> to transparent.
     /// </summary>
-    public static ParticleEffect Burst(SceneObject parent, string name, int count, float reach, float lifetime, float size, Color start, Material material)
+    public static ParticleEffect Burst(SceneObject parent, string name, int count, float reach, float lifetime, float size, Color start, Material material) =>
+        Configure(HullBuilder.Child(parent, name).AddComponent<ParticleEffect>(), count, reach, lifetime, size, start, material);
+
+    /// <summary>Makes <paramref name="effect"/> the burst <see cref="Burst"/> describes, on whatever object it sits.</summary>
+    public static ParticleEffect Configure(ParticleEffect effect, int count, float reach, float lifetime, float size, Color start, Material material)
     {
-        var effect = HullBuilder.Child(parent, name).AddComponent<ParticleEffect>();
         effect.Bursts.Add(new ParticleBurst(0f, count));
         effect.Duration = lifetime;
         effect.Lifetime = new FloatRange(lifetime * 0.6f, lifetime);
