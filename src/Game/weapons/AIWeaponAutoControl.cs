@@ -115,7 +115,12 @@ public class AIWeaponAutoControl : Component
                 continue;
             }
 
-            collidList[kept++] = entry;
+            if (kept != i)
+            {
+                collidList[kept] = entry;
+            }
+
+            kept++;
             var d = Mathc.DistanceV2M(from, entry.Transform.Position);
             if (d < best && d < limit)
             {
