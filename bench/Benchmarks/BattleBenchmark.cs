@@ -12,8 +12,8 @@ namespace StarVanguard.Bench.Benchmarks;
 /// <summary>
 /// The game's own content in a headless battle: one ship and its allies against a host of every
 /// enemy kind, all firing, at fixed steps as fast as the machine goes. Losses on both sides are
-/// replaced on their rings the way waves and barracks would, and orbs are pulled to the ship, so
-/// the fight holds its size: the steady state of a crowded fight.
+/// replaced on their rings the way waves and barracks would, and player control pulls the orbs
+/// to the ship, so the fight holds its size: the steady state of a crowded fight.
 /// </summary>
 internal sealed class BattleBenchmark : IBenchmark
 {
@@ -67,9 +67,8 @@ internal sealed class BattleBenchmark : IBenchmark
     /// <summary>The fight and its upkeep; one <see cref="Frame"/> is one fixed step.</summary>
     private sealed class Battle
     {
-        /// <summary>Orbs are pulled from all around the fight, as often as player control asks.</summary>
+        /// <summary>A pick-up radius that upgrades could give: player control pulls the orbs from all around the fight.</summary>
         private const float OrbPullRadius = 60f;
-        private const int OrbPullFrames = 6;
 
         private readonly HeadlessHost host;
         private readonly EntityBase ship;
@@ -86,15 +85,16 @@ internal sealed class BattleBenchmark : IBenchmark
             SoundContent.Register(runtime);
             CombatContent.Register(runtime);
             var hub = host.Create("Hub").AddComponent<GameControl>();
-            hub.SceneObject.AddComponent<PlayerControl>().Init();
             host.Create("HUD").AddComponent<USCombatMain>();
+            PlayerControl.PlayerEntityID = ShipTable.Ship01;
+            hub.SceneObject.AddComponent<PlayerControl>().Init();
             hub.StartGame();
 
-            ship = EntitySystem.CreateEntity(ShipTable.Ship01, Vector3.Zero, Quaternion.Identity, EntityCampType.Player1);
+            ship = PlayerControl.PlayerEntity!;
             // The pilot is not what is measured: the ship holds out so that it keeps firing.
             ship.AddBuff(new BuffBase { HPValue = 1_000_000f, HPRValue = 1_000f });
             ship.OrderRepair(int.MaxValue);
-            PlayerControl.Instance.Entity = ship;
+            PlayerControl.PlayerExpRange = OrbPullRadius;
             allies = UnitSystem.GetUnitOfCamp(EntityCampType.Player1);
             enemies = UnitSystem.GetUnitOfCamp(EntityCampType.Player2);
             Refill();
@@ -108,11 +108,7 @@ internal sealed class BattleBenchmark : IBenchmark
         {
             AimShip();
             host.Runtime.Tick(Step);
-            if (++frame % OrbPullFrames == 0)
-            {
-                UnitSystem.Instance.OrderGetEXP(ship.Transform.Position, OrbPullRadius);
-            }
-
+            frame++;
             Refill();
         }
 

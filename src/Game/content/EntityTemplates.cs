@@ -21,16 +21,11 @@ public static class EntityTemplates
 
     public static EntityBase BuildUnit(SceneObject root, UnitRow row)
     {
-        var entity = root.AddComponent<EntityBase>();
+        var entity = row.Body == UnitBody.Escort ? root.AddComponent<EntityUAV>() : root.AddComponent<EntityBase>();
         Configure(entity, row.ID, row.HP, row.DieFx, Hover);
         entity.dataSpeed = row.Speed;
         entity.DataSpeedAngle = row.TurnRate;
-        if (row.Body == UnitBody.Ship)
-        {
-            // The sticks turn and move the ship; its automatic mounts may still ask it to close in, which it ignores.
-            entity.IscPControl = true;
-            entity.IscGuard = true;
-        }
+        entity.IscPControl = row.Body == UnitBody.Ship;
 
         SphereAt(root, row.Radius, Hover);
         var body = Frame(root, Hover, row.Radius);

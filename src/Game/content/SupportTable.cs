@@ -18,11 +18,11 @@ public static class SupportTable
         ],
         EffectTable.Small.ID,
         [
-            new(new WeaponRow(ProjectileTable.AllyRifle, Line, Damage: 2, Magazine: 8, Reload: 2f, Interval: 0.15f, AttackRange: 10f, SearchRange: 30f, ShotSpeed: 60f),
+            new(new WeaponRow(ProjectileTable.AllyRifle, Line, Damage: 2, Magazine: 8, Reload: 2f, Interval: 0.15f, AttackRange: 10f, SearchRange: 22f, ShotSpeed: 60f),
                 new(0f, 0f, 0.8f), [new(0f, 0f, 0f)]),
         ]);
 
-    /// <summary>Sits on its ship's formation ring, so it has no speed of its own.</summary>
+    /// <summary>Rides its ship's formation ring, so it needs no speed of its own.</summary>
     public static readonly UnitRow Drone = new(DroneID, UnitBody.Escort, 15, 0f, 12f, 0.5f,
         [
             new("Drone", Palette.PlayerHullLight, Vector3.Zero, 0.8f),

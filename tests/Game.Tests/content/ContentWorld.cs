@@ -8,9 +8,10 @@ using Platform.Runtime;
 namespace StarVanguard.Tests.Content;
 
 /// <summary>
-/// A headless fight over the game's own combat content: the hub with its services, player
-/// control, a HUD that counts kills, and the catalogue registered. One frame of 0.02 s is one
-/// fixed step.
+/// A headless fight of computer units over the game's own combat content: the hub with its
+/// services, player control switched off (no ship of its own; its counters take the pay of
+/// resource nodes), a HUD that counts kills, and the catalogue registered. One frame of 0.02 s is
+/// one fixed step.
 /// </summary>
 internal sealed class ContentWorld : IDisposable
 {
@@ -23,7 +24,7 @@ internal sealed class ContentWorld : IDisposable
         CombatContent.Register(Runtime);
         var hub = Host.Create("Hub");
         hub.AddComponent<GameControl>();
-        hub.AddComponent<PlayerControl>().Init();
+        hub.AddComponent<PlayerControl>();
         Hud = Host.Create("HUD").AddComponent<USCombatMain>();
         GameControl.Instance.StartGame();
     }
