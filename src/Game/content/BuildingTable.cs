@@ -37,11 +37,11 @@ public static class BuildingTable
         Spawner: new SpawnerRow(SupportTable.AllyID, Period: 5f, Count: 255, RingMin: 2.5f, RingMax: 3.5f),
         Wreck: true);
 
-    public static readonly BuildingRow Bomb = new(BombID, "炸弹", 30, 10, 0f, 0.7f,
+    public static readonly BuildingRow Bomb = new(BombID, "炸弹", 30, 10, 0f, 0.8f,
         [
-            new("Sphere", Palette.BuildingHullDark, new(0f, 0.6f, 0f), 1.1f),
-            new("Sphere", Palette.BombGlow, new(0f, 1.15f, 0f), 0.3f),
-            new("Cylinder", Palette.BuildingHull, new(0f, 0.6f, 0f), new Vector3(1.3f, 0.15f, 1.3f)),
+            new("Sphere", Palette.BuildingHullDark, new(0f, 0.7f, 0f), 1.4f),
+            new("Sphere", Palette.BombGlow, new(0f, 1.45f, 0f), 0.4f),
+            new("Cylinder", Palette.BuildingHull, new(0f, 0.7f, 0f), new Vector3(1.6f, 0.18f, 1.6f)),
         ],
         EffectTable.Bomb.ID,
         [],

@@ -17,15 +17,15 @@ public static class EnemyTable
     public const string ArtilleryID = "敌机-炮击舰";
     public const string HeavyID = "敌机-重甲舰";
 
-    public static readonly UnitRow Swarmer = new(SwarmerID, UnitBody.Craft, 6, 7f, 10f, 0.55f,
+    public static readonly UnitRow Swarmer = new(SwarmerID, UnitBody.Craft, 6, 7f, 10f, 0.7f,
         [
-            new("Drone", Palette.EnemyHull, Vector3.Zero, 1.1f),
-            new("Sphere", Palette.EnemyGlow, new(0f, 0.05f, 0.42f), 0.16f),
+            new("Drone", Palette.EnemyHull, Vector3.Zero, 1.5f),
+            new("Sphere", Palette.EnemyGlow, new(0f, 0.06f, 0.6f), 0.2f),
         ],
         EffectTable.Small.ID,
         [
             new(new WeaponRow(ProjectileTable.SwarmLaser, Line, Damage: 1, Magazine: 2, Reload: 2f, Interval: 0.3f, AttackRange: 7f, SearchRange: 40f, ShotSpeed: 45f),
-                new(0f, 0f, 0.45f), [new(0f, 0f, 0f)]),
+                new(0f, 0f, 0.65f), [new(0f, 0f, 0f)]),
         ]);
 
     public static readonly UnitRow Raider = new(RaiderID, UnitBody.Craft, 10, 12f, 9f, 0.7f,

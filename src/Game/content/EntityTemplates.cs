@@ -84,9 +84,15 @@ public static class EntityTemplates
         box.Size = row.Size;
         box.Center = new Vector3(0f, row.Size.Y / 2f, 0f);
         var body = Frame(root, 0f, row.Size.Z / 2f);
+        // A dark slab with glowing rims along its top edges, so it reads as a pad to build on.
+        var top = row.Size.Y + 0.02f;
+        var rim = 0.12f;
         HullBuilder.Build(body, [
             new HullPart("Cube", Palette.Block, new Vector3(0f, row.Size.Y / 2f, 0f), row.Size),
-            new HullPart("Cube", Palette.BlockEdge, new Vector3(0f, row.Size.Y, 0f), new Vector3(row.Size.X * 0.9f, 0.04f, row.Size.Z * 0.9f)),
+            new HullPart("Cube", Palette.BlockEdge, new Vector3(0f, top, row.Size.Z / 2f), new Vector3(row.Size.X, 0.05f, rim)),
+            new HullPart("Cube", Palette.BlockEdge, new Vector3(0f, top, -row.Size.Z / 2f), new Vector3(row.Size.X, 0.05f, rim)),
+            new HullPart("Cube", Palette.BlockEdge, new Vector3(row.Size.X / 2f, top, 0f), new Vector3(rim, 0.05f, row.Size.Z)),
+            new HullPart("Cube", Palette.BlockEdge, new Vector3(-row.Size.X / 2f, top, 0f), new Vector3(rim, 0.05f, row.Size.Z)),
         ]);
         return block;
     }

@@ -20,6 +20,7 @@ public static class GameContent
         ResurrectionPanelContent.Register(runtime);
         WaveContent.Register(runtime);
         UpgradePanelContent.Register(runtime);
+        CombatGallery.Register(runtime);
         runtime.Scenes.Register(StartScene, static scene => new SceneObject(HubObjectName).AddComponent<GameControl>());
     }
 }

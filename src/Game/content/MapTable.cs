@@ -13,8 +13,9 @@ public static class MapTable
 
     public static readonly ResourceRow Gold = new(GoldID, 20, PlayerData.DataResourceType.DataResource1, 25, 0.9f,
         [
-            new("Asteroid", Palette.Rock, new(0f, 0.45f, 0f), 1.6f),
-            new("Crystal", Palette.Gold, new(0f, 0.55f, 0f), 0.9f),
+            new("Asteroid", Palette.Rock, new(0f, 0.45f, 0f), 1.4f),
+            new("Crystal", Palette.Gold, new(0f, 0.5f, 0f), 1.3f),
+            new("Crystal", Palette.Gold, new(0.4f, 0.3f, -0.2f), 0.8f, new(0f, 40f, 20f)),
         ],
         EffectTable.Gold.ID);
 
@@ -29,8 +30,11 @@ public static class MapTable
 
     public static readonly MineRow Mine = new(MineID, Interval: 2f, Value: 5,
         [
-            new("Station", Palette.BuildingHull, new(0f, 1f, 0f), 0.45f),
-            new("Crystal", Palette.Gold, new(0f, 0.2f, 0f), 1.2f),
+            new("Cylinder", Palette.BuildingHullDark, new(0f, 0.15f, 0f), new Vector3(2f, 0.3f, 2f)),
+            new("Cylinder", Palette.BuildingHull, new(0f, 1.2f, 0f), new Vector3(0.45f, 2.2f, 0.45f)),
+            new("Cube", Palette.BuildingHull, new(0f, 2.2f, 0f), new Vector3(1.4f, 0.25f, 0.5f)),
+            new("Crystal", Palette.Gold, new(0.55f, 0.3f, 0.3f), 1f),
+            new("Crystal", Palette.Gold, new(-0.5f, 0.3f, -0.35f), 0.8f, new(0f, 60f, 0f)),
         ]);
 
     public static readonly ResourceRow[] Resources = [Gold, Energy];
