@@ -105,7 +105,7 @@ public class AIWeaponAutoControl : Component
         for (var i = 0; i < collidList.Count; i++)
         {
             var entry = collidList[i];
-            if (entry == null || !entry.IsAlive || entry.IscDie || entry.CampType == ownCamp)
+            if (entry == null || entry.IscDie || entry.CampType == ownCamp || !entry.IsAlive)
             {
                 if (entry != null)
                 {
