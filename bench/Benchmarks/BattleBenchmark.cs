@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Game.Combat;
 using Game.Content;
@@ -44,23 +43,12 @@ internal sealed class BattleBenchmark : IBenchmark
 
         var frames = (int)(MeasuredSeconds / Step);
         var replacedBefore = battle.Replacements;
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        var gcBefore = GC.CollectionCount(0);
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            battle.Frame();
-        }
-
-        watch.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var run = Measure.Repeat(frames, battle.Frame);
+        var bytes = run.AllocatedBytes;
         var deaths = battle.Replacements - replacedBefore;
         var simulated = frames * Step;
-        output.WriteLine($"simulated {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s of wall time: {simulated / watch.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({watch.Elapsed.TotalMilliseconds * 1000.0 / frames:F0} µs per fixed step)");
-        output.WriteLine($"allocated {bytes / simulated:F0} B per simulated second ({(double)bytes / frames:F1} B per step), gen0 collections {GC.CollectionCount(0) - gcBefore}");
+        output.WriteLine($"simulated {simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.Elapsed.TotalMilliseconds * 1000.0 / frames:F0} µs per fixed step)");
+        output.WriteLine($"allocated {bytes / simulated:F0} B per simulated second ({(double)bytes / frames:F1} B per step), gen0 collections {run.Gen0Collections}");
         output.WriteLine($"deaths replaced {deaths} ({deaths / simulated:F1} per simulated second, {(deaths > 0 ? (double)bytes / deaths : 0):F0} B each if all of it were theirs); live at the end: {battle.Camp(EntityCampType.Player1)} player side, {battle.Camp(EntityCampType.Player2)} enemies, {host.Runtime.Tweens.LiveCount} tweens");
     }
 

@@ -27,14 +27,7 @@ public static class EntityTemplates
         entity.DataSpeedAngle = row.TurnRate;
         entity.IscPControl = row.Body == UnitBody.Ship;
 
-        SphereAt(root, row.Radius, Hover);
-        var body = Frame(root, Hover, row.Radius);
-        Arm(body, row.Look, row.Mounts);
-        if (row.Wreck)
-        {
-            WreckTemplate.LeaveOnDeath(entity);
-        }
-
+        Assemble(root, entity, Hover, Hover, row.Radius, row.Look, row.Mounts, row.Wreck);
         return entity;
     }
 
@@ -63,14 +56,7 @@ public static class EntityTemplates
             building.DieEvent.AddListener(() => bomb.StartBomb(building));
         }
 
-        SphereAt(root, row.Radius, row.Radius);
-        var body = Frame(root, 0f, row.Radius);
-        Arm(body, row.Look, row.Mounts);
-        if (row.Wreck)
-        {
-            WreckTemplate.LeaveOnDeath(building);
-        }
-
+        Assemble(root, building, 0f, row.Radius, row.Radius, row.Look, row.Mounts, row.Wreck);
         return building;
     }
 
@@ -103,9 +89,7 @@ public static class EntityTemplates
         Configure(node, row.ID, row.HP, row.DieFx, row.Radius);
         node.DataResourceType = row.Type;
         node.ResourceValue = row.Value;
-        SphereAt(root, row.Radius, row.Radius);
-        var body = Frame(root, 0f, row.Radius);
-        HullBuilder.Build(body, row.Look);
+        Assemble(root, node, 0f, row.Radius, row.Radius, row.Look, [], wreck: false);
         return node;
     }
 
@@ -128,11 +112,23 @@ public static class EntityTemplates
         entity.ColliderHeight = aimHeight;
     }
 
-    private static void SphereAt(SceneObject root, float radius, float height)
+    /// <summary>A body on a sphere collider at <paramref name="sphereHeight"/>, with its silhouette, mounts and wreck.</summary>
+    private static void Assemble(SceneObject root, EntityBase entity, float lift, float sphereHeight, float radius, HullPart[] look, MountRow[] mounts, bool wreck)
     {
         var sphere = root.AddComponent<SphereCollider>();
         sphere.Radius = radius;
-        sphere.Center = new Vector3(0f, height, 0f);
+        sphere.Center = new Vector3(0f, sphereHeight, 0f);
+        var body = Frame(root, lift, radius);
+        HullBuilder.Build(body, look);
+        for (var i = 0; i < mounts.Length; i++)
+        {
+            MountBuilder.Build(body, mounts[i], i);
+        }
+
+        if (wreck)
+        {
+            WreckTemplate.LeaveOnDeath(entity);
+        }
     }
 
     /// <summary>The entity frame: layer, collider component (on the root, where movement lands) and the body with its gunsight.</summary>
@@ -148,12 +144,4 @@ public static class EntityTemplates
         return body;
     }
 
-    private static void Arm(SceneObject body, HullPart[] look, MountRow[] mounts)
-    {
-        HullBuilder.Build(body, look);
-        for (var i = 0; i < mounts.Length; i++)
-        {
-            MountBuilder.Build(body, mounts[i], i);
-        }
-    }
 }
