@@ -16,8 +16,6 @@ public static class CombatContent
 {
     public static string MinePath => PathData._Unit.GetPath(MapTable.MineID, EntityType.Build);
 
-    public static string ShotSoundPath(string projectileID) => PathData._Audio.GetPath("Shoot/" + projectileID);
-
     public static void Register(GameRuntime runtime)
     {
         var store = runtime.Resources;
@@ -25,7 +23,7 @@ public static class CombatContent
         {
             store.RegisterTemplate(PathData._Attack.GetBulletPath(projectile.ID), root => ProjectileTemplates.BuildShot(root, projectile));
             store.RegisterTemplate(PathData._FX.GetPath(CombatFxType.HitEntity, projectile.ID), root => ProjectileTemplates.BuildHit(root, projectile));
-            store.RegisterAsset(ShotSoundPath(projectile.ID), store.Load<AudioClip>(projectile.Sound));
+            store.RegisterAsset(AudioSystem.ShootPath(projectile.ID), store.Load<AudioClip>(projectile.Sound));
         }
 
         foreach (var effect in EffectTable.All)

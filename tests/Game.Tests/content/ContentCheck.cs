@@ -91,7 +91,7 @@ internal static class ContentCheck
             var name = $"weapon '{mount.Name}' ({mount.ID})";
             RequireTemplate(store, PathData._Attack.GetBulletPath(mount.ID), $"{name}: projectile id", report);
             RequireTemplate(store, PathData._FX.GetPath(CombatFxType.HitEntity, mount.ID), $"{name}: hit effect id", report);
-            var sound = CombatContent.ShotSoundPath(mount.ID);
+            var sound = AudioSystem.ShootPath(mount.ID);
             try
             {
                 store.Load<AudioClip>(sound);

@@ -125,7 +125,7 @@ public sealed class ContentCheckTests
 
         if (sound)
         {
-            store.RegisterAsset(CombatContent.ShotSoundPath(projectile.ID), store.Load<AudioClip>(projectile.Sound));
+            store.RegisterAsset(AudioSystem.ShootPath(projectile.ID), store.Load<AudioClip>(projectile.Sound));
         }
 
         Unit(store, WithMount(m => m with { Weapon = m.Weapon with { Projectile = projectile } }));
