@@ -52,6 +52,16 @@ public sealed class ContentCheckTests
 
     public static TheoryData<string> FaultNames => new(Faults.Keys);
 
+    /// <summary>Every path the game asks the pools for by name, outside the references inside templates.</summary>
+    public static TheoryData<string> NamedPaths => new(
+        new[] { EntitySystem.ExpPath, EntitySystem.UnitMovePointPath, CombatContent.MinePath, EntitySystem.UnitPath(PlayerControl.FirstEntityID) }
+            .Concat(ShipTable.All.Select(row => EntitySystem.UnitPath(row.ID)))
+            .Concat(BuildingTable.All.Select(row => EntitySystem.UnitPath(row.ID)))
+            .Concat(CombatMapContent.Resources.Select(EntitySystem.UnitPath))
+            .Append(EntitySystem.UnitPath(MapTable.BlockID))
+            .Append(EntitySystem.UnitPath(SupportTable.DroneID))
+            .Append(EntitySystem.UnitPath(SupportTable.AllyID)));
+
     [Fact]
     public void TheGameContentPassesTheCheck()
     {
@@ -61,6 +71,16 @@ public sealed class ContentCheckTests
         var problems = ContentCheck.Run(host.Runtime.Resources);
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(NamedPaths))]
+    public void EveryPathTheGameAsksForByNameHasATemplate(string path)
+    {
+        using var host = new HeadlessHost();
+        GameContent.RegisterAll(host.Runtime);
+
+        Assert.True(host.Runtime.Resources.IsTemplate(path), $"no template at '{path}'");
     }
 
     [Theory]
