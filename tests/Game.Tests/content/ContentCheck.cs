@@ -11,7 +11,7 @@ namespace StarVanguard.Tests.Content;
 /// <summary>
 /// Builds every registered template once and lists what would break in a fight: templates that
 /// fail to build, ids that lead nowhere (a weapon's projectile, hit effect or shot sound, a death
-/// effect, a spawner's unit), weapons without a muzzle or that can never fire, colliders on a
+/// effect, a spawner's or a wave's unit), weapons without a muzzle or that can never fire, colliders on a
 /// layer the queries read wrongly, and effects that would return to another pool.
 /// </summary>
 internal static class ContentCheck
@@ -39,6 +39,7 @@ internal static class ContentCheck
             CheckEntities(store, copy, report);
             CheckWeapons(store, copy, report);
             CheckSpawners(store, copy, report);
+            CheckWaves(store, copy, report);
             CheckColliders(copy, report);
             SceneObject.Destroy(copy);
         }
@@ -125,6 +126,14 @@ internal static class ContentCheck
         foreach (var spawner in All<EntityBuildCreate>(copy))
         {
             RequireTemplate(store, EntitySystem.UnitPath(spawner.EnemyID), $"spawner unit id '{spawner.EnemyID}'", report);
+        }
+    }
+
+    private static void CheckWaves(ResourceStore store, SceneObject copy, Report report)
+    {
+        foreach (var wave in All<CombatEnemyUnit>(copy))
+        {
+            RequireTemplate(store, EntitySystem.UnitPath(wave.EnemyID), $"wave '{wave.Name}' unit id '{wave.EnemyID}'", report);
         }
     }
 

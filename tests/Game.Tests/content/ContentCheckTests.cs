@@ -46,6 +46,12 @@ public sealed class ContentCheckTests
         }), ["is a building block but not on the Entity layer"]),
         ["an effect that returns to another pool"] = (store => store.RegisterTemplate(PathData._FX.GetPath(CombatFxType.HitEntity, "Stray"), root => EffectTemplates.BuildDeath(root, EffectTable.Small)),
             ["returns itself to 'FX/Die/Stray' instead of its own pool"]),
+        ["a wave of an unknown kind"] = (store => store.RegisterTemplate(CombatEnemyControl.WaveListPath("Broken"), root =>
+        {
+            var wave = new SceneObject("Wave01");
+            wave.Transform.SetParent(root.Transform, false);
+            wave.AddComponent<CombatEnemyUnit>().EnemyID = "Nowhere";
+        }), ["wave 'Wave01' unit id 'Nowhere' has no template at 'Unit/Walk/Nowhere'"]),
         ["an entity filed under another id"] = (store => store.RegisterTemplate(UnitAt("Alias"), root => EntityTemplates.BuildUnit(root, EnemyTable.Swarmer)),
             ["carries the entity id '敌机-蜂群', not the id of its path"]),
     };
@@ -60,7 +66,8 @@ public sealed class ContentCheckTests
             .Concat(CombatMapContent.Resources.Select(EntitySystem.UnitPath))
             .Append(EntitySystem.UnitPath(MapTable.BlockID))
             .Append(EntitySystem.UnitPath(SupportTable.DroneID))
-            .Append(EntitySystem.UnitPath(SupportTable.AllyID)));
+            .Append(EntitySystem.UnitPath(SupportTable.AllyID))
+            .Concat(UpgradePool.Create().SelectMany(up => new[] { up.UAVID, up.OAFID }).OfType<string>().Distinct().Select(EntitySystem.UnitPath)));
 
     [Fact]
     public void TheGameContentPassesTheCheck()
