@@ -16,6 +16,7 @@ IBenchmark[] all =
     new PlayerFlightBenchmark(),
     new EffectsFrameBenchmark(),
     new HudFrameBenchmark(),
+    new BattleBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

@@ -29,6 +29,8 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     public EntityBase? aoeEntity;
 
     private int queryDepth;
+    private Vector3[] scanOrigins = new Vector3[4];
+    private float[] scanRanges = new float[4];
 
     protected override void OnCreate()
     {
@@ -321,9 +323,27 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
         return false;
     }
 
-    private static void ScanDefenders(EntityBase attacker, List<EntityBase> defenders)
+    /// <summary>Hands every live defender within a mount's search range to that mount's auto-targeting.</summary>
+    /// <remarks>
+    /// PERF: the mounts' positions and squared ranges are read once per attacker, not once per
+    /// defender: a mount's world position walks up its parents, and nothing moves during the scan.
+    /// </remarks>
+    private void ScanDefenders(EntityBase attacker, List<EntityBase> defenders)
     {
         var mounts = attacker.EABs;
+        if (scanOrigins.Length < mounts.Length)
+        {
+            scanOrigins = new Vector3[mounts.Length];
+            scanRanges = new float[mounts.Length];
+        }
+
+        for (var m = 0; m < mounts.Length; m++)
+        {
+            var range = mounts[m].DataSearchRange;
+            scanOrigins[m] = mounts[m].Transform.Position;
+            scanRanges[m] = mounts[m].IscPControl ? -1f : range * range;
+        }
+
         for (var d = 0; d < defenders.Count; d++)
         {
             var defender = defenders[d];
@@ -332,18 +352,13 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
                 continue;
             }
 
+            var at = defender.Transform.Position;
             for (var m = 0; m < mounts.Length; m++)
             {
-                var mount = mounts[m];
-                if (mount.IscPControl)
+                // A player-aimed mount's range is negative: it takes no automatic targets.
+                if (Mathc.DistanceV2M(scanOrigins[m], at) <= scanRanges[m])
                 {
-                    continue;
-                }
-
-                var range = mount.DataSearchRange;
-                if (mount.GetDist(defender.Transform) <= range * range)
-                {
-                    mount.WAC.TriggerEnter(defender);
+                    mounts[m].WAC.TriggerEnter(defender);
                 }
             }
         }

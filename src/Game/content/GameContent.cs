@@ -14,11 +14,13 @@ public static class GameContent
     public static void RegisterAll(GameRuntime runtime)
     {
         SoundContent.Register(runtime);
+        CombatContent.Register(runtime);
         CombatHudContent.Register(runtime);
         GameOverPanelContent.Register(runtime);
         ResurrectionPanelContent.Register(runtime);
         WaveContent.Register(runtime);
         UpgradePanelContent.Register(runtime);
+        CombatGallery.Register(runtime);
         runtime.Scenes.Register(StartScene, static scene => new SceneObject(HubObjectName).AddComponent<GameControl>());
     }
 }

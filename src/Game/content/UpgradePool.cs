@@ -20,10 +20,10 @@ namespace Game.Content;
 public static class UpgradePool
 {
     /// <summary>Escort drone kind brought by the drone upgrades.</summary>
-    public const string DroneID = "僚机-护卫";
+    public const string DroneID = SupportTable.DroneID;
 
     /// <summary>Allied unit kind summoned by the reinforcement upgrades.</summary>
-    public const string AllyID = "小兵-防卫军";
+    public const string AllyID = SupportTable.AllyID;
 
     /// <summary>A fresh copy of the pool; every panel gets its own list of its own records.</summary>
     public static List<BuffBase> Create() => new()

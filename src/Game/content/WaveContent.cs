@@ -13,11 +13,11 @@ public static class WaveContent
 {
     public const string Level001 = "Level001";
 
-    public const string Swarmer = "敌机-蜂群";
-    public const string Raider = "敌机-掠袭者";
-    public const string Gunship = "敌机-炮艇";
-    public const string Artillery = "敌机-炮击舰";
-    public const string Heavy = "敌机-重甲舰";
+    public const string Swarmer = EnemyTable.SwarmerID;
+    public const string Raider = EnemyTable.RaiderID;
+    public const string Gunship = EnemyTable.GunshipID;
+    public const string Artillery = EnemyTable.ArtilleryID;
+    public const string Heavy = EnemyTable.HeavyID;
 
     /// <summary>
     /// About ten minutes, matching the energy clock: a trickle of swarmers over the whole fight,

@@ -49,6 +49,11 @@ public class EntityBase : UnitBase
     public Quaternion TransRotate = NoRotation;
     public float timerRepair;
 
+    private Quaternion settledRotation = NoRotation;
+    private Vector3 settledPoint;
+    private Vector3 settledPosition;
+    private float settledDegrees;
+
     /// <summary>Current hit points; a write is capped at <see cref="DataHP"/>, with no lower bound.</summary>
     public float DataHPNow
     {
@@ -282,9 +287,20 @@ public class EntityBase : UnitBase
     protected void ResetTrans() => TransMove = Vector3.Zero;
 
     /// <summary>Turns from the entity's own last computed rotation toward the point.</summary>
+    /// <remarks>
+    /// PERF: an entity that has finished turning toward a point and has not moved since would
+    /// compute the same rotation again on every tick; it keeps it instead. Any change of point,
+    /// position, turn rate or rotation turns afresh.
+    /// </remarks>
     protected void RotateSub(Vector3 point, float maxDegrees)
     {
-        var d = point - Transform.Position;
+        var position = Transform.Position;
+        if (TransRotate == settledRotation && point == settledPoint && position == settledPosition && maxDegrees == settledDegrees)
+        {
+            return;
+        }
+
+        var d = point - position;
         if (d.LengthSquared() < 1e-10f)
         {
             return;
@@ -292,7 +308,15 @@ public class EntityBase : UnitBase
 
         // A never-turned entity starts from its transform's rotation rather than the all-zero value.
         var from = TransRotate == NoRotation ? Transform.Rotation : TransRotate;
-        TransRotate = Rotations.RotateTowards(from, Rotations.LookRotation(Vector3.Normalize(d), Vector3.UnitY), maxDegrees);
+        var facing = Rotations.LookRotation(Vector3.Normalize(d), Vector3.UnitY);
+        TransRotate = Rotations.RotateTowards(from, facing, maxDegrees);
+        if (TransRotate == facing)
+        {
+            settledRotation = TransRotate;
+            settledPoint = point;
+            settledPosition = position;
+            settledDegrees = maxDegrees;
+        }
     }
 
     protected void VSMoveETs()

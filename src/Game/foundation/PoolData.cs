@@ -8,13 +8,15 @@ public class PoolData
     /// <summary>Group object under the pool root, named after the first object returned to this pool.</summary>
     public SceneObject parentObj;
 
-    public List<SceneObject> poolList;
+    /// <summary>The idle objects, oldest first.</summary>
+    /// <remarks>A queue, so that taking the oldest costs the same however many wait behind it.</remarks>
+    public Queue<SceneObject> poolList;
 
     public PoolData(SceneObject obj, SceneObject poolObj)
     {
         parentObj = new SceneObject(obj.Name);
         parentObj.Transform.SetParent(poolObj.Transform);
-        poolList = [];
+        poolList = new Queue<SceneObject>();
         PushObj(obj);
     }
 
@@ -23,7 +25,7 @@ public class PoolData
 
     public void PushObj(SceneObject obj)
     {
-        poolList.Add(obj);
+        poolList.Enqueue(obj);
         obj.Transform.SetParent(parentObj.Transform, worldPositionStays: true);
         obj.SetActive(false);
     }
@@ -37,8 +39,7 @@ public class PoolData
     {
         while (poolList.Count > 0)
         {
-            var obj = poolList[0];
-            poolList.RemoveAt(0);
+            var obj = poolList.Dequeue();
             if (!obj.IsDestroyed)
             {
                 obj.SetActive(true);

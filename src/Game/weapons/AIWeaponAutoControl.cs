@@ -18,6 +18,9 @@ public class AIWeaponAutoControl : Component
     public EntityAttackBase? entityAtt;
     public EntityAnimType animType = EntityAnimType.Idle;
     public List<EntityBase> collidList = new();
+
+    /// <summary>The entries of <see cref="collidList"/>, for the membership test of every hand-in.</summary>
+    private readonly HashSet<EntityBase> candidates = new(ReferenceEqualityComparer.Instance);
     public EntityBase? Target;
     public bool isSearch;
     public bool isAttack;
@@ -41,7 +44,7 @@ public class AIWeaponAutoControl : Component
         searchRange = mount.DataSearchRange;
         attackRange = mount.DataAttackRange;
         guardRange = mount.DataAttackRange * mount.DataGuardRange;
-        collidList.Clear();
+        Clear();
         IsControl = true;
     }
 
@@ -53,17 +56,28 @@ public class AIWeaponAutoControl : Component
         }
     }
 
+    /// <remarks>PERF: the think loop hands in every enemy in range on every cycle; the set answers "already there" at once.</remarks>
     public void TriggerEnter(EntityBase entity)
     {
-        if (!collidList.Contains(entity))
+        if (candidates.Add(entity))
         {
             collidList.Add(entity);
         }
     }
 
-    public void TriggerExit(EntityBase entity) => collidList.Remove(entity);
+    public void TriggerExit(EntityBase entity)
+    {
+        if (candidates.Remove(entity))
+        {
+            collidList.Remove(entity);
+        }
+    }
 
-    public void Clear() => collidList.Clear();
+    public void Clear()
+    {
+        collidList.Clear();
+        candidates.Clear();
+    }
 
     public void Recycle()
     {
@@ -73,7 +87,7 @@ public class AIWeaponAutoControl : Component
         isAttack = false;
         isGuard = false;
         Target = null;
-        collidList.Clear();
+        Clear();
     }
 
     /// <summary>Drops candidates that are gone, dead or friendly and takes the nearest in search range; the first added wins a tie.</summary>
@@ -84,26 +98,38 @@ public class AIWeaponAutoControl : Component
         var mount = entityAtt!;
         var ownCamp = mount.Owner.CampType;
         var limit = searchRange * searchRange;
-        // PERF: index walk with in-place removal; the candidate lists hold a handful of entries.
-        var i = 0;
-        while (i < collidList.Count)
+        // PERF: one pass that closes the gaps behind it, measured from the mount's position read
+        // once; in a crowded fight a list holds every enemy that ever came within search range.
+        var from = mount.Transform.Position;
+        var kept = 0;
+        for (var i = 0; i < collidList.Count; i++)
         {
             var entry = collidList[i];
-            if (entry == null || !entry.IsAlive || entry.IscDie || entry.CampType == ownCamp)
+            if (entry == null || entry.IscDie || entry.CampType == ownCamp || !entry.IsAlive)
             {
-                collidList.RemoveAt(i);
+                if (entry != null)
+                {
+                    candidates.Remove(entry);
+                }
+
                 continue;
             }
 
-            var d = mount.GetDist(entry.Transform);
+            if (kept != i)
+            {
+                collidList[kept] = entry;
+            }
+
+            kept++;
+            var d = Mathc.DistanceV2M(from, entry.Transform.Position);
             if (d < best && d < limit)
             {
                 Target = entry;
                 best = d;
             }
-
-            i++;
         }
+
+        collidList.RemoveRange(kept, collidList.Count - kept);
     }
 
     public void UpdateState()

@@ -20,6 +20,7 @@ public class EntityAnimShot : Component
     public float time2;
 
     private bool atRest;
+    private Sequence kick;
 
     public float times => time1 + time2;
 
@@ -29,8 +30,11 @@ public class EntityAnimShot : Component
     public void Play()
     {
         RecordRest();
-        var kick = Tweening.Sequence();
-        Tweening.Kill(Transform);
+        // PERF: a muzzle part is tweened only by its kicks, so stopping the last one stops every
+        // tween on it without a search through all the tweens of the fight.
+        var next = Tweening.Sequence();
+        kick.Kill();
+        kick = next;
         kick.SetTarget(Transform);
         if (type == EntityAnimShotType.Rotate)
         {

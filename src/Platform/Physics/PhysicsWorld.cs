@@ -180,13 +180,24 @@ public sealed class PhysicsWorld
         }
 
         var components = transform.SceneObject.Components;
+        var own = 0;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider { IsRegistered: true } collider && collider.SyncStamp != syncStamp)
+            if (components[i] is Collider { IsRegistered: true } collider)
             {
-                collider.SyncStamp = syncStamp;
-                Refresh(collider);
+                own++;
+                if (collider.SyncStamp != syncStamp)
+                {
+                    collider.SyncStamp = syncStamp;
+                    Refresh(collider);
+                }
             }
+        }
+
+        // PERF: an entity's collider sits on its root; its dozen body parts below hold none.
+        if (own == transform.ColliderCount)
+        {
+            return;
         }
 
         for (var i = 0; i < transform.ChildCount; i++)

@@ -103,14 +103,21 @@ public sealed class RoutineScheduler
             return;
         }
 
+        // PERF: one pass that keeps the pending calls in order; every hit effect waits here for its return.
+        var kept = 0;
         for (var i = 0; i < delays.Count; i++)
         {
             if (delays[i].DueAt <= now + 1e-9)
             {
                 dueDelays.Add(delays[i]);
-                delays.RemoveAt(i--);
+            }
+            else
+            {
+                delays[kept++] = delays[i];
             }
         }
+
+        delays.RemoveRange(kept, delays.Count - kept);
 
         foreach (var call in dueDelays)
         {

@@ -47,6 +47,11 @@ public static class Rotations
         }
 
         var f = Vector3.Normalize(forward);
+        if (f.Y == 0f && up == Vector3.UnitY)
+        {
+            return Yaw(f.X, f.Z);
+        }
+
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f)
         {
@@ -68,6 +73,17 @@ public static class Rotations
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
+    /// <summary>
+    /// The turn about +Y that brings +Z onto the level unit direction (x, 0, z), from the half-angle
+    /// identities: the common case of every unit turning on the ground plane, without the basis matrix.
+    /// </summary>
+    private static Quaternion Yaw(float x, float z)
+    {
+        var w = MathF.Sqrt(MathF.Max(0f, (1f + z) * 0.5f));
+        var y = MathF.Sqrt(MathF.Max(0f, (1f - z) * 0.5f));
+        return Quaternion.Normalize(new Quaternion(0f, x < 0f ? -y : y, 0f, w));
+    }
+
     /// <summary>Angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
@@ -75,16 +91,52 @@ public static class Rotations
         return dot > 1f - 1e-6f ? 0f : MathF.Acos(dot) * 2f * RadToDeg;
     }
 
-    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>; within reach it arrives exactly.</summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
+        if (from.X == 0f && from.Z == 0f && to.X == 0f && to.Z == 0f)
+        {
+            return YawTowards(from, to, maxDegrees);
+        }
+
         var angle = Angle(from, to);
-        if (angle == 0f)
+        if (angle <= maxDegrees)
         {
             return to;
         }
 
         return Quaternion.Normalize(Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle)));
+    }
+
+    /// <summary>
+    /// <see cref="RotateTowards"/> for two turns about +Y, where the spherical interpolation is a
+    /// plain turn by the step about the same axis; worked on the half-angle pairs (w, y) without
+    /// inverse trigonometry, since every unit on the ground turns this way on every tick.
+    /// </summary>
+    private static Quaternion YawTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        // q and −q are the same turn: take the target on the near side.
+        var dot = from.W * to.W + from.Y * to.Y;
+        if (dot < 0f)
+        {
+            to = new Quaternion(0f, -to.Y, 0f, -to.W);
+            dot = -dot;
+        }
+
+        var (sinHalf, cosHalf) = MathF.SinCos(MathF.Max(0f, maxDegrees) * DegToRad * 0.5f);
+        if (dot >= 1f - 1e-6f || maxDegrees >= 180f || dot >= cosHalf)
+        {
+            return to;
+        }
+
+        // The sign of sin(half the turn still to go) says which way is shorter.
+        var cross = from.W * to.Y - from.Y * to.W;
+        if (cross < 0f)
+        {
+            sinHalf = -sinHalf;
+        }
+
+        return Quaternion.Normalize(new Quaternion(0f, from.Y * cosHalf + from.W * sinHalf, 0f, from.W * cosHalf - from.Y * sinHalf));
     }
 
     private static float Wrap360(float degrees)

@@ -14,6 +14,12 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    /// <summary>The local pose is the identity: no offset, no turn, unit scale.</summary>
+    private bool isIdentity = true;
+
+    /// <summary>This transform and every one above it have the identity local pose; kept up to date on every change.</summary>
+    private bool isIdentityPath = true;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -41,8 +47,13 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (value == localPosition)
+            {
+                return;
+            }
+
             localPosition = value;
-            Moved();
+            LocalChanged();
         }
     }
 
@@ -51,8 +62,14 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
-            Moved();
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == localRotation)
+            {
+                return;
+            }
+
+            localRotation = normalized;
+            LocalChanged();
         }
     }
 
@@ -61,29 +78,39 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (value == localScale)
+            {
+                return;
+            }
+
             localScale = value;
-            Moved();
+            LocalChanged();
         }
     }
 
+    /// <remarks>
+    /// PERF: under parents that all sit at the identity (the pools' group objects, which hold every
+    /// reused unit, shot and effect) world and local values are the same, and the walk up is skipped.
+    /// </remarks>
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set
-        {
-            localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
-            Moved();
-        }
+        get => UnderIdentity ? localPosition : Parent!.TransformPoint(localPosition);
+        set => LocalPosition = UnderIdentity ? value : Parent!.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get => Parent == null ? localRotation : Parent.IsIdentityPath ? Quaternion.Normalize(localRotation) : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = UnderIdentity ? value : Quaternion.Inverse(Parent!.Rotation) * value;
     }
 
     /// <summary>Scale in world space, ignoring the skew that rotated non-uniform parents would add.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => UnderIdentity ? localScale : Parent!.LossyScale * localScale;
+
+    private bool IsIdentityPath => isIdentityPath;
+
+    /// <summary>World and local values agree: a root, or every parent at the identity.</summary>
+    private bool UnderIdentity => Parent == null || Parent.isIdentityPath;
 
     /// <summary>Euler angles in degrees (pitch about X, yaw about Y, roll about Z), each in [0, 360).</summary>
     public Vector3 EulerAngles
@@ -193,7 +220,7 @@ public sealed class Transform
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
 
-        Moved();
+        LocalChanged();
         SceneObject.OnHierarchyActivityChanged(wasActive);
     }
 
@@ -214,6 +241,29 @@ public sealed class Transform
         for (var node = start; node != null; node = node.Parent)
         {
             node.ColliderCount += delta;
+        }
+    }
+
+    private void LocalChanged()
+    {
+        isIdentity = localPosition == Vector3.Zero && localRotation == Quaternion.Identity && localScale == Vector3.One;
+        RefreshIdentityPath();
+        Moved();
+    }
+
+    /// <summary>Recomputes the path flag and, only where it flips, the flags below: a moving unit is never at the identity, so its moves stop here.</summary>
+    private void RefreshIdentityPath()
+    {
+        var path = isIdentity && (Parent == null || Parent.isIdentityPath);
+        if (path == isIdentityPath)
+        {
+            return;
+        }
+
+        isIdentityPath = path;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].RefreshIdentityPath();
         }
     }
 

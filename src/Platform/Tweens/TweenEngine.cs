@@ -265,7 +265,13 @@ public sealed class TweenEngine
             var node = live[read];
             if (node.IsLive && node.Parent == null)
             {
-                live[write++] = node;
+                // PERF: a store into the shared list costs a type check; most nodes stay where they are.
+                if (write != read)
+                {
+                    live[write] = node;
+                }
+
+                write++;
             }
             else
             {

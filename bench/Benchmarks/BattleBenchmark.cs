@@ -1,0 +1,166 @@
+using System.Numerics;
+using Game.Combat;
+using Game.Content;
+using Game.Main;
+using Game.UI;
+using Platform.Hosting;
+using Platform.Runtime;
+
+namespace StarVanguard.Bench.Benchmarks;
+
+/// <summary>
+/// The game's own content in a headless battle: one ship and its allies against a host of every
+/// enemy kind, all firing, at fixed steps as fast as the machine goes. Losses on both sides are
+/// replaced on their rings the way waves and barracks would, and player control pulls the orbs
+/// to the ship, so the fight holds its size: the steady state of a crowded fight.
+/// </summary>
+internal sealed class BattleBenchmark : IBenchmark
+{
+    public const int Allies = 100;
+    public const int Enemies = 600;
+    private const float Step = Clock.FixedStepLength;
+    private const float WarmUpSeconds = 30f;
+    private const float MeasuredSeconds = 60f;
+
+    /// <summary>The enemy host by kind, about as a late wave mixes them.</summary>
+    private static readonly (string ID, int Share)[] EnemyMix =
+    [
+        (EnemyTable.SwarmerID, 50), (EnemyTable.RaiderID, 20), (EnemyTable.GunshipID, 15), (EnemyTable.ArtilleryID, 10), (EnemyTable.HeavyID, 5),
+    ];
+
+    public string Name => "battle";
+
+    public string Description => $"one ship and {Allies} allies against {Enemies} enemies of every kind, all firing, {MeasuredSeconds} simulated seconds at fixed steps";
+
+    public void Run(TextWriter output)
+    {
+        using var host = new HeadlessHost(HeadlessHost.DefaultOptions(seed: 2024));
+        var battle = new Battle(host);
+        for (var i = 0; i < WarmUpSeconds / Step; i++)
+        {
+            battle.Frame();
+        }
+
+        var frames = (int)(MeasuredSeconds / Step);
+        var replacedBefore = battle.Replacements;
+        var run = Measure.Repeat(frames, battle.Frame);
+        var bytes = run.AllocatedBytes;
+        var deaths = battle.Replacements - replacedBefore;
+        var simulated = frames * Step;
+        output.WriteLine($"simulated {simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.Elapsed.TotalMilliseconds * 1000.0 / frames:F0} µs per fixed step)");
+        output.WriteLine($"allocated {bytes / simulated:F0} B per simulated second ({(double)bytes / frames:F1} B per step), gen0 collections {run.Gen0Collections}");
+        output.WriteLine($"deaths replaced {deaths} ({deaths / simulated:F1} per simulated second, {(deaths > 0 ? (double)bytes / deaths : 0):F0} B each if all of it were theirs); live at the end: {battle.Camp(EntityCampType.Player1)} player side, {battle.Camp(EntityCampType.Player2)} enemies, {host.Runtime.Tweens.LiveCount} tweens");
+    }
+
+    /// <summary>The fight and its upkeep; one <see cref="Frame"/> is one fixed step.</summary>
+    private sealed class Battle
+    {
+        /// <summary>A pick-up radius that upgrades could give: player control pulls the orbs from all around the fight.</summary>
+        private const float OrbPullRadius = 60f;
+
+        private readonly HeadlessHost host;
+        private readonly EntityBase ship;
+        private readonly List<EntityBase> allies;
+        private readonly List<EntityBase> enemies;
+        private readonly float[] ringScratch = new float[3];
+        private int frame;
+        private int mixCursor;
+
+        public Battle(HeadlessHost host)
+        {
+            this.host = host;
+            var runtime = host.Runtime;
+            SoundContent.Register(runtime);
+            CombatContent.Register(runtime);
+            var hub = host.Create("Hub").AddComponent<GameControl>();
+            host.Create("HUD").AddComponent<USCombatMain>();
+            PlayerControl.PlayerEntityID = ShipTable.Ship01;
+            hub.SceneObject.AddComponent<PlayerControl>().Init();
+            hub.StartGame();
+
+            ship = PlayerControl.PlayerEntity!;
+            // The pilot is not what is measured: the ship holds out so that it keeps firing.
+            ship.AddBuff(new BuffBase { HPValue = 1_000_000f, HPRValue = 1_000f });
+            ship.OrderRepair(int.MaxValue);
+            PlayerControl.PlayerExpRange = OrbPullRadius;
+            allies = UnitSystem.GetUnitOfCamp(EntityCampType.Player1);
+            enemies = UnitSystem.GetUnitOfCamp(EntityCampType.Player2);
+            Refill();
+        }
+
+        public long Replacements { get; private set; }
+
+        public int Camp(EntityCampType camp) => UnitSystem.GetUnitOfCamp(camp).Count;
+
+        public void Frame()
+        {
+            AimShip();
+            host.Runtime.Tick(Step);
+            frame++;
+            Refill();
+        }
+
+        /// <summary>The attack stick held toward the nearest of the first enemies: the aimed gun fires too.</summary>
+        private void AimShip()
+        {
+            if (enemies.Count == 0)
+            {
+                return;
+            }
+
+            var target = enemies[frame % enemies.Count];
+            for (var i = 0; i < ship.EABs.Length; i++)
+            {
+                if (ship.EABs[i].IscPControl)
+                {
+                    ship.OrderAttack(target, target.Transform.Position, i, EntityAttackTargetType.Target);
+                }
+            }
+        }
+
+        /// <summary>Replaces losses on their rings: allies close around the ship, enemies farther out.</summary>
+        private void Refill()
+        {
+            // The ship counts in its own camp's list.
+            while (allies.Count < Allies + 1)
+            {
+                Spawn(SupportTable.AllyID, EntityCampType.Player1, 4f, 14f);
+            }
+
+            while (enemies.Count < Enemies)
+            {
+                Spawn(NextEnemy(), EntityCampType.Player2, 28f, 48f);
+            }
+        }
+
+        private string NextEnemy()
+        {
+            var slot = mixCursor++ % 100;
+            foreach (var (id, share) in EnemyMix)
+            {
+                if (slot < share)
+                {
+                    return id;
+                }
+
+                slot -= share;
+            }
+
+            return EnemyMix[0].ID;
+        }
+
+        private void Spawn(string id, EntityCampType camp, float ringMin, float ringMax)
+        {
+            var point = RingPoint.Draw(ship.Transform.Position, Ring(ringMin, ringMax));
+            EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
+            Replacements++;
+        }
+
+        private float[] Ring(float min, float max)
+        {
+            ringScratch[0] = min;
+            ringScratch[1] = max;
+            return ringScratch;
+        }
+    }
+}

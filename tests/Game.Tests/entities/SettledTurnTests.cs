@@ -1,0 +1,34 @@
+using System.Numerics;
+using Game.Combat;
+using StarVanguard.Tests.Combat;
+
+namespace StarVanguard.Tests.Entities;
+
+/// <summary>An entity that has finished a turn keeps its rotation; anything that changes what it faces turns it again.</summary>
+public class SettledTurnTests
+{
+    [Fact]
+    public void ASettledEntityTurnsAgainWhenItsPointOrItsPlaceChanges()
+    {
+        using var world = new CombatWorld();
+        var entity = world.Spawn(Vector3.Zero);
+        entity.OrderRotate(new Vector3(10f, 0f, 0f));
+        world.Ticks(40);
+        AssertFacing(entity, new Vector3(1f, 0f, 0f));
+
+        entity.OrderRotate(new Vector3(0f, 0f, -10f));
+        world.Ticks(40);
+        AssertFacing(entity, new Vector3(0f, 0f, -1f));
+
+        // Carried past its point by something else (the sticks, a formation), it turns to face the point again.
+        entity.Transform.Position = new Vector3(0f, 0f, -20f);
+        world.Ticks(40);
+        AssertFacing(entity, new Vector3(0f, 0f, 1f));
+    }
+
+    private static void AssertFacing(EntityBase entity, Vector3 direction)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, entity.Transform.Rotation);
+        Assert.True(Vector3.Distance(direction, forward) < 1e-3f, $"facing {forward}, expected {direction}");
+    }
+}
