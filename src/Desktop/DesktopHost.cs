@@ -6,6 +6,7 @@ using Desktop.Window;
 using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
+using Game.Main;
 using Platform.Input;
 using Platform.Runtime;
 using Platform.Scenes;
@@ -98,6 +99,18 @@ internal sealed class DesktopHost(LaunchOptions options)
         RewardVideoGallery.Register(runtime);
         RenderGallery.Register(runtime);
         UpgradeGallery.Register(runtime);
+        if (options.LevelName is { } level)
+        {
+            var levelPath = MapSystem.LevelFolder + level;
+            if (!runtime.Scenes.IsRegistered(levelPath))
+            {
+                runtime.Log.Error($"There is no level '{level}' (no scene at '{levelPath}'). Levels: {string.Join(", ", LevelNames(runtime))}.");
+                return false;
+            }
+
+            LevelStart.LevelName = level;
+        }
+
         var path = options.ScenePath ?? GameContent.StartScene;
         if (options.Bot)
         {
@@ -115,6 +128,12 @@ internal sealed class DesktopHost(LaunchOptions options)
             return false;
         }
     }
+
+    private static IEnumerable<string> LevelNames(GameRuntime runtime) =>
+        runtime.Scenes.RegisteredPaths
+            .Where(static path => path.StartsWith(MapSystem.LevelFolder, StringComparison.Ordinal))
+            .Select(static path => path[MapSystem.LevelFolder.Length..])
+            .Order(StringComparer.Ordinal);
 
     private int Loop(GameRuntime runtime, WindowController window, ScreenshotFolder screenshots, IDrawLayer[] layers, DebugOverlay overlay)
     {

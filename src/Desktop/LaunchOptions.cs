@@ -13,6 +13,7 @@ internal sealed class LaunchOptions
           --screenshot FILE    write a PNG of the last smoke frame to FILE
           --data DIR           keep saves in DIR instead of the user's data folder
           --scene PATH         open the scene registered under PATH instead of the start scene
+          --level NAME         play the level NAME (a map id such as Level001) instead of the first
           --seed N             seed the global random source with N
           --ads MODE           rewarded videos: watch (default; a 5 s stand-in you may skip),
                                complete or skip (decided at once), fail (none loads),
@@ -28,6 +29,9 @@ internal sealed class LaunchOptions
     public string? DataDirectory { get; private init; }
 
     public string? ScenePath { get; private init; }
+
+    /// <summary>The map id of the level the start scene goes on to; null for the first level.</summary>
+    public string? LevelName { get; private init; }
 
     public int? Seed { get; private init; }
 
@@ -46,6 +50,7 @@ internal sealed class LaunchOptions
         string? screenshot = null;
         string? data = null;
         string? scene = null;
+        string? level = null;
         var ads = StandInAdOutcome.Watch;
         var help = false;
         var bot = false;
@@ -73,6 +78,9 @@ internal sealed class LaunchOptions
                 case "--scene":
                     scene = Value(args, ref i);
                     break;
+                case "--level":
+                    level = Value(args, ref i);
+                    break;
                 case "--ads":
                     ads = ParseAdOutcome(flag, Value(args, ref i));
                     break;
@@ -89,12 +97,18 @@ internal sealed class LaunchOptions
             throw new LaunchOptionsException("--screenshot needs --smoke FRAMES: the screenshot is taken after the last smoke frame.");
         }
 
+        if (level != null && scene != null)
+        {
+            throw new LaunchOptionsException("--level and --scene both choose the first scene; give one of them.");
+        }
+
         return new LaunchOptions
         {
             SmokeFrames = smoke,
             ScreenshotPath = screenshot,
             DataDirectory = data,
             ScenePath = scene,
+            LevelName = level,
             Seed = seed,
             AdOutcome = ads,
             Bot = bot,

@@ -17,6 +17,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal(-7, options.Seed);
         Assert.True(options.Bot);
         Assert.False(options.ShowHelp);
+        Assert.Equal("Level002", LaunchOptions.Parse(["--level", "Level002"]).LevelName);
     }
 
     [Fact]
@@ -28,6 +29,7 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.DataDirectory);
         Assert.Null(options.ScenePath);
+        Assert.Null(options.LevelName);
         Assert.Null(options.Seed);
         Assert.Equal(StandInAdOutcome.Watch, options.AdOutcome);
         Assert.False(options.Bot);
@@ -60,6 +62,8 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --smoke FRAMES")]
     [InlineData(new[] { "--ads", "Complete" }, "'--ads' needs one of watch, complete, skip, fail, fail-play, not 'Complete'")]
     [InlineData(new[] { "--ads" }, "Option '--ads' needs a value")]
+    [InlineData(new[] { "--level" }, "Option '--level' needs a value")]
+    [InlineData(new[] { "--level", "Level001", "--scene", "Gallery/Ui" }, "--level and --scene both choose the first scene")]
     public void BadArgumentsAreRefusedWithTheOptionNamed(string[] args, string message)
     {
         var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));

@@ -45,4 +45,14 @@ public sealed class SmokeTests : IDisposable
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("'Scenes/Nowhere'", result.Output, StringComparison.Ordinal);
     }
+
+    [WindowFact]
+    public void ALevelThatDoesNotExistIsNamedWithTheLevelsThereAre()
+    {
+        var result = game.RunWindowed("--smoke", "5", "--level", "Level999");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("no level 'Level999'", result.Output, StringComparison.Ordinal);
+        Assert.Contains("Levels: Level001", result.Output, StringComparison.Ordinal);
+    }
 }
