@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Combat;
-using Platform.Physics;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
@@ -9,8 +8,8 @@ using Platform.UI;
 namespace Game.Content;
 
 /// <summary>
-/// The first combat scene: map set-up, the arena floor on the terrain layer, the main camera,
-/// the wave director and the two sticks. The HUD is not in the scene: the UI registry takes it
+/// The first combat scene: map set-up with its resource nodes, the arena floor on the terrain
+/// layer, building blocks, a mine, the main camera, the wave director and the two sticks. The HUD is not in the scene: the UI registry takes it
 /// from its pool when the fight starts.
 /// </summary>
 public static class Level001Content
@@ -20,38 +19,49 @@ public static class Level001Content
 
     public const float ArenaHalfSize = 100f;
 
-    /// <summary>The floor collider reaches well past the border, so a ship pushed out of bounds still aims at the ground.</summary>
-    public const float GroundColliderHalfSize = ArenaHalfSize * 2f;
-
     /// <summary>Where the camera waits before it first follows the ship: above and behind the arena centre, looking down.</summary>
     public static readonly Vector3 CameraStart = new(0f, 10f, -8f);
 
     public const float CameraPitch = 57f;
 
-    public static readonly Vector2 StickSize = new(260f, 260f);
+    /// <summary>Building blocks, where buildings go for free: two pairs flanking the start and one ahead, a short flight from it.</summary>
+    public static readonly Vector3[] BlockPoints =
+    [
+        new(-16f, 0f, 10f), new(-16f, 0f, 15f),
+        new(16f, 0f, 10f), new(16f, 0f, 15f),
+        new(0f, 0f, 28f),
+    ];
 
-    /// <summary>Stick centres from the bottom corners: far enough in that a thumb rests on them.</summary>
-    public static readonly Vector2 StickInset = new(230f, 210f);
+    /// <summary>Behind the start, where it is worth guarding but not in the way of the first wave.</summary>
+    public static readonly Vector3 MinePoint = new(0f, 0f, -14f);
+
+    /// <summary>Blocks and the mine are the player's: enemies may shoot them, the player's guns leave them alone.</summary>
+    public const EntityCampType BuildingCamp = EntityCampType.Player1;
 
     public static void Register(GameRuntime runtime) => runtime.Scenes.Register(ScenePath, static _ => Build());
 
     private static void Build()
     {
-        BuildGround(new SceneObject("Ground"));
+        CombatMapContent.BuildGround(new SceneObject("Ground"), ArenaHalfSize);
         BuildCamera(new SceneObject("MainCamera"));
         new SceneObject(nameof(CombatEnemyControl)).AddComponent<CombatEnemyControl>();
-        BuildSticks(new SceneObject("Joysticks").AddComponent<Canvas>());
+        JoystickContent.Build(new SceneObject("Joysticks").AddComponent<Canvas>().SceneObject);
 
         // Last, so its fight start finds the camera, the wave director and the sticks already made.
-        var map = new SceneObject(nameof(MapCreateControl)).AddComponent<MapCreateControl>();
+        var map = CombatMapContent.AddTo(new SceneObject(nameof(MapCreateControl)));
         map.MapSizes = [-ArenaHalfSize, ArenaHalfSize];
+        map.StartEvent.AddListener(PlaceBuildings);
     }
 
-    private static void BuildGround(SceneObject ground)
+    /// <summary>After the fight has started, so the blocks are registered with the fight's unit registry and the mine pays into its counters.</summary>
+    private static void PlaceBuildings()
     {
-        ground.Layer = (int)LayerEnum.Terrain;
-        ground.AddComponent<ArenaGround>().HalfSize = ArenaHalfSize;
-        ground.AddComponent<BoxCollider>().Size = new Vector3(GroundColliderHalfSize * 2f, 0f, GroundColliderHalfSize * 2f);
+        for (var i = 0; i < BlockPoints.Length; i++)
+        {
+            EntitySystem.CreateEntity(MapTable.BlockID, BlockPoints[i], Quaternion.Identity, BuildingCamp);
+        }
+
+        GameRuntime.Current.Resources.Instantiate(CombatContent.MinePath, MinePoint, Quaternion.Identity);
     }
 
     private static void BuildCamera(SceneObject obj)
@@ -60,24 +70,5 @@ public static class Level001Content
         obj.Transform.Position = CameraStart;
         obj.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
         obj.AddComponent<Camera>();
-    }
-
-    private static void BuildSticks(Canvas canvas)
-    {
-        Stick(canvas, JoystickRole.Move, Vector2.Zero, StickInset, new Color(0.45f, 0.75f, 1f, 0.9f));
-        Stick(canvas, JoystickRole.Attack, new Vector2(1f, 0f), new Vector2(-StickInset.X, StickInset.Y), new Color(1f, 0.55f, 0.4f, 0.9f));
-    }
-
-    private static VirtualJoystick Stick(Canvas canvas, JoystickRole role, Vector2 corner, Vector2 position, Color handle)
-    {
-        var obj = new SceneObject(role + "Stick");
-        obj.Transform.SetParent(canvas.Transform);
-        var stick = obj.AddComponent<VirtualJoystick>();
-        stick.Rect.Place(corner, position, StickSize);
-        stick.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        stick.Role = role;
-        stick.Color = new Color(1f, 1f, 1f, 0.1f);
-        stick.HandleColor = handle;
-        return stick;
     }
 }

@@ -1,3 +1,4 @@
+using Game.Combat;
 using Platform.Hosting;
 using Platform.SceneGraph;
 
@@ -20,5 +21,14 @@ public class LevelStart : Component
         StaticState.RegisterReset(static () => LevelName = FirstLevel);
     }
 
-    protected override void OnFirstActivate() => MapSystem.Instance.LoadScene(LevelName);
+    /// <summary>With no hangar to choose in, the first ship flies unless a ship was already chosen.</summary>
+    protected override void OnFirstActivate()
+    {
+        if (string.IsNullOrEmpty(PlayerControl.PlayerEntityID))
+        {
+            PlayerControl.PlayerEntityID = PlayerControl.FirstEntityID;
+        }
+
+        MapSystem.Instance.LoadScene(LevelName);
+    }
 }

@@ -121,11 +121,13 @@ public sealed class ContentCheckTests
         Assert.NotEmpty(scenes);
         foreach (var scene in scenes)
         {
+            // Every scene but the start scene is entered with the hub already alive.
             using var host = new HeadlessHost();
             GameContent.RegisterAll(host.Runtime);
+            host.Runtime.Scenes.Open(GameContent.StartScene);
             host.Runtime.Scenes.Open(scene);
-            host.Step(2);
             Assert.Equal(scene, host.Runtime.Scenes.ActiveScene.Path);
+            host.Step(2);
         }
     }
 

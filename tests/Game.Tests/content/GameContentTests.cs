@@ -1,3 +1,4 @@
+using Game.Combat;
 using Game.Content;
 using Platform.Hosting;
 
@@ -34,6 +35,7 @@ public sealed class GameContentTests : IDisposable
         Assert.Same(host.Runtime.Scenes.PersistentScene, hub.SceneObject.Scene);
         Assert.True(PoolSystem.IsInitialized);
         Assert.Equal(1, levelBuilds);
+        Assert.Equal(PlayerControl.FirstEntityID, PlayerControl.PlayerEntityID);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Game.Combat;
 using Game.Content;
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.Runtime;
 using Platform.UI;
 
 namespace StarVanguard.Tests.Content;
@@ -27,12 +28,13 @@ public sealed class Level001Tests : IDisposable
         Assert.True(GameControl.IscGameStart);
         Assert.True(CombatEnemyControl.IsControl);
         Assert.Same(host.Runtime.Scenes.ActiveScene, CombatEnemyControl.Instance.SceneObject.Scene);
+        Assert.Equal(PlayerControl.FirstEntityID, PlayerControl.PlayerEntity!.ID);
         Assert.NotNull(Camera.Main);
         Assert.Same(host.Runtime.Scenes.ActiveScene, Camera.Main!.SceneObject.Scene);
     }
 
     [Theory]
-    [InlineData(0f, 0f)]
+    [InlineData(30f, -40f)]
     [InlineData(-95f, 60f)]
     [InlineData(150f, -150f)]
     public void ThePointerRayLandsOnTheTerrainInsideTheArenaAndPastItsBorder(float x, float z)
@@ -70,6 +72,35 @@ public sealed class Level001Tests : IDisposable
 
         Assert.True(move.X < screen.X / 4f && move.Y > screen.Y / 2f, $"move stick at {move}");
         Assert.True(attack.X > screen.X * 3f / 4f && attack.Y > screen.Y / 2f, $"attack stick at {attack}");
+    }
+
+    [Fact]
+    public void BlocksStandOnTheMapAsBarriersAndTheMinePaysTheFightsCoins()
+    {
+        var blocks = UnitSystem.GetUnitOfCamp(Level001Content.BuildingCamp).FindAll(e => e.ID == MapTable.BlockID);
+        var coins = PlayerControl.Instance.PlayerData.DataResource1;
+        host.StepSeconds(MapTable.Mine.Interval * 2f + 0.1f, Clock.FixedStepLength);
+
+        Assert.Equal(Level001Content.BlockPoints, blocks.Select(b => b.Transform.Position).ToArray());
+        Assert.All(blocks, b => Assert.Equal(nameof(TagEnum.Barrier), b.SceneObject.Tag));
+        Assert.Equal(coins + 2 * MapTable.Mine.Value, PlayerControl.Instance.PlayerData.DataResource1);
+    }
+
+    [Fact]
+    public void GoldAndEnergyNodesAreScatteredWithClusters()
+    {
+        // The fight's start unregisters them: they stay in the scene as targets only.
+        var nodes = new List<EntityResource>();
+        foreach (var root in host.Runtime.Scenes.ActiveScene.Roots)
+        {
+            root.GetComponentsInChildren(nodes);
+        }
+
+        var gold = nodes.Count(e => e.ID == MapTable.GoldID);
+        var energy = nodes.Count(e => e.ID == MapTable.EnergyID);
+
+        Assert.InRange(gold, 20 + 5 * 5, 20 + 5 * 14);
+        Assert.InRange(energy, 10 + 2 * 5, 10 + 2 * 14);
     }
 
     private LineRenderer MapBorder() =>
