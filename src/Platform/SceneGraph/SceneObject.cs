@@ -163,9 +163,10 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // PERF: index loop; a foreach over the read-only list would box its enumerator on every search.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
             {
                 return found;
@@ -185,9 +186,10 @@ public sealed class SceneObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        // PERF: index loop, as above.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+            Transform.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -215,9 +217,10 @@ public sealed class SceneObject
             return this;
         }
 
-        foreach (var child in Transform.Children)
+        // PERF: index loop, as above.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.FindInHierarchy(name);
+            var found = Transform.GetChild(i).SceneObject.FindInHierarchy(name);
             if (found != null)
             {
                 return found;
