@@ -17,6 +17,7 @@ IBenchmark[] all =
     new EffectsFrameBenchmark(),
     new HudFrameBenchmark(),
     new BattleBenchmark(),
+    new LevelFightBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

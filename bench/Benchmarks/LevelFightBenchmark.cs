@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Game.Combat;
+using Game.Content;
+using Game.Main;
+using Platform.Audio;
+using Platform.Hosting;
+using Platform.Runtime;
+using Platform.SceneGraph;
+
+namespace StarVanguard.Bench.Benchmarks;
+
+/// <summary>
+/// A whole fight in the first level as the game starts it, with the scripted pilot on the sticks,
+/// for ten simulated minutes at the fastest rate: frames of 1/60 s back to back, nothing drawn.
+/// </summary>
+internal sealed class LevelFightBenchmark : IBenchmark
+{
+    private const float Frame = 1f / 60f;
+    private const float FightSeconds = 600f;
+
+    /// <summary>The first simulated minute fills the pools; allocation after it is the steady state.</summary>
+    private const float WarmSeconds = 60f;
+
+    private const string BulletFolder = "Bullet/";
+
+    public string Name => "level";
+
+    public string Description => $"{FightSeconds:F0} simulated seconds of Level001 flown by the scripted pilot, headless, as fast as it runs";
+
+    public void Run(TextWriter output)
+    {
+        using var host = new HeadlessHost(HeadlessHost.DefaultOptions(seed: 20261223));
+        var runtime = host.Runtime;
+        var sound = new CountingSoundOutput();
+        runtime.Sound = sound;
+        GameContent.RegisterAll(runtime);
+        PlayerBot.Start();
+        runtime.Scenes.Open(GameContent.StartScene);
+        host.StepUntil(() => runtime.Scenes.ActiveScene.Path == Level001Content.ScenePath && GameControl.IscGameStart, maxFrames: 600, Frame);
+
+        var peakEntities = 0;
+        var peakProjectiles = 0;
+        var frames = 0;
+        var shipLostAt = float.NaN;
+        var start = runtime.Clock.Time;
+        GC.Collect();
+        var bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        long bytesAtWarm = 0;
+        double wallAtWarm = 0;
+        var watch = Stopwatch.StartNew();
+        while (runtime.Clock.Time - start < FightSeconds)
+        {
+            runtime.Tick(Frame);
+            frames++;
+            var fightTime = (float)(runtime.Clock.Time - start);
+            if (bytesAtWarm == 0 && fightTime >= WarmSeconds)
+            {
+                bytesAtWarm = GC.GetAllocatedBytesForCurrentThread();
+                wallAtWarm = watch.Elapsed.TotalSeconds;
+            }
+
+            peakEntities = Math.Max(peakEntities, UnitSystem.GetUnitCount(EntityCampType.Null, eliminateCampOfNull: false));
+            if ((frames & 15) == 0)
+            {
+                peakProjectiles = Math.Max(peakProjectiles, CountProjectiles(runtime.Scenes.ActiveScene.Roots));
+            }
+
+            if (float.IsNaN(shipLostAt) && PlayerControl.PlayerEntity is { IscDie: true })
+            {
+                shipLostAt = fightTime;
+            }
+        }
+
+        watch.Stop();
+        var bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        var simulated = runtime.Clock.Time - start;
+        var steadySeconds = simulated - WarmSeconds;
+        output.WriteLine($"simulated: {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s wall over {frames} frames: {simulated / watch.Elapsed.TotalSeconds:F0} simulated seconds per wall second");
+        output.WriteLine($"allocated: {(bytesAtEnd - bytesAtStart) / simulated:F0} B per simulated second over the whole fight, {(bytesAtEnd - bytesAtWarm) / steadySeconds:F0} B per simulated second after the first {WarmSeconds:F0} s ({steadySeconds / (watch.Elapsed.TotalSeconds - wallAtWarm):F0} simulated seconds per wall second there)");
+        output.WriteLine($"peak live entities: {peakEntities}, peak live projectiles: {peakProjectiles}, shot sounds: {sound.Plays}, ship lost at: {(float.IsNaN(shipLostAt) ? "never" : $"{shipLostAt:F0} s")}, level: {PlayerControl.Instance.PlayerData.DataLevel}");
+    }
+
+    private static int CountProjectiles(IReadOnlyList<SceneObject> roots)
+    {
+        var count = 0;
+
+        // PERF: index loop, sampled every 16 frames.
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveSelf && root.Name.StartsWith(BulletFolder, StringComparison.Ordinal))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The headless default records every play, which grows; a fight's sound device keeps nothing.</summary>
+    private sealed class CountingSoundOutput : ISoundOutput
+    {
+        public long Plays;
+
+        public void Play(AudioClip clip, float volume) => Plays++;
+    }
+}
