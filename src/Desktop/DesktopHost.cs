@@ -138,6 +138,7 @@ internal sealed class DesktopHost(LaunchOptions options)
     private int Loop(GameRuntime runtime, WindowController window, ScreenshotFolder screenshots, IDrawLayer[] layers, DebugOverlay overlay)
     {
         var input = new InputSampler();
+        var shots = options.ShotsDirectory is { } folder ? new FightShots(folder, runtime.Log) : null;
         var frames = 0;
         var frameRate = -1;
         while (!Raylib.WindowShouldClose())
@@ -169,6 +170,12 @@ internal sealed class DesktopHost(LaunchOptions options)
             }
 
             frames++;
+            if (shots != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                shots.AfterDraw(runtime);
+            }
+
             var lastSmokeFrame = options.SmokeFrames is { } smoke && frames >= smoke;
             var shotWritten = true;
             if (lastSmokeFrame && options.ScreenshotPath != null)

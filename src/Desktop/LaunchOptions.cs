@@ -13,6 +13,8 @@ internal sealed class LaunchOptions
           --screenshot FILE    write a PNG of the last smoke frame to FILE
           --data DIR           keep saves in DIR instead of the user's data folder
           --scene PATH         open the scene registered under PATH instead of the start scene
+          --shots DIR          save the window into DIR at moments of each fight: a few seconds
+                               in, later on, and after each stop of the fight clock (panels)
           --level NAME         play the level NAME (a map id such as Level001) instead of the first
           --seed N             seed the global random source with N
           --ads MODE           rewarded videos: watch (default; a 5 s stand-in you may skip),
@@ -25,6 +27,8 @@ internal sealed class LaunchOptions
     public int? SmokeFrames { get; private init; }
 
     public string? ScreenshotPath { get; private init; }
+
+    public string? ShotsDirectory { get; private init; }
 
     public string? DataDirectory { get; private init; }
 
@@ -48,6 +52,7 @@ internal sealed class LaunchOptions
         int? smoke = null;
         int? seed = null;
         string? screenshot = null;
+        string? shots = null;
         string? data = null;
         string? scene = null;
         string? level = null;
@@ -71,6 +76,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--screenshot":
                     screenshot = FullPath(flag, Value(args, ref i));
+                    break;
+                case "--shots":
+                    shots = FullPath(flag, Value(args, ref i));
                     break;
                 case "--data":
                     data = FullPath(flag, Value(args, ref i));
@@ -106,6 +114,7 @@ internal sealed class LaunchOptions
         {
             SmokeFrames = smoke,
             ScreenshotPath = screenshot,
+            ShotsDirectory = shots,
             DataDirectory = data,
             ScenePath = scene,
             LevelName = level,

@@ -18,6 +18,7 @@ public sealed class LaunchOptionsTests
         Assert.True(options.Bot);
         Assert.False(options.ShowHelp);
         Assert.Equal("Level002", LaunchOptions.Parse(["--level", "Level002"]).LevelName);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "shots"), LaunchOptions.Parse(["--shots", "shots"]).ShotsDirectory);
     }
 
     [Fact]
@@ -30,6 +31,7 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.DataDirectory);
         Assert.Null(options.ScenePath);
         Assert.Null(options.LevelName);
+        Assert.Null(options.ShotsDirectory);
         Assert.Null(options.Seed);
         Assert.Equal(StandInAdOutcome.Watch, options.AdOutcome);
         Assert.False(options.Bot);

@@ -1,0 +1,24 @@
+namespace StarVanguard.Desktop.Tests;
+
+public sealed class FightWindowTests : IDisposable
+{
+    private readonly GameProcess game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [WindowFact]
+    public void TheBotFliesTheFirstLevelAndTheShotsOfTheFightAreNotBlank()
+    {
+        var folder = Path.Combine(game.Root, "shots");
+
+        // Five seconds at 60 fps: through the loading screen into the fight and past the first moment.
+        var result = game.RunWindowed("--smoke", "300", "--bot", "--shots", folder, "--seed", "7");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
+        var shot = Path.Combine(folder, "fight-03s.png");
+        Assert.True(File.Exists(shot), $"no fight shot at {shot}\n{result.Output}");
+        var stats = ScreenshotStats.Read(shot);
+        Assert.True(stats.DistinctColours >= 4 && stats.ForegroundShare >= 0.01 && stats.LuminanceDeviation >= 4, $"the fight frame is blank or nearly so: {stats}");
+    }
+}
