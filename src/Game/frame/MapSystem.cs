@@ -63,8 +63,17 @@ public class MapSystem : Singleton<MapSystem>
         SceneObject.DontDestroyOnLoad();
     }
 
+    /// <summary>Starts a load; a target that does not exist is refused with an error line, and the current scene stays.</summary>
     public void LoadScene(string _name, LoadSceneType _type)
     {
+        var runtime = GameRuntime.Current;
+        var path = ScenePath(_name, _type);
+        if (!runtime.Scenes.IsRegistered(path))
+        {
+            runtime.Log.Error($"There is no scene '{path}' to load; staying in '{runtime.Scenes.ActiveScene.Path}'.");
+            return;
+        }
+
         sceneType = _type;
         LoadName = _name;
         StartRoutine(Load());
@@ -80,21 +89,26 @@ public class MapSystem : Singleton<MapSystem>
     public string GetScenePath()
     {
         GameControl.IscGameStart = false;
-        switch (sceneType)
+        if (sceneType == LoadSceneType.Level)
         {
-            case LoadSceneType.Level:
-                GameControl.IscGameNet = false;
-                GameControl.IscGameMain = true;
-                return LevelFolder + LoadName;
-            case LoadSceneType.PVP:
-                GameControl.IscGameNet = true;
-                return PVPFolder + LoadName;
-            case LoadSceneType.UI:
-                return UIFolder + LoadName;
-            default:
-                return OtherFolder + LoadName;
+            GameControl.IscGameNet = false;
+            GameControl.IscGameMain = true;
         }
+        else if (sceneType == LoadSceneType.PVP)
+        {
+            GameControl.IscGameNet = true;
+        }
+
+        return ScenePath(LoadName, sceneType);
     }
+
+    public static string ScenePath(string name, LoadSceneType type) => type switch
+    {
+        LoadSceneType.Level => LevelFolder + name,
+        LoadSceneType.PVP => PVPFolder + name,
+        LoadSceneType.UI => UIFolder + name,
+        _ => OtherFolder + name,
+    };
 
     public void EndGameMulti()
     {

@@ -1,3 +1,4 @@
+using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
@@ -83,6 +84,21 @@ public sealed class MapSystemTests : IDisposable
         Assert.True(GameControl.IscGameNet);
         Assert.False(GameControl.IscGameMain);
         game.Host.StepUntil(() => Active == "Scenes/UI/StartGame", maxFrames: 120);
+    }
+
+    [Fact]
+    public void ATargetThatDoesNotExistIsNamedAndTheGameStaysWhereItIs()
+    {
+        GameControl.Instance.StartGame();
+        var before = Active;
+
+        Maps.LoadScene("Level404");
+        game.Host.Step(10);
+
+        Assert.Equal(before, Active);
+        Assert.Empty(built);
+        Assert.True(GameControl.IscGameStart);
+        Assert.Contains(game.Log, l => l.Level == LogLevel.Error && l.Line.Contains("'Scenes/Level/Level404'", StringComparison.Ordinal));
     }
 
     [Fact]
