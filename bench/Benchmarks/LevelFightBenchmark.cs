@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Game.Combat;
 using Game.Content;
 using Game.Main;
-using Platform.Audio;
 using Platform.Hosting;
 using Platform.Runtime;
 using Platform.SceneGraph;
@@ -95,13 +94,5 @@ internal sealed class LevelFightBenchmark : IBenchmark
         }
 
         return count;
-    }
-
-    /// <summary>The headless default records every play, which grows; a fight's sound device keeps nothing.</summary>
-    private sealed class CountingSoundOutput : ISoundOutput
-    {
-        public long Plays;
-
-        public void Play(AudioClip clip, float volume) => Plays++;
     }
 }

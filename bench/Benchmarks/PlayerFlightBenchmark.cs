@@ -39,7 +39,6 @@ internal sealed class PlayerFlightBenchmark : IBenchmark
         var runtime = host.Runtime;
         SoundContent.Register(runtime);
 
-        // The headless default keeps a record of plays, which grows; a fight's device keeps none.
         var sound = new CountingSoundOutput();
         runtime.Sound = sound;
         runtime.Resources.RegisterAsset(AudioSystem.ShootPath(Shot), runtime.Resources.Load<Platform.Audio.AudioClip>(SoundContent.ShootLaser));
@@ -129,11 +128,4 @@ internal sealed class PlayerFlightBenchmark : IBenchmark
             point.Transform.SetParent(mountObject.Transform, false);
             point.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.6f);
         });
-
-    private sealed class CountingSoundOutput : Platform.Audio.ISoundOutput
-    {
-        public long Plays;
-
-        public void Play(Platform.Audio.AudioClip clip, float volume) => Plays++;
-    }
 }
