@@ -44,7 +44,7 @@ public static class Level001Content
     {
         CombatMapContent.BuildGround(new SceneObject("Ground"), ArenaHalfSize);
         BuildCamera(new SceneObject("MainCamera"));
-        new SceneObject(nameof(CombatEnemyControl)).AddComponent<CombatEnemyControl>();
+        new SceneObject(nameof(CombatEnemyControl)).AddComponent<CombatEnemyControl>().MapID = MapID;
         JoystickContent.Build(new SceneObject("Joysticks").AddComponent<Canvas>().SceneObject);
 
         // Last, so its fight start finds the camera, the wave director and the sticks already made.

@@ -27,10 +27,19 @@ public sealed class Level001Tests : IDisposable
     {
         Assert.True(GameControl.IscGameStart);
         Assert.True(CombatEnemyControl.IsControl);
+        Assert.Equal(Level001Content.MapID, CombatEnemyControl.Instance.MapID);
         Assert.Same(host.Runtime.Scenes.ActiveScene, CombatEnemyControl.Instance.SceneObject.Scene);
         Assert.Equal(PlayerControl.FirstEntityID, PlayerControl.PlayerEntity!.ID);
         Assert.NotNull(Camera.Main);
         Assert.Same(host.Runtime.Scenes.ActiveScene, Camera.Main!.SceneObject.Scene);
+    }
+
+    [Fact]
+    public void EnemiesArriveWithinTheFirstHalfMinute()
+    {
+        Assert.Equal(0, UnitSystem.GetUnitCount(EntityCampType.Player1, eliminateCampOfNull: true));
+
+        host.StepUntil(() => UnitSystem.GetUnitCount(EntityCampType.Player1, eliminateCampOfNull: true) > 0, maxFrames: 30 * 60);
     }
 
     [Theory]
