@@ -20,7 +20,8 @@ internal sealed class LevelFightBenchmark : IBenchmark
     /// <summary>The first simulated minute fills the pools; allocation after it is the steady state.</summary>
     private const float WarmSeconds = 60f;
 
-    private const string BulletFolder = "Bullet/";
+    /// <summary>A projectile in flight is an active root object named after its kind.</summary>
+    private static readonly HashSet<string> ProjectileNames = new(ProjectileTable.All.Select(static row => row.ID), StringComparer.Ordinal);
 
     public string Name => "level";
 
@@ -87,7 +88,7 @@ internal sealed class LevelFightBenchmark : IBenchmark
         for (var i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            if (root.ActiveSelf && root.Name.StartsWith(BulletFolder, StringComparison.Ordinal))
+            if (root.ActiveSelf && ProjectileNames.Contains(root.Name))
             {
                 count++;
             }
