@@ -72,6 +72,7 @@ public static class CombatHudContent
         BuildBuildBar(root, hud);
         BuildRetreat(root, hud);
         BuildSlots(root, slots);
+        hud.CPUC = UpgradePanelContent.Build(root);
 
         var tip = Label(root, "TextTip", string.Empty, 44f, Top, new Vector2(0f, -250f), new Vector2(1400f, 64f), TextAlignment.MiddleCenter);
         tip.Bold = true;

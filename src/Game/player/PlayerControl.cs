@@ -139,6 +139,7 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         }
 
         Runtime.Ui.Controls.ShipScreenPosition = shipScreenPosition;
+        UISystem.UCM?.CPUC?.Init();
     }
 
     public void OnFrame()
@@ -442,7 +443,11 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     {
         var orb = (Transform)state;
         orb.SceneObject.Tag = nameof(TagEnum.Idle);
-        AddLevel();
+        if (AddLevel())
+        {
+            UISystem.UCM?.CPUC?.OnShow(true);
+        }
+
         EntitySystem.PushExp(orb.SceneObject);
     }
 

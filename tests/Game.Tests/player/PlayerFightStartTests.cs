@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Combat;
 using Game.Main;
+using Game.UI;
 using Platform.Diagnostics;
 using StarVanguard.Tests.Combat;
 
@@ -22,8 +23,11 @@ public class PlayerFightStartTests
         Assert.Equal(EntityCampType.Player1, ship.CampType);
         Assert.Equal(PlayerControl.StartPoint, ship.Transform.Position);
         Assert.Contains(ship, UnitSystem.GetUnitOfCamp(EntityCampType.Player1));
-        var hangar = Assert.Single(ship.Buffs);
+        // The hangar's buff, then the fight's upgrade buff from the level-up choice, which starts empty.
+        Assert.Equal(2, ship.Buffs.Count);
+        var hangar = ship.Buffs[0];
         Assert.Equal(1.4f, hangar.HP, 4);
+        Assert.Same(UISystem.UCM!.CPUC!.buff, ship.Buffs[1]);
         Assert.Equal((int)(PlayerRig.ShipHP * 1.4f), ship.DataHP);
         Assert.Equal(ship.DataHP, ship.DataHPNow);
         Assert.NotNull(ship.EF);
