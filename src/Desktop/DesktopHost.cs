@@ -115,6 +115,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         if (options.Bot)
         {
             PlayerBot.Start();
+            PanelBot.Start();
         }
 
         try

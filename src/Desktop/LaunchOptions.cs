@@ -20,7 +20,7 @@ internal sealed class LaunchOptions
           --ads MODE           rewarded videos: watch (default; a 5 s stand-in you may skip),
                                complete or skip (decided at once), fail (none loads),
                                fail-play (loads, then fails while playing)
-          --bot                let the scripted pilot fly the ship (demos and window checks)
+          --bot                let the scripted pilot fly the ship and answer its panels (demos, window checks)
           --help               show this text
         """;
 
