@@ -1,0 +1,95 @@
+using Game.AdSdk;
+using Game.Combat;
+using Game.Content;
+using Game.UI;
+using Platform.Hosting;
+
+namespace StarVanguard.Tests.Content;
+
+/// <summary>Two whole fights in Level001 as the game starts them, flown and answered by the bots, headless and with a fixed seed.</summary>
+public sealed class Level001FightTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Simulated minutes a fight may take at most: the energy clock's ten, then its damage.</summary>
+    private const int FightFrameLimit = 15 * 60 * 60;
+
+    private const int RepairWindowFrames = 60;
+
+    private readonly HeadlessHost host = new(HeadlessHost.DefaultOptions(seed: 20261223));
+    private readonly StandInAdSdk ads;
+    private readonly PanelBot panels;
+
+    public Level001FightTests()
+    {
+        ads = new StandInAdSdk(host.Runtime, StandInAdOutcome.Skip);
+        AdPlatform.Sdk = ads;
+        GameContent.RegisterAll(host.Runtime);
+        PlayerBot.Start();
+        panels = PanelBot.Start();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static EntityBase Ship => PlayerControl.PlayerEntity!;
+
+    [Fact]
+    public void AWatchedRepairSavesTheShipOnceASkippedOneDoesNotAndEachFightsIncomeIsSaved()
+    {
+        // The only videos the bots ask for are the repair offers: the first fight's is watched, the second's skipped.
+        ads.Script(StandInAdOutcome.Complete, StandInAdOutcome.Skip);
+        host.Runtime.Scenes.Open(GameContent.StartScene);
+
+        var first = PlayFight(expectRepair: true);
+        Assert.True(first.Level >= 3, $"the first fight reached only level {first.Level}");
+        Assert.Equal(2 * (first.Level - 1), first.Picks);
+        Assert.True(first.RepairedToFull, "the watched repair video did not restore the ship");
+
+        // The bot leaves the result panel, which plays the level again with the same hub.
+        var second = PlayFight(expectRepair: false);
+        Assert.False(second.RepairedToFull);
+        Assert.True(second.Destroyed, "the second fight should end with the ship destroyed, its repair video skipped");
+
+        var saved = new UserData();
+        UserSaveSystem.LoadUserConfig(ref saved);
+        Assert.Equal(Math.Min(first.Income, 1000) + Math.Min(second.Income, 1000), saved.DataResourceA);
+        Assert.True(first.Income > 0 && second.Income > 0, $"incomes {first.Income} and {second.Income}");
+    }
+
+    private FightResult PlayFight(bool expectRepair)
+    {
+        host.StepUntil(() => UISystem.UCM is { CGO: null } && GameControl.IscGameStart && PlayerControl.PlayerEntity is { IscDie: false }, maxFrames: 600, Frame);
+        var picksBefore = panels.Picks;
+        var answersBefore = panels.RepairAnswers;
+        var repairedToFull = false;
+        var answeredAt = -1;
+        var frames = 0;
+        while (UISystem.UCM!.CGO == null)
+        {
+            Assert.True(++frames < FightFrameLimit, "the fight did not end");
+            host.Step(1, Frame);
+            if (answeredAt < 0 && panels.RepairAnswers > answersBefore)
+            {
+                answeredAt = frames;
+            }
+
+            // Within a second of the answer: the ship's own regeneration is far slower than that.
+            if (answeredAt >= 0 && frames - answeredAt <= RepairWindowFrames && Ship.DataHPNow >= Ship.DataHP)
+            {
+                repairedToFull = true;
+            }
+        }
+
+        Assert.Equal(answersBefore + 1, panels.RepairAnswers);
+        var hud = UISystem.UCM!;
+        var result = new FightResult(PlayerControl.Instance.PlayerData.DataLevel, panels.Picks - picksBefore, repairedToFull, Ship.IscDie, (int)hud.CGO!.Value);
+        if (!expectRepair)
+        {
+            panels.ReturnFromResult = false;
+        }
+
+        return result;
+    }
+
+    private readonly record struct FightResult(int Level, int Picks, bool RepairedToFull, bool Destroyed, int Income);
+}
