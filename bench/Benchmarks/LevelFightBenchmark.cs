@@ -9,8 +9,9 @@ using Platform.SceneGraph;
 namespace StarVanguard.Bench.Benchmarks;
 
 /// <summary>
-/// A whole fight in the first level as the game starts it, with the scripted pilot on the sticks,
-/// for ten simulated minutes at the fastest rate: frames of 1/60 s back to back, nothing drawn.
+/// Fighting in the first level as the game starts it, with the scripted pilot on the sticks and
+/// the panel bot picking upgrades, for ten simulated minutes at the fastest rate: frames of 1/60 s
+/// back to back, nothing drawn. A fight that ends is played again from its result panel.
 /// </summary>
 internal sealed class LevelFightBenchmark : IBenchmark
 {
@@ -35,13 +36,16 @@ internal sealed class LevelFightBenchmark : IBenchmark
         runtime.Sound = sound;
         GameContent.RegisterAll(runtime);
         PlayerBot.Start();
+        var panels = PanelBot.Start();
         runtime.Scenes.Open(GameContent.StartScene);
         host.StepUntil(() => runtime.Scenes.ActiveScene.Path == Level001Content.ScenePath && GameControl.IscGameStart, maxFrames: 600, Frame);
 
         var peakEntities = 0;
         var peakProjectiles = 0;
         var frames = 0;
-        var shipLostAt = float.NaN;
+        var shipLosses = 0;
+        var fights = 1;
+        var wasOver = false;
         var start = runtime.Clock.Time;
         GC.Collect();
         var bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -65,10 +69,18 @@ internal sealed class LevelFightBenchmark : IBenchmark
                 peakProjectiles = Math.Max(peakProjectiles, CountProjectiles(runtime.Scenes.ActiveScene.Roots));
             }
 
-            if (float.IsNaN(shipLostAt) && PlayerControl.PlayerEntity is { IscDie: true })
+            // A fight that ends opens the result panel; the panel bot leaves it and the level starts again.
+            var over = Game.UI.UISystem.UCM is { CGO: not null };
+            if (over && !wasOver)
             {
-                shipLostAt = fightTime;
+                shipLosses += PlayerControl.PlayerEntity is { IscDie: true } ? 1 : 0;
             }
+            else if (!over && wasOver)
+            {
+                fights++;
+            }
+
+            wasOver = over;
         }
 
         watch.Stop();
@@ -77,7 +89,7 @@ internal sealed class LevelFightBenchmark : IBenchmark
         var steadySeconds = simulated - WarmSeconds;
         output.WriteLine($"simulated: {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s wall over {frames} frames: {simulated / watch.Elapsed.TotalSeconds:F0} simulated seconds per wall second");
         output.WriteLine($"allocated: {(bytesAtEnd - bytesAtStart) / simulated:F0} B per simulated second over the whole fight, {(bytesAtEnd - bytesAtWarm) / steadySeconds:F0} B per simulated second after the first {WarmSeconds:F0} s ({steadySeconds / (watch.Elapsed.TotalSeconds - wallAtWarm):F0} simulated seconds per wall second there)");
-        output.WriteLine($"peak live entities: {peakEntities}, peak live projectiles: {peakProjectiles}, shot sounds: {sound.Plays}, ship lost at: {(float.IsNaN(shipLostAt) ? "never" : $"{shipLostAt:F0} s")}, level: {PlayerControl.Instance.PlayerData.DataLevel}");
+        output.WriteLine($"peak live entities: {peakEntities}, peak live projectiles: {peakProjectiles}, shot sounds: {sound.Plays}, fights: {fights} ({shipLosses} ended by the ship's destruction), level-up picks: {panels.Picks}");
     }
 
     private static int CountProjectiles(IReadOnlyList<SceneObject> roots)
