@@ -18,7 +18,7 @@ internal sealed class FightShots(string folder, Logger log)
     public const float PanelSettleSeconds = 1.5f;
 
     /// <summary>Stops after this many have been shot: a long run stops the clock at every level.</summary>
-    public const int MaxStopShots = 6;
+    public const int MaxStopShots = 10;
 
     private double fightStart = double.NaN;
     private int nextMoment;
