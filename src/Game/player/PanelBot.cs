@@ -12,7 +12,10 @@ namespace Game.Combat;
 /// </summary>
 public class PanelBot : Component, IFrameHook
 {
-    /// <summary>Real seconds between two presses: a player reads before pressing.</summary>
+    /// <summary>Real seconds a panel that has just come up is looked at before the first press.</summary>
+    public float FirstLookSeconds = 2f;
+
+    /// <summary>Real seconds between two presses on the same panel.</summary>
     public float ThinkSeconds = 0.4f;
 
     /// <summary>Real seconds the result panel stays up before the bot presses its return button.</summary>
@@ -44,18 +47,33 @@ public class PanelBot : Component, IFrameHook
     public void OnFrame()
     {
         var hud = UISystem.UCM;
-        var now = GameRuntime.Current.Clock.UnscaledTime;
-        if (hud == null || now < nextPress)
+        if (hud == null)
         {
             return;
         }
 
+        var now = GameRuntime.Current.Clock.UnscaledTime;
+        var choice = hud.CPUC is { IsShow: true } shown ? shown : null;
+        var repair = hud.CPR is { IsChoose: false } offered ? offered : null;
+        var result = ReturnFromResult ? hud.CGO : null;
         if (hud.CGO == null)
         {
             resultSeen = double.NaN;
         }
 
-        if (hud.CPUC is { IsShow: true } choice)
+        if (choice == null && repair == null && result == null)
+        {
+            // Nothing to answer: whatever comes up next is read first.
+            nextPress = now + FirstLookSeconds;
+            return;
+        }
+
+        if (now < nextPress)
+        {
+            return;
+        }
+
+        if (choice != null)
         {
             if (PressFirst(choice.buttons))
             {
@@ -63,7 +81,7 @@ public class PanelBot : Component, IFrameHook
                 nextPress = now + ThinkSeconds;
             }
         }
-        else if (hud.CPR is { IsChoose: false } repair)
+        else if (repair != null)
         {
             RepairAnswers++;
             nextPress = now + ThinkSeconds;
@@ -76,9 +94,9 @@ public class PanelBot : Component, IFrameHook
                 repair.OnGameOver();
             }
         }
-        else if (hud.CGO is { } result && ReturnFromResult)
+        else
         {
-            LeaveResult(result, now);
+            LeaveResult(result!, now);
         }
     }
 
