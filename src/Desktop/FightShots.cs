@@ -15,7 +15,7 @@ internal sealed class FightShots(string folder, Logger log)
     public static readonly float[] FightMoments = [3f, 12f, 30f];
 
     /// <summary>Real seconds a stopped fight's panel gets to open before it is shot.</summary>
-    public const float PanelSettleSeconds = 1f;
+    public const float PanelSettleSeconds = 3f;
 
     /// <summary>Stops after this many have been shot: a long run stops the clock at every level.</summary>
     public const int MaxStopShots = 10;

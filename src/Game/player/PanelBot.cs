@@ -13,7 +13,7 @@ namespace Game.Combat;
 public class PanelBot : Component, IFrameHook
 {
     /// <summary>Real seconds a panel that has just come up is looked at before the first press.</summary>
-    public float FirstLookSeconds = 2f;
+    public float FirstLookSeconds = 4f;
 
     /// <summary>Real seconds between two presses on the same panel.</summary>
     public float ThinkSeconds = 0.4f;
