@@ -9,8 +9,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The first combat scene: map set-up with its resource nodes, the arena floor on the terrain
-/// layer, building blocks, a mine, the main camera, the wave director and the two sticks. The HUD is not in the scene: the UI registry takes it
-/// from its pool when the fight starts.
+/// layer, building blocks, a mine, the main camera, the wave director and the two sticks. The
+/// HUD is not in the scene: the UI registry takes it from its pool when the fight starts.
 /// </summary>
 public static class Level001Content
 {
@@ -35,7 +35,7 @@ public static class Level001Content
     /// <summary>Behind the start, where it is worth guarding but not in the way of the first wave.</summary>
     public static readonly Vector3 MinePoint = new(0f, 0f, -14f);
 
-    /// <summary>Blocks and the mine are the player's: enemies may shoot them, the player's guns leave them alone.</summary>
+    /// <summary>Blocks are the player's: enemies may shoot them, the player's guns leave them alone.</summary>
     public const EntityCampType BuildingCamp = EntityCampType.Player1;
 
     public static void Register(GameRuntime runtime) => runtime.Scenes.Register(ScenePath, static _ => Build());
