@@ -15,6 +15,7 @@ public sealed class Level001FightTests : IDisposable
     private const int FightFrameLimit = 15 * 60 * 60;
 
     private const int RepairWindowFrames = 60;
+    private const float RepairedShare = 0.9f;
 
     private readonly HeadlessHost host = new(HeadlessHost.DefaultOptions(seed: 20261223));
     private readonly StandInAdSdk ads;
@@ -43,11 +44,11 @@ public sealed class Level001FightTests : IDisposable
         var first = PlayFight(expectRepair: true);
         Assert.True(first.Level >= 3, $"the first fight reached only level {first.Level}");
         Assert.Equal(2 * (first.Level - 1), first.Picks);
-        Assert.True(first.RepairedToFull, "the watched repair video did not restore the ship");
+        Assert.True(first.Repaired, "the watched repair video did not restore the ship");
 
         // The bot leaves the result panel, which plays the level again with the same hub.
         var second = PlayFight(expectRepair: false);
-        Assert.False(second.RepairedToFull);
+        Assert.False(second.Repaired);
         Assert.True(second.Destroyed, "the second fight should end with the ship destroyed, its repair video skipped");
 
         var saved = new UserData();
@@ -61,7 +62,7 @@ public sealed class Level001FightTests : IDisposable
         host.StepUntil(() => UISystem.UCM is { CGO: null } && GameControl.IscGameStart && PlayerControl.PlayerEntity is { IscDie: false }, maxFrames: 600, Frame);
         var picksBefore = panels.Picks;
         var answersBefore = panels.RepairAnswers;
-        var repairedToFull = false;
+        var repaired = false;
         var answeredAt = -1;
         var frames = 0;
         while (UISystem.UCM!.CGO == null)
@@ -73,16 +74,17 @@ public sealed class Level001FightTests : IDisposable
                 answeredAt = frames;
             }
 
-            // Within a second of the answer: the ship's own regeneration is far slower than that.
-            if (answeredAt >= 0 && frames - answeredAt <= RepairWindowFrames && Ship.DataHPNow >= Ship.DataHP)
+            // Nearly whole within a second of the answer, from under a tenth: the ship's own regeneration
+            // is far slower, and enemies (or a spent energy clock) may already be taking some off again.
+            if (answeredAt >= 0 && frames - answeredAt <= RepairWindowFrames && Ship.DataHPNow >= RepairedShare * Ship.DataHP)
             {
-                repairedToFull = true;
+                repaired = true;
             }
         }
 
         Assert.Equal(answersBefore + 1, panels.RepairAnswers);
         var hud = UISystem.UCM!;
-        var result = new FightResult(PlayerControl.Instance.PlayerData.DataLevel, panels.Picks - picksBefore, repairedToFull, Ship.IscDie, (int)hud.CGO!.Value);
+        var result = new FightResult(PlayerControl.Instance.PlayerData.DataLevel, panels.Picks - picksBefore, repaired, Ship.IscDie, (int)hud.CGO!.Value);
         if (!expectRepair)
         {
             panels.ReturnFromResult = false;
@@ -91,5 +93,5 @@ public sealed class Level001FightTests : IDisposable
         return result;
     }
 
-    private readonly record struct FightResult(int Level, int Picks, bool RepairedToFull, bool Destroyed, int Income);
+    private readonly record struct FightResult(int Level, int Picks, bool Repaired, bool Destroyed, int Income);
 }
