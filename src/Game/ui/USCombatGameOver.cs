@@ -83,8 +83,7 @@ public class USCombatGameOver : Component
     public void OnBack()
     {
         GameControl.ContinueGame();
-        var scenes = GameRuntime.Current.Scenes;
-        scenes.LoadScene(scenes.ActiveScene.Path);
+        MapSystem.Instance.LoadScene();
     }
 
     /// <summary>The double-income video, once per panel: the button folds away at the first press.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Combat;
 using Game.Content;
+using Game.UI;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -40,6 +41,25 @@ public sealed class Level001Tests : IDisposable
         Assert.Equal(0, UnitSystem.GetUnitCount(EntityCampType.Player1, eliminateCampOfNull: true));
 
         host.StepUntil(() => UnitSystem.GetUnitCount(EntityCampType.Player1, eliminateCampOfNull: true) > 0, maxFrames: 30 * 60);
+    }
+
+    [Fact]
+    public void TheResultPanelsBackButtonGoesThroughTheLoadingScreenIntoAFreshFight()
+    {
+        var firstShip = PlayerControl.PlayerEntity!;
+        var firstUid = firstShip.UID;
+        firstShip.OrderHurt(int.MaxValue);
+        host.StepUntil(() => UISystem.UCM?.CGO != null, maxFrames: 600);
+
+        var scenesSeen = new List<string>();
+        host.Runtime.Scenes.SceneLoaded += scene => scenesSeen.Add(scene.Path);
+        UISystem.UCM!.CGO!.OnBack();
+        host.StepUntil(() => scenesSeen.Contains(Level001Content.ScenePath) && GameControl.IscGameStart, maxFrames: 600);
+
+        Assert.Equal(MapSystem.LoadScenePath, scenesSeen[0]);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+        Assert.NotEqual(firstUid, PlayerControl.PlayerEntity!.UID);
+        Assert.False(PlayerControl.PlayerEntity.IscDie);
     }
 
     [Theory]
