@@ -255,20 +255,22 @@ public class FightEndTests
     }
 
     [Fact]
-    public void TheWayBackRunsAtNormalSpeedAndLoadsTheFightAgain()
+    public void TheWayBackRunsAtNormalSpeedAndLoadsTheMenuThroughTheLoadingScreen()
     {
         using var fight = new HudFight();
+        var menu = MapSystem.ScenePath(MapSystem.MenuSceneName, MapSystem.LoadSceneType.UI);
+        fight.Runtime.Scenes.Register(MapSystem.LoadScenePath, _ => { });
+        fight.Runtime.Scenes.Register(menu, _ => { });
         fight.Hud.GameOverEnd();
         fight.Seconds(2.4f);
-        var scene = fight.Runtime.Scenes.ActiveScene;
 
         fight.Hud.CGO!.Buttons[0]!.Click();
         fight.Frames();
 
-        Assert.NotSame(scene, fight.Runtime.Scenes.ActiveScene);
-        Assert.Equal(HudFight.LevelPath, fight.Runtime.Scenes.ActiveScene.Path);
+        Assert.Equal(MapSystem.LoadScenePath, fight.Runtime.Scenes.ActiveScene.Path);
         Assert.False(fight.Hud.IsAlive);
-        Assert.Equal((true, 1f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
+        Assert.Equal(1f, fight.Runtime.Clock.TimeScale);
+        fight.Host.StepUntil(() => fight.Runtime.Scenes.ActiveScene.Path == menu, maxFrames: 600);
     }
 
     private static string[] Lines(USCombatGameOver panel) => panel.Texts.Select(text => text!.Value).ToArray();
