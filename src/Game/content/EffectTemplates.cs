@@ -13,7 +13,7 @@ public static class EffectTemplates
         push.Type = CombatFxType.Die;
         push.Timer = row.Seconds;
         push.OnGetFXPath();
-        ParticleKit.Burst(root, "Fire", 8, row.Size * 0.6f, 0.5f, row.Size * 0.5f, row.Fire, Palette.Spark);
+        ParticleKit.Burst(root, "Fire", 6, row.Size * 0.6f, 0.5f, row.Size * 0.5f, row.Fire, Palette.Spark);
         ParticleKit.Burst(root, "Sparks", row.Sparks, row.Size * 1.5f, 0.7f, 0.18f, row.Spark, Palette.Spark);
         if (row.Smoke > 0)
         {

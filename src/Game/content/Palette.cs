@@ -60,14 +60,14 @@ public static class Palette
     public static readonly Material MoveMarker = Material.Glow("MoveMarker", new Color(0.3f, 0.9f, 1f), 0.35f);
     public static readonly Material Border = Material.Glow("Border", new Color(0.35f, 0.8f, 1f), 0.35f);
 
-    public static readonly Material ShotYellow = Material.Glow("ShotYellow", new Color(1f, 0.92f, 0.45f), 0.15f);
-    public static readonly Material ShotCyan = Material.Glow("ShotCyan", new Color(0.45f, 0.95f, 1f), 0.15f);
-    public static readonly Material ShotBlue = Material.Glow("ShotBlue", new Color(0.45f, 0.6f, 1f), 0.15f);
-    public static readonly Material ShotGreen = Material.Glow("ShotGreen", new Color(0.5f, 1f, 0.5f), 0.15f);
-    public static readonly Material ShotViolet = Material.Glow("ShotViolet", new Color(0.8f, 0.45f, 1f), 0.15f);
+    public static readonly Material ShotYellow = Material.Glow("ShotYellow", new Color(1f, 0.8f, 0.1f), 0.15f);
+    public static readonly Material ShotCyan = Material.Glow("ShotCyan", new Color(0.05f, 0.75f, 1f), 0.15f);
+    public static readonly Material ShotBlue = Material.Glow("ShotBlue", new Color(0.2f, 0.4f, 1f), 0.15f);
+    public static readonly Material ShotGreen = Material.Glow("ShotGreen", new Color(0.2f, 1f, 0.25f), 0.15f);
+    public static readonly Material ShotViolet = Material.Glow("ShotViolet", new Color(0.7f, 0.2f, 1f), 0.15f);
     public static readonly Material ShotWhite = Material.Glow("ShotWhite", new Color(1f, 1f, 0.9f), 0.15f);
-    public static readonly Material ShotRed = Material.Glow("ShotRed", new Color(1f, 0.25f, 0.2f), 0.15f);
-    public static readonly Material ShotOrange = Material.Glow("ShotOrange", new Color(1f, 0.55f, 0.15f), 0.15f);
+    public static readonly Material ShotRed = Material.Glow("ShotRed", new Color(1f, 0.12f, 0.08f), 0.15f);
+    public static readonly Material ShotOrange = Material.Glow("ShotOrange", new Color(1f, 0.45f, 0.05f), 0.15f);
 
     /// <summary>Particles and trails take their colour from the effect; the material only makes them glow.</summary>
     public static readonly Material Spark = Material.Glow("Spark", Color.White, 0.35f);

@@ -48,11 +48,11 @@ public static class ProjectileTemplates
         push.Timer = blast ? 1.2f : 0.35f;
         push.OnGetFXPath();
         var colour = row.Glow.Color;
-        ParticleKit.Configure(root.AddComponent<ParticleEffect>(), blast ? 14 : 6, row.HitSize, 0.3f, 0.12f + row.HitSize * 0.04f, colour, Palette.Spark);
+        ParticleKit.Configure(root.AddComponent<ParticleEffect>(), blast ? 10 : 5, row.HitSize, 0.3f, 0.12f + row.HitSize * 0.04f, colour, Palette.Spark);
         if (blast)
         {
-            ParticleKit.Burst(root, "Blast", 8, row.HitSize * 0.6f, 0.5f, row.HitSize * 0.45f, colour, Palette.Spark);
-            ParticleKit.Smoke(root, 4, row.HitSize * 0.5f, 1f);
+            ParticleKit.Burst(root, "Blast", 6, row.HitSize * 0.6f, 0.5f, row.HitSize * 0.45f, colour, Palette.Spark);
+            ParticleKit.Smoke(root, 3, row.HitSize * 0.5f, 1f);
         }
     }
 

@@ -308,7 +308,8 @@ public class EntityBase : UnitBase
 
         // A never-turned entity starts from its transform's rotation rather than the all-zero value.
         var from = TransRotate == NoRotation ? Transform.Rotation : TransRotate;
-        var facing = Rotations.LookRotation(Vector3.Normalize(d), Vector3.UnitY);
+        // The look rotation normalises the direction itself.
+        var facing = Rotations.LookRotation(d, Vector3.UnitY);
         TransRotate = Rotations.RotateTowards(from, facing, maxDegrees);
         if (TransRotate == facing)
         {

@@ -105,7 +105,8 @@ public class AIWeaponAutoControl : Component
         for (var i = 0; i < collidList.Count; i++)
         {
             var entry = collidList[i];
-            if (entry == null || entry.IscDie || entry.CampType == ownCamp || !entry.IsAlive)
+            // An entity is gone once destroyed: destroying an object marks every component on it.
+            if (entry == null || entry.IscDie || entry.CampType == ownCamp || entry.IsDestroyed)
             {
                 if (entry != null)
                 {

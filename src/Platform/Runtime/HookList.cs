@@ -14,6 +14,9 @@ internal sealed class HookList
     private readonly Action<Component, int> setSlot;
     private bool hasHoles;
 
+    /// <summary>The lowest blanked slot since the last compaction: everything before it stays put.</summary>
+    private int firstHole = int.MaxValue;
+
     public HookList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
         this.getSlot = getSlot;
@@ -46,6 +49,7 @@ internal sealed class HookList
         items[slot] = null;
         setSlot(component, -1);
         hasHoles = true;
+        firstHole = Math.Min(firstHole, slot);
     }
 
     public void Compact()
@@ -55,8 +59,9 @@ internal sealed class HookList
             return;
         }
 
-        var write = 0;
-        for (var read = 0; read < items.Count; read++)
+        // PERF: a pool switching a few objects off leaves holes near the end of a long list; the slots before the first hole are already right.
+        var write = firstHole;
+        for (var read = firstHole; read < items.Count; read++)
         {
             var component = items[read];
             if (component == null)
@@ -70,5 +75,6 @@ internal sealed class HookList
 
         items.RemoveRange(write, items.Count - write);
         hasHoles = false;
+        firstHole = int.MaxValue;
     }
 }

@@ -15,11 +15,13 @@ namespace Platform.SceneGraph;
 public abstract class Component
 {
     private SceneObject? sceneObject;
+    private Transform? transform;
     private bool enabled = true;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
-    public Transform Transform => SceneObject.Transform;
+    /// <remarks>PERF: kept from the binding, so reading a position touches the transform and not the object too.</remarks>
+    public Transform Transform => transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     public string Name => SceneObject.Name;
 
@@ -65,7 +67,11 @@ public abstract class Component
 
     internal GameRuntime Runtime => SceneObject.Runtime;
 
-    internal void Bind(SceneObject owner) => sceneObject = owner;
+    internal void Bind(SceneObject owner)
+    {
+        sceneObject = owner;
+        transform = owner.Transform;
+    }
 
     /// <summary>Creation step: runs once, when added to an object (after the whole template copy is built).</summary>
     protected internal virtual void OnCreate()

@@ -123,8 +123,14 @@ public static class Rotations
             dot = -dot;
         }
 
+        // Already facing it (a unit flying straight at its point) needs no trigonometry at all.
+        if (dot >= 1f - 1e-6f || maxDegrees >= 180f)
+        {
+            return to;
+        }
+
         var (sinHalf, cosHalf) = MathF.SinCos(MathF.Max(0f, maxDegrees) * DegToRad * 0.5f);
-        if (dot >= 1f - 1e-6f || maxDegrees >= 180f || dot >= cosHalf)
+        if (dot >= cosHalf)
         {
             return to;
         }
