@@ -65,8 +65,8 @@ internal sealed class LitShader
             float diffuse = max(dot(n, towardLight), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-            float spec = pow(max(dot(n, normalize(towardLight + v)), 0.0), 24.0) * 0.3;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * spec + rimColor * rim;
+            float specular = pow(max(dot(n, normalize(towardLight + v)), 0.0), 24.0) * 0.3;
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * specular + rimColor * rim;
             vec3 color = mix(lit, colDiffuse.rgb, unlit) + emission;
             float fog = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) * (1.0 - unlit);
             finalColor = vec4(mix(color, fogColor, fog * 0.7), colDiffuse.a);
