@@ -43,6 +43,10 @@ public static class CombatMapContent
         obj.Layer = (int)LayerEnum.Terrain;
         var ground = obj.AddComponent<ArenaGround>();
         ground.HalfSize = halfSize;
+        // Seen from the follow camera's height the arena shows only a few cells; a denser, brighter
+        // grid is what tells the player the ship is moving at all.
+        ground.GridSpacing = 5f;
+        ground.GridColor = new Color(0.3f, 0.55f, 0.85f, 0.4f);
         // Wider than the arena, so a ship pushed out of bounds still aims at the floor.
         obj.AddComponent<BoxCollider>().Size = new Vector3(halfSize * 4f, 0f, halfSize * 4f);
         return ground;

@@ -69,6 +69,8 @@ public static class Level001Content
         obj.Tag = Camera.MainCameraTag;
         obj.Transform.Position = CameraStart;
         obj.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        obj.AddComponent<Camera>();
+        // The follow camera's offsets are fixed close to the ship; a wide lens shows the waves
+        // closing in early enough to react to them.
+        obj.AddComponent<Camera>().FieldOfView = 75f;
     }
 }
