@@ -20,49 +20,43 @@ public class FunctionComponentTests
     {
         using var ads = new AdHost();
         var menu = Menu(ads);
-        var button = ads.Create("Button").AddComponent<FunctionAD>();
+        var (button, accepted) = CountingButton(ads);
         button.ADType = FunctionADType.LoadAD;
-        var accepted = 0;
-        button.EasyEvent.AddListener(() => accepted++);
 
         button.StartEvent();
         ads.StepSeconds(0.5f);
         button.StartEvent();
         ads.StepSeconds(0.4f);
 
-        Assert.Equal(1, accepted);
+        Assert.Equal(1, accepted());
         Assert.Equal(FunctionAD.TooFastTip, menu.TextUnTip!.Value);
 
         ads.StepSeconds(0.2f);
         button.StartEvent();
-        Assert.Equal(2, accepted);
+        Assert.Equal(2, accepted());
     }
 
     [Fact]
     public void AButtonPressedTooSoonOutsideTheMenuIsRefusedSilently()
     {
         using var ads = new AdHost();
-        var button = ads.Create("Button").AddComponent<FunctionAD>();
-        var accepted = 0;
-        button.EasyEvent.AddListener(() => accepted++);
+        var (button, accepted) = CountingButton(ads);
 
         button.StartEvent();
         button.StartEvent();
 
-        Assert.Equal(1, accepted);
+        Assert.Equal(1, accepted());
     }
 
     [Fact]
     public void TheFirstPressIsTakenHoweverEarly()
     {
         using var ads = new AdHost();
-        var button = ads.Create("Button").AddComponent<FunctionAD>();
-        var accepted = 0;
-        button.EasyEvent.AddListener(() => accepted++);
+        var (button, accepted) = CountingButton(ads);
 
         button.StartEvent();
 
-        Assert.Equal(1, accepted);
+        Assert.Equal(1, accepted());
     }
 
     [Theory]
@@ -132,14 +126,12 @@ public class FunctionComponentTests
     public void ASwitchedOffButtonDoesNothing()
     {
         using var ads = new AdHost();
-        var button = ads.Create("Button").AddComponent<FunctionAD>();
+        var (button, ran) = CountingButton(ads);
         button.IsControl = false;
-        var ran = 0;
-        button.EasyEvent.AddListener(() => ran++);
 
         button.StartEvent();
 
-        Assert.Equal(0, ran);
+        Assert.Equal(0, ran());
     }
 
     [Fact]
@@ -247,5 +239,14 @@ public class FunctionComponentTests
         menu.TextUnTip = panel.AddComponent<Text>();
         menu.TextResource = new SceneObject("Energy").AddComponent<Text>();
         return menu;
+    }
+
+    /// <summary>A reward button whose accepted presses are counted.</summary>
+    private static (FunctionAD Button, Func<int> Accepted) CountingButton(AdHost ads)
+    {
+        var button = ads.Create("Button").AddComponent<FunctionAD>();
+        var accepted = 0;
+        button.EasyEvent.AddListener(() => accepted++);
+        return (button, () => accepted);
     }
 }

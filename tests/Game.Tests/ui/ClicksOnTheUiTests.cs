@@ -15,7 +15,7 @@ public class ClicksOnTheUiTests
         using var fight = new HudFight();
         fight.Player.DataResource1 = 1000;
 
-        fight.Click(HudFight.PixelOf(fight.Hud.ButtonBuilds[0].GetComponent<global::Platform.UI.RectTransform>()!));
+        fight.Click(HudFight.PixelOf(fight.Hud.ButtonBuilds[0]));
 
         Assert.True(fight.Hud.iscBuild);
         Assert.Empty(fight.Live(Turret));
@@ -28,7 +28,7 @@ public class ClicksOnTheUiTests
         using var fight = new HudFight();
         fight.Player.DataResource1 = 1000;
         fight.Hud.OnClickBuild(0);
-        var retreat = fight.Hud.SceneObject.FindInHierarchy("ButtonRetreat")!.GetComponent<global::Platform.UI.RectTransform>()!;
+        var retreat = fight.Hud.SceneObject.FindInHierarchy("ButtonRetreat")!;
 
         fight.Click(HudFight.PixelOf(retreat));
 
@@ -43,7 +43,7 @@ public class ClicksOnTheUiTests
         using var fight = new HudFight();
         fight.Player.DataResource1 = 1000;
         fight.Hud.OnClickBuild(0);
-        var button = HudFight.PixelOf(fight.Hud.ButtonBuilds[1].GetComponent<global::Platform.UI.RectTransform>()!);
+        var button = HudFight.PixelOf(fight.Hud.ButtonBuilds[1]);
 
         fight.Drag(button, fight.PixelOf(new Vector3(3f, 0f, 3f)));
 
@@ -74,6 +74,6 @@ public class ClicksOnTheUiTests
 
         Assert.False(fight.Runtime.Ui.IsOverUi(below));
         Assert.False(fight.Runtime.Ui.IsOverUi(HudFight.PixelOf(fight.Hud.TextTime!.Rect)));
-        Assert.True(fight.Runtime.Ui.IsOverUi(HudFight.PixelOf(fight.Hud.ButtonBuilds[0].GetComponent<global::Platform.UI.RectTransform>()!)));
+        Assert.True(fight.Runtime.Ui.IsOverUi(HudFight.PixelOf(fight.Hud.ButtonBuilds[0])));
     }
 }

@@ -203,7 +203,7 @@ public class FightEndTests
         fight.Hud.GameOverEnd();
         fight.Seconds(2.4f);
         var panel = fight.Hud.CGO!;
-        var button = HudFight.PixelOf(panel.Buttons[1]!.GetComponent<global::Platform.UI.RectTransform>()!);
+        var button = HudFight.PixelOf(panel.Buttons[1]!);
 
         fight.Click(button);
         fight.Frames(10);

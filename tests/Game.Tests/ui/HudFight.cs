@@ -144,6 +144,12 @@ internal sealed class HudFight : IDisposable
     /// <summary>The centre of a UI element in window pixels.</summary>
     public static Vector2 PixelOf(global::Platform.UI.RectTransform rect) => rect.ScreenRect.Center;
 
+    /// <summary>The centre of the UI element on this object, in window pixels.</summary>
+    public static Vector2 PixelOf(SceneObject element) => PixelOf(element.GetComponent<global::Platform.UI.RectTransform>()!);
+
+    /// <summary>The centre of the UI element a widget sits on, in window pixels.</summary>
+    public static Vector2 PixelOf(Component widget) => PixelOf(widget.SceneObject);
+
     /// <summary>A press and a release at one point, one frame each.</summary>
     public void Click(Vector2 at) => Drag(at, at);
 

@@ -89,7 +89,7 @@ public class RepairOfferTests
         Assert.True(fight.Ship.dataHPNow < HudFight.ShipHitPoints * 0.1f);
         Assert.False(GameControl.IscGameStart);
 
-        var decline = offer.SceneObject.FindInHierarchy("ButtonDecline")!.GetComponent<global::Platform.UI.RectTransform>()!;
+        var decline = offer.SceneObject.FindInHierarchy("ButtonDecline")!;
         fight.Click(HudFight.PixelOf(decline));
 
         Assert.Null(fight.Offer);
