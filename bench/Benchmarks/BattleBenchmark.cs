@@ -50,6 +50,8 @@ internal sealed class BattleBenchmark : IBenchmark
         output.WriteLine($"simulated {simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.Elapsed.TotalMilliseconds * 1000.0 / frames:F0} µs per fixed step)");
         output.WriteLine($"allocated {bytes / simulated:F0} B per simulated second ({(double)bytes / frames:F1} B per step), gen0 collections {run.Gen0Collections}");
         output.WriteLine($"deaths replaced {deaths} ({deaths / simulated:F1} per simulated second, {(deaths > 0 ? (double)bytes / deaths : 0):F0} B each if all of it were theirs); live at the end: {battle.Camp(EntityCampType.Player1)} player side, {battle.Camp(EntityCampType.Player2)} enemies, {host.Runtime.Tweens.LiveCount} tweens");
+        // A change meant only to make the fight faster must leave this value as it was.
+        output.WriteLine($"end state {FightStateHash.OfRegistry().Value:x16}");
     }
 
     /// <summary>The fight and its upkeep; one <see cref="Frame"/> is one fixed step.</summary>
