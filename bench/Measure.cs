@@ -23,6 +23,41 @@ internal static class Measure
         return new Result(iterations, watch.Elapsed, bytes, GC.CollectionCount(0) - gcBefore);
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> at least <paramref name="minimum"/> times, then on in chunks of
+    /// <paramref name="chunk"/> until a whole chunk compiles no method, or <paramref name="maximum"/> is reached.
+    /// </summary>
+    /// <remarks>
+    /// Methods move to their optimised tier on a background thread; on one core that thread waits
+    /// for time slices, so a fixed warm-up can end before the code being measured is final.
+    /// </remarks>
+    /// <returns>The number of runs made.</returns>
+    public static int WarmUntilJitSettles(Action body, int minimum, int chunk, int maximum)
+    {
+        var runs = 0;
+        for (; runs < minimum; runs++)
+        {
+            body();
+        }
+
+        while (runs < maximum)
+        {
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            for (var i = 0; i < chunk; i++)
+            {
+                body();
+            }
+
+            runs += chunk;
+            if (System.Runtime.JitInfo.GetCompiledMethodCount() == compiled)
+            {
+                break;
+            }
+        }
+
+        return runs;
+    }
+
     internal readonly record struct Result(int Iterations, TimeSpan Elapsed, long AllocatedBytes, int Gen0Collections)
     {
         public double MicrosecondsEach => Elapsed.TotalMilliseconds * 1000.0 / Iterations;

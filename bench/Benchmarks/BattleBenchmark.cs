@@ -20,6 +20,8 @@ internal sealed class BattleBenchmark : IBenchmark
     public const int Enemies = 600;
     private const float Step = Clock.FixedStepLength;
     private const float WarmUpSeconds = 30f;
+    private const float SettleChunkSeconds = 20f;
+    private const float MaxWarmUpSeconds = 300f;
     private const float MeasuredSeconds = 60f;
 
     /// <summary>The enemy host by kind, about as a late wave mixes them.</summary>
@@ -34,6 +36,8 @@ internal sealed class BattleBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
+        var settled = SettleJit();
+        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s)");
         using var host = new HeadlessHost(HeadlessHost.DefaultOptions(seed: 2024));
         var battle = new Battle(host);
         for (var i = 0; i < WarmUpSeconds / Step; i++)
@@ -52,6 +56,18 @@ internal sealed class BattleBenchmark : IBenchmark
         output.WriteLine($"deaths replaced {deaths} ({deaths / simulated:F1} per simulated second, {(deaths > 0 ? (double)bytes / deaths : 0):F0} B each if all of it were theirs); live at the end: {battle.Camp(EntityCampType.Player1)} player side, {battle.Camp(EntityCampType.Player2)} enemies, {host.Runtime.Tweens.LiveCount} tweens");
         // A change meant only to make the fight faster must leave this value as it was.
         output.WriteLine($"end state {FightStateHash.OfRegistry().Value:x16}");
+    }
+
+    /// <summary>
+    /// Fights a first battle until the JIT has settled, so that the measured one, started afresh
+    /// from the same seed, runs final code from its first step and ends in the same state every time.
+    /// </summary>
+    /// <returns>The simulated seconds it took.</returns>
+    private static float SettleJit()
+    {
+        using var host = new HeadlessHost(HeadlessHost.DefaultOptions(seed: 2024));
+        var battle = new Battle(host);
+        return Step * Measure.WarmUntilJitSettles(battle.Frame, (int)(WarmUpSeconds / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
     }
 
     /// <summary>The fight and its upkeep; one <see cref="Frame"/> is one fixed step.</summary>
