@@ -23,6 +23,7 @@ internal sealed class BattleBenchmark : IBenchmark
     private const float SettleChunkSeconds = 20f;
     private const float MaxWarmUpSeconds = 300f;
     private const float MeasuredSeconds = 60f;
+    private const float WindowSeconds = 10f;
 
     /// <summary>The enemy host by kind, about as a late wave mixes them.</summary>
     private static readonly (string ID, int Share)[] EnemyMix =
@@ -45,14 +46,23 @@ internal sealed class BattleBenchmark : IBenchmark
             battle.Frame();
         }
 
-        var frames = (int)(MeasuredSeconds / Step);
         var replacedBefore = battle.Replacements;
-        var run = Measure.Repeat(frames, battle.Frame);
-        var bytes = run.AllocatedBytes;
+        // Timed in windows: on a shared machine the fastest and the median window say more than the total alone.
+        var windows = new Measure.Result[(int)(MeasuredSeconds / WindowSeconds)];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            windows[w] = Measure.Repeat((int)(WindowSeconds / Step), battle.Frame);
+        }
+
+        var frames = windows.Sum(r => r.Iterations);
+        var elapsed = TimeSpan.FromTicks(windows.Sum(r => r.Elapsed.Ticks));
+        var bytes = windows.Sum(r => r.AllocatedBytes);
         var deaths = battle.Replacements - replacedBefore;
         var simulated = frames * Step;
-        output.WriteLine($"simulated {simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.Elapsed.TotalMilliseconds * 1000.0 / frames:F0} µs per fixed step)");
-        output.WriteLine($"allocated {bytes / simulated:F0} B per simulated second ({(double)bytes / frames:F1} B per step), gen0 collections {run.Gen0Collections}");
+        var perStep = windows.Select(r => r.MicrosecondsEach).Order().ToArray();
+        output.WriteLine($"simulated {simulated:F0} s in {elapsed.TotalSeconds:F2} s of wall time: {simulated / elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({elapsed.TotalMilliseconds * 1000.0 / frames:F0} µs per fixed step)");
+        output.WriteLine($"{windows.Length} windows of {WindowSeconds:F0} simulated s: fastest {perStep[0]:F0} µs per step ({Step * 1e6 / perStep[0]:F1}x real time), median {perStep[perStep.Length / 2]:F0} µs ({Step * 1e6 / perStep[perStep.Length / 2]:F1}x)");
+        output.WriteLine($"allocated {bytes / simulated:F0} B per simulated second ({(double)bytes / frames:F1} B per step), gen0 collections {windows.Sum(r => r.Gen0Collections)}");
         output.WriteLine($"deaths replaced {deaths} ({deaths / simulated:F1} per simulated second, {(deaths > 0 ? (double)bytes / deaths : 0):F0} B each if all of it were theirs); live at the end: {battle.Camp(EntityCampType.Player1)} player side, {battle.Camp(EntityCampType.Player2)} enemies, {host.Runtime.Tweens.LiveCount} tweens");
         // A change meant only to make the fight faster must leave this value as it was.
         output.WriteLine($"end state {FightStateHash.OfRegistry().Value:x16}");

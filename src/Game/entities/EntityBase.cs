@@ -53,6 +53,7 @@ public class EntityBase : UnitBase
     private Vector3 settledPoint;
     private Vector3 settledPosition;
     private float settledDegrees;
+    private TurnStep turnStep = TurnStep.Of(0f);
 
     /// <summary>Current hit points; a write is capped at <see cref="DataHP"/>, with no lower bound.</summary>
     public float DataHPNow
@@ -310,7 +311,12 @@ public class EntityBase : UnitBase
         var from = TransRotate == NoRotation ? Transform.Rotation : TransRotate;
         // The look rotation normalises the direction itself.
         var facing = Rotations.LookRotation(d, Vector3.UnitY);
-        TransRotate = Rotations.RotateTowards(from, facing, maxDegrees);
+        if (!turnStep.IsFor(maxDegrees))
+        {
+            turnStep = TurnStep.Of(maxDegrees);
+        }
+
+        TransRotate = Rotations.RotateTowards(from, facing, turnStep);
         if (TransRotate == facing)
         {
             settledRotation = TransRotate;

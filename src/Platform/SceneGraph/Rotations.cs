@@ -92,13 +92,18 @@ public static class Rotations
     }
 
     /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>; within reach it arrives exactly.</summary>
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees) =>
+        RotateTowards(from, to, TurnStep.Of(maxDegrees));
+
+    /// <summary><see cref="RotateTowards(Quaternion, Quaternion, float)"/> with the step's trigonometry done beforehand.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, in TurnStep step)
     {
         if (from.X == 0f && from.Z == 0f && to.X == 0f && to.Z == 0f)
         {
-            return YawTowards(from, to, maxDegrees);
+            return YawTowards(from, to, step);
         }
 
+        var maxDegrees = step.Degrees;
         var angle = Angle(from, to);
         if (angle <= maxDegrees)
         {
@@ -113,7 +118,7 @@ public static class Rotations
     /// plain turn by the step about the same axis; worked on the half-angle pairs (w, y) without
     /// inverse trigonometry, since every unit on the ground turns this way on every tick.
     /// </summary>
-    private static Quaternion YawTowards(Quaternion from, Quaternion to, float maxDegrees)
+    private static Quaternion YawTowards(Quaternion from, Quaternion to, in TurnStep step)
     {
         // q and −q are the same turn: take the target on the near side.
         var dot = from.W * to.W + from.Y * to.Y;
@@ -124,12 +129,13 @@ public static class Rotations
         }
 
         // Already facing it (a unit flying straight at its point) needs no trigonometry at all.
-        if (dot >= 1f - 1e-6f || maxDegrees >= 180f)
+        if (dot >= 1f - 1e-6f || step.Degrees >= 180f)
         {
             return to;
         }
 
-        var (sinHalf, cosHalf) = MathF.SinCos(MathF.Max(0f, maxDegrees) * DegToRad * 0.5f);
+        var sinHalf = step.SinHalf;
+        var cosHalf = step.CosHalf;
         if (dot >= cosHalf)
         {
             return to;
