@@ -58,7 +58,7 @@ public sealed class ContentCheckTests
 
     public static TheoryData<string> FaultNames => new(Faults.Keys);
 
-    /// <summary>Every path the game asks the pools for by name, outside the references inside templates.</summary>
+    /// <summary>Every path the game asks the pools for by name, outside the references inside templates, each once (the first ship is also in the hangar).</summary>
     public static TheoryData<string> NamedPaths => new(
         new[] { EntitySystem.ExpPath, EntitySystem.UnitMovePointPath, CombatContent.MinePath, EntitySystem.UnitPath(PlayerControl.FirstEntityID) }
             .Concat(ShipTable.All.Select(row => EntitySystem.UnitPath(row.ID)))
@@ -67,7 +67,8 @@ public sealed class ContentCheckTests
             .Append(EntitySystem.UnitPath(MapTable.BlockID))
             .Append(EntitySystem.UnitPath(SupportTable.DroneID))
             .Append(EntitySystem.UnitPath(SupportTable.AllyID))
-            .Concat(UpgradePool.Create().SelectMany(up => new[] { up.UAVID, up.OAFID }).OfType<string>().Distinct().Select(EntitySystem.UnitPath)));
+            .Concat(UpgradePool.Create().SelectMany(up => new[] { up.UAVID, up.OAFID }).OfType<string>().Select(EntitySystem.UnitPath))
+            .Distinct());
 
     [Fact]
     public void TheGameContentPassesTheCheck()
