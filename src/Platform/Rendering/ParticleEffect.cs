@@ -124,6 +124,7 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
         playing = true;
         stoppedByCall = false;
         hasPreviousOrigin = false;
+        Wake();
     }
 
     /// <summary>Stops emitting; particles already out live their lives.</summary>
@@ -144,9 +145,19 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
         {
             Spawn(origin, origin, 0f, 0f);
         }
+
+        Wake();
     }
 
-    void IAfterFrameHook.OnAfterFrame() => Advance(Runtime.Clock.FrameDelta);
+    void IAfterFrameHook.OnAfterFrame()
+    {
+        Advance(Runtime.Clock.FrameDelta);
+        if (!playing && count == 0)
+        {
+            // PERF: a finished effect mostly waits for its pool to take it back; until it plays or emits again no frame visits it.
+            Runtime.Lifecycle.AfterFrame.SetAwake(this, false);
+        }
+    }
 
     /// <summary>Moves the effect on by <paramref name="deltaTime"/> seconds: ages and moves particles, then emits what is due.</summary>
     internal void Advance(float deltaTime)
@@ -157,6 +168,12 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
         }
 
         Simulate(deltaTime);
+        if (!playing)
+        {
+            // Only emission reads the origin, and playing again starts from a fresh one.
+            return;
+        }
+
         var origin = Transform.Position;
         var from = hasPreviousOrigin ? previousOrigin : origin;
         previousOrigin = origin;
@@ -206,6 +223,8 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
         Clear();
         base.OnDeactivate();
     }
+
+    private void Wake() => Runtime.Lifecycle.AfterFrame.SetAwake(this, true);
 
     private void EmitBursts(float start, float end, float leftAfter, float frame, Vector3 from, Vector3 to)
     {
@@ -277,16 +296,23 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
 
     private void Simulate(float deltaTime)
     {
+        var live = count;
+        if (live == 0)
+        {
+            return;
+        }
+
         var keep = MathF.Max(0f, 1f - Drag * deltaTime);
         var gravity = Gravity * deltaTime;
-        // PERF: dead particles are replaced by the last one; no pass allocates or shifts.
-        for (var i = 0; i < count;)
+        var pool = particles;
+        // PERF: dead particles are replaced by the last one, so no pass allocates or shifts; the count stays in a local for the loop.
+        for (var i = 0; i < live;)
         {
-            ref var p = ref particles[i];
+            ref var p = ref pool[i];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime)
             {
-                particles[i] = particles[--count];
+                p = pool[--live];
                 continue;
             }
 
@@ -294,6 +320,8 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
             p.Position += p.Velocity * deltaTime;
             i++;
         }
+
+        count = live;
     }
 
     private Vector3 ConeDirection()

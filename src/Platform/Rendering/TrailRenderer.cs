@@ -82,9 +82,10 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
     internal void Advance(float deltaTime)
     {
         clock += deltaTime;
+        // PERF: the ring wraps by a compare, not a division, on every expired point.
         while (count > 0 && clock - births[oldest] > Time)
         {
-            oldest = (oldest + 1) % points.Length;
+            oldest = Next(oldest, points.Length);
             count--;
         }
 
@@ -110,11 +111,11 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
 
         if (count == capacity)
         {
-            oldest = (oldest + 1) % capacity;
+            oldest = Next(oldest, capacity);
             count--;
         }
 
-        var slot = (oldest + count) % capacity;
+        var slot = Wrap(oldest + count, capacity);
         points[slot] = position;
         births[slot] = clock;
         count++;
@@ -133,8 +134,13 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
             throw new ArgumentOutOfRangeException(nameof(index), index, $"Trail '{Name}' holds {count} points.");
         }
 
-        return (oldest + index) % points.Length;
+        return Wrap(oldest + index, points.Length);
     }
+
+    private static int Next(int slot, int length) => Wrap(slot + 1, length);
+
+    /// <summary>A ring slot for <paramref name="slot"/> below twice <paramref name="length"/>.</summary>
+    private static int Wrap(int slot, int length) => slot >= length ? slot - length : slot;
 
     private protected override void Register(RenderWorld world) => world.TrailRenderers.Add(this);
 

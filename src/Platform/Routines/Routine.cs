@@ -16,6 +16,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator stages)
     {
         Owner = owner;
+        owner.RoutineCount++;
         stack.Push(stages);
     }
 
@@ -29,6 +30,11 @@ public sealed class Routine
 
     internal void Finish()
     {
+        if (!IsFinished)
+        {
+            Owner.RoutineCount--;
+        }
+
         IsFinished = true;
         stack.Clear();
         Waiting = null;

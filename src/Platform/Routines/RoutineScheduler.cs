@@ -47,6 +47,12 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
+        // PERF: every deactivation asks; most components never start a routine.
+        if (owner.RoutineCount == 0)
+        {
+            return;
+        }
+
         foreach (var routine in routines)
         {
             if (routine.Owner == owner)

@@ -121,16 +121,16 @@ public sealed class GameRuntime
 
         while (Clock.TryBeginFixedStep())
         {
-            RunHooks(Lifecycle.Fixed, HookKind.Fixed);
+            RunFixedStepHooks();
             Clock.EndFixedStep();
         }
 
         AfterFixedSteps?.Invoke(this);
         Ui.Update();
-        RunHooks(Lifecycle.Frame, HookKind.Frame);
+        RunFrameHooks();
         Routines.Update();
         Tweens.Update(Clock.FrameDelta, Clock.UnscaledDeltaTime);
-        RunHooks(Lifecycle.AfterFrame, HookKind.AfterFrame);
+        RunAfterFrameHooks();
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingSwitch();
         Input.ConsumeFrame();
@@ -160,37 +160,32 @@ public sealed class GameRuntime
 
     internal void EndBatch(IReadOnlyList<SceneObject> roots) => Lifecycle.EndBatch(roots);
 
-    private enum HookKind
+    // PERF: each pass is an index loop over a snapshot count of a list typed by its hook, so no
+    // call needs a cast; components activated during a pass run from the next pass.
+    private void RunFixedStepHooks()
     {
-        Fixed,
-        Frame,
-        AfterFrame,
+        var hooks = Lifecycle.Fixed;
+        for (int i = 0, count = hooks.Count; i < count; i++)
+        {
+            hooks[i]?.OnFixedStep();
+        }
     }
 
-    private static void RunHooks(HookList hooks, HookKind kind)
+    private void RunFrameHooks()
     {
-        // PERF: index loop over a snapshot count; components activated during the pass run from the next pass.
-        var count = hooks.Count;
-        for (var i = 0; i < count; i++)
+        var hooks = Lifecycle.Frame;
+        for (int i = 0, count = hooks.Count; i < count; i++)
         {
-            var component = hooks[i];
-            if (component == null)
-            {
-                continue;
-            }
+            hooks[i]?.OnFrame();
+        }
+    }
 
-            switch (kind)
-            {
-                case HookKind.Fixed:
-                    ((IFixedStepHook)component).OnFixedStep();
-                    break;
-                case HookKind.Frame:
-                    ((IFrameHook)component).OnFrame();
-                    break;
-                default:
-                    ((IAfterFrameHook)component).OnAfterFrame();
-                    break;
-            }
+    private void RunAfterFrameHooks()
+    {
+        var hooks = Lifecycle.AfterFrame;
+        for (int i = 0, count = hooks.Count; i < count; i++)
+        {
+            hooks[i]?.OnAfterFrame();
         }
     }
 }

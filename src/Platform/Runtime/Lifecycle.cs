@@ -19,16 +19,13 @@ internal sealed class Lifecycle
     public Lifecycle(GameRuntime runtime)
     {
         this.runtime = runtime;
-        Frame = new HookList(c => c.FrameSlot, (c, s) => c.FrameSlot = s);
-        Fixed = new HookList(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
-        AfterFrame = new HookList(c => c.AfterFrameSlot, (c, s) => c.AfterFrameSlot = s);
     }
 
-    public HookList Frame { get; }
+    public HookList<IFrameHook> Frame { get; } = new(HookSlot.Frame);
 
-    public HookList Fixed { get; }
+    public HookList<IFixedStepHook> Fixed { get; } = new(HookSlot.Fixed);
 
-    public HookList AfterFrame { get; }
+    public HookList<IAfterFrameHook> AfterFrame { get; } = new(HookSlot.AfterFrame);
 
     public bool HasPendingDestroys => destroyedObjects.Count > 0 || destroyedComponents.Count > 0;
 
@@ -147,17 +144,17 @@ internal sealed class Lifecycle
                 return;
             }
 
-            if (component is IFrameHook)
+            if (component.HasFrameHook)
             {
                 Frame.Add(component);
             }
 
-            if (component is IFixedStepHook)
+            if (component.HasFixedStepHook)
             {
                 Fixed.Add(component);
             }
 
-            if (component is IAfterFrameHook)
+            if (component.HasAfterFrameHook)
             {
                 AfterFrame.Add(component);
             }

@@ -16,7 +16,16 @@ public abstract class Component
 {
     private SceneObject? sceneObject;
     private Transform? transform;
+    private GameRuntime? runtime;
     private bool enabled = true;
+
+    protected Component()
+    {
+        // PERF: a type never changes its hooks; asked once here rather than on every activation.
+        HasFrameHook = this is IFrameHook;
+        HasFixedStepHook = this is IFixedStepHook;
+        HasAfterFrameHook = this is IAfterFrameHook;
+    }
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -59,18 +68,26 @@ public abstract class Component
 
     internal bool IsStartPending { get; set; }
 
-    internal int FrameSlot { get; set; } = -1;
+    internal bool HasFrameHook { get; }
 
-    internal int FixedSlot { get; set; } = -1;
+    internal bool HasFixedStepHook { get; }
 
-    internal int AfterFrameSlot { get; set; } = -1;
+    internal bool HasAfterFrameHook { get; }
 
-    internal GameRuntime Runtime => SceneObject.Runtime;
+    /// <summary>Routines of this component that have not finished.</summary>
+    internal int RoutineCount { get; set; }
+
+    /// <summary>Where the component sits in each hook list of the runtime.</summary>
+    internal HookSlots HookSlots = HookSlots.Unlisted;
+
+    /// <remarks>PERF: kept from the binding, so per-frame hooks reach the clock without touching the object.</remarks>
+    internal GameRuntime Runtime => runtime ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     internal void Bind(SceneObject owner)
     {
         sceneObject = owner;
         transform = owner.Transform;
+        runtime = owner.Runtime;
     }
 
     /// <summary>Creation step: runs once, when added to an object (after the whole template copy is built).</summary>

@@ -61,7 +61,29 @@ internal sealed class TweenNode
     public int LoopsDone;
     public LoopType LoopType;
 
-    public object? Target;
+    private object? target;
+
+    /// <summary>The target as the object whose destruction ends the tween, or as the component whose end does.</summary>
+    private SceneObject? targetObject;
+    private Component? targetComponent;
+
+    public object? Target
+    {
+        get => target;
+        set
+        {
+            // PERF: the engine asks every live node each frame whether its target is gone; the type tests run once here instead.
+            target = value;
+            targetObject = value switch
+            {
+                Transform t => t.SceneObject,
+                SceneObject o => o,
+                _ => null,
+            };
+            targetComponent = value as Component;
+        }
+    }
+
     public Transform? Transform;
     public ISizeTweenTarget? SizeTarget;
     public int Axis;
@@ -88,13 +110,7 @@ internal sealed class TweenNode
     /// <summary>Start time of the last appended entry; a Join starts here.</summary>
     public float LastAppendStart;
 
-    public bool IsTargetGone => Target switch
-    {
-        Transform t => t.SceneObject.IsDestroyed,
-        Component c => !c.IsAlive,
-        SceneObject o => o.IsDestroyed,
-        _ => false,
-    };
+    public bool IsTargetGone => targetObject != null ? targetObject.IsDestroyed : targetComponent != null && !targetComponent.IsAlive;
 
     public void Reset()
     {
