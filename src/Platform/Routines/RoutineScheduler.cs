@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
@@ -109,17 +110,24 @@ public sealed class RoutineScheduler
             return;
         }
 
-        // PERF: one pass that keeps the pending calls in order; every hit effect waits here for its return.
+        // PERF: one pass over the list's own storage that keeps the pending calls in order; every hit effect waits here for its return.
+        var pending = CollectionsMarshal.AsSpan(delays);
         var kept = 0;
-        for (var i = 0; i < delays.Count; i++)
+        for (var i = 0; i < pending.Length; i++)
         {
-            if (delays[i].DueAt <= now + 1e-9)
+            ref readonly var call = ref pending[i];
+            if (call.DueAt <= now + 1e-9)
             {
-                dueDelays.Add(delays[i]);
+                dueDelays.Add(call);
             }
             else
             {
-                delays[kept++] = delays[i];
+                if (kept != i)
+                {
+                    pending[kept] = call;
+                }
+
+                kept++;
             }
         }
 

@@ -100,7 +100,7 @@ internal sealed class Lifecycle
         }
 
         // Components added by a creation step are created by that step's own call, so iterate a copy of the count.
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -110,7 +110,7 @@ internal sealed class Lifecycle
             }
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             CreateInSearchOrder(children[i].SceneObject);
@@ -177,7 +177,7 @@ internal sealed class Lifecycle
 
     public void OnActivityChanged(SceneObject obj, bool isActive)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -187,7 +187,7 @@ internal sealed class Lifecycle
             }
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
@@ -242,12 +242,12 @@ internal sealed class Lifecycle
 
     private void MarkDestroyedRecursive(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             MarkDestroyedRecursive(child.SceneObject);
         }
 
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
         {
             StopComponent(component);
         }
@@ -324,12 +324,12 @@ internal sealed class Lifecycle
 
     private static void FinishDestroy(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
         {
             component.OnDestroyed();
         }
 
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             FinishDestroy(child.SceneObject);
         }

@@ -66,6 +66,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <remarks>PERF: the list itself, for engine walks that run on every pool fetch and return; no interface call per item.</remarks>
+    internal List<Component> ComponentList => components;
+
     public void SetActive(bool value)
     {
         if (activeSelf == value || IsDestroyed)

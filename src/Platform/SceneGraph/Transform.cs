@@ -35,6 +35,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <remarks>PERF: the list itself, for engine walks; no interface call or boxed enumerator per walk.</remarks>
+    internal List<Transform> ChildList => children;
+
     /// <summary>Registered colliders on this transform and its descendants, kept by the physics world.</summary>
     /// <remarks>A write to a transform with none under it costs the physics world nothing.</remarks>
     internal int ColliderCount { get; set; }
