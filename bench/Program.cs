@@ -16,7 +16,8 @@ IBenchmark[] all =
     new PlayerFlightBenchmark(),
     new EffectsFrameBenchmark(),
     new HudFrameBenchmark(),
-    new BattleBenchmark(),
+    new BattleBenchmark(watched: false),
+    new BattleBenchmark(watched: true),
     new LevelFightBenchmark(),
 ];
 

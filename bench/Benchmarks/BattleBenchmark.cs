@@ -18,6 +18,7 @@ internal sealed class BattleBenchmark : IBenchmark
 {
     public const int Allies = 100;
     public const int Enemies = 600;
+    private const int Seed = 2024;
     private const float Step = Clock.FixedStepLength;
     private const float WarmUpSeconds = 30f;
     private const float SettleChunkSeconds = 20f;
@@ -25,21 +26,30 @@ internal sealed class BattleBenchmark : IBenchmark
     private const float MeasuredSeconds = 60f;
     private const float WindowSeconds = 10f;
 
+    private readonly bool watched;
+
     /// <summary>The enemy host by kind, about as a late wave mixes them.</summary>
     private static readonly (string ID, int Share)[] EnemyMix =
     [
         (EnemyTable.SwarmerID, 50), (EnemyTable.RaiderID, 20), (EnemyTable.GunshipID, 15), (EnemyTable.ArtilleryID, 10), (EnemyTable.HeavyID, 5),
     ];
 
-    public string Name => "battle";
+    /// <param name="watched">Particles and trails move on as in a window (nothing is drawn); a headless run leaves them still.</param>
+    public BattleBenchmark(bool watched)
+    {
+        this.watched = watched;
+    }
 
-    public string Description => $"one ship and {Allies} allies against {Enemies} enemies of every kind, all firing, {MeasuredSeconds} simulated seconds at fixed steps";
+    public string Name => watched ? "battle-watched" : "battle";
+
+    public string Description => $"one ship and {Allies} allies against {Enemies} enemies of every kind, all firing, {MeasuredSeconds} simulated seconds at fixed steps"
+        + (watched ? ", particles and trails moving as in a window" : ", headless");
 
     public void Run(TextWriter output)
     {
-        var settled = SettleJit();
+        var settled = SettleJit(Options());
         output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s)");
-        using var host = new HeadlessHost(HeadlessHost.DefaultOptions(seed: 2024));
+        using var host = new HeadlessHost(Options());
         var battle = new Battle(host);
         for (var i = 0; i < WarmUpSeconds / Step; i++)
         {
@@ -68,14 +78,16 @@ internal sealed class BattleBenchmark : IBenchmark
         output.WriteLine($"end state {FightStateHash.OfRegistry().Value:x16}");
     }
 
+    private RuntimeOptions Options() => watched ? HeadlessHost.WatchedOptions(Seed) : HeadlessHost.DefaultOptions(Seed);
+
     /// <summary>
     /// Fights a first battle until the JIT has settled, so that the measured one, started afresh
     /// from the same seed, runs final code from its first step and ends in the same state every time.
     /// </summary>
     /// <returns>The simulated seconds it took.</returns>
-    private static float SettleJit()
+    private static float SettleJit(RuntimeOptions options)
     {
-        using var host = new HeadlessHost(HeadlessHost.DefaultOptions(seed: 2024));
+        using var host = new HeadlessHost(options);
         var battle = new Battle(host);
         return Step * Measure.WarmUntilJitSettles(battle.Frame, (int)(WarmUpSeconds / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
     }

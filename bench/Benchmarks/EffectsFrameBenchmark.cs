@@ -22,7 +22,7 @@ internal sealed class EffectsFrameBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(HeadlessHost.WatchedOptions());
         for (var i = 0; i < Effects; i++)
         {
             var effect = host.Create($"effect{i}").AddComponent<ParticleEffect>();

@@ -23,14 +23,18 @@ public sealed class HeadlessHost : IDisposable
 
     public Clock Clock => Runtime.Clock;
 
-    /// <summary>Options for a throw-away runtime: a fresh temporary data folder, no log file, a fixed seed.</summary>
+    /// <summary>Options for a throw-away runtime: a fresh temporary data folder, no log file, a fixed seed, no particles or trails to watch.</summary>
     public static RuntimeOptions DefaultOptions(int seed = 12345) => new()
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "star-vanguard-tests", Guid.NewGuid().ToString("N")),
         LogFile = null,
         EchoLogToConsole = false,
         RandomSeed = seed,
+        SimulateVisualEffects = false,
     };
+
+    /// <summary><see cref="DefaultOptions"/> with particles and trails moving, for what tests or measures them.</summary>
+    public static RuntimeOptions WatchedOptions(int seed = 12345) => DefaultOptions(seed) with { SimulateVisualEffects = true };
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> real seconds each.</summary>
     public void Step(int frames = 1, float frameSeconds = DefaultFrame)

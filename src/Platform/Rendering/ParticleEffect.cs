@@ -149,6 +149,8 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
         Wake();
     }
 
+    internal override bool AfterFrameIsVisualOnly => true;
+
     void IAfterFrameHook.OnAfterFrame()
     {
         Advance(Runtime.Clock.FrameDelta);

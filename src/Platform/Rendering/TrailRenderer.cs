@@ -77,6 +77,8 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
         HasHead = false;
     }
 
+    internal override bool AfterFrameIsVisualOnly => true;
+
     void IAfterFrameHook.OnAfterFrame() => Advance(Runtime.Clock.FrameDelta);
 
     internal void Advance(float deltaTime)

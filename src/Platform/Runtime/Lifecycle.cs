@@ -154,7 +154,7 @@ internal sealed class Lifecycle
                 Fixed.Add(component);
             }
 
-            if (component.HasAfterFrameHook)
+            if (component.HasAfterFrameHook && (runtime.Options.SimulateVisualEffects || !component.AfterFrameIsVisualOnly))
             {
                 AfterFrame.Add(component);
             }

@@ -24,6 +24,12 @@ public sealed record RuntimeOptions
 
     public int ScreenHeight { get; init; } = 1080;
 
+    /// <summary>
+    /// Whether particles and trails move on: they change nothing but the picture, so a runtime
+    /// that nobody watches (the headless host) leaves them where they start and saves their cost.
+    /// </summary>
+    public bool SimulateVisualEffects { get; init; } = true;
+
     /// <summary>Edge of the physics grid's cells in world units.</summary>
     public float PhysicsCellSize { get; init; } = PhysicsWorld.DefaultCellSize;
 }

@@ -74,6 +74,9 @@ public abstract class Component
 
     internal bool HasAfterFrameHook { get; }
 
+    /// <summary>The after-frame work only changes what a screen shows; a runtime that draws nothing skips it.</summary>
+    internal virtual bool AfterFrameIsVisualOnly => false;
+
     /// <summary>Routines of this component that have not finished.</summary>
     internal int RoutineCount { get; set; }
 

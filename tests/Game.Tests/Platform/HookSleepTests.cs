@@ -7,7 +7,7 @@ namespace StarVanguard.Tests.Platform;
 public sealed class HookSleepTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(HeadlessHost.WatchedOptions());
 
     public void Dispose() => host.Dispose();
 

@@ -8,7 +8,7 @@ namespace StarVanguard.Tests.Platform.Rendering;
 public sealed class TrailRendererTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(HeadlessHost.WatchedOptions());
 
     public void Dispose() => host.Dispose();
 
