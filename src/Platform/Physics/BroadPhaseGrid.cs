@@ -9,15 +9,18 @@ namespace Platform.Physics;
 /// cells (a ground plate under the whole arena) are kept in one list that every query tests.
 /// </summary>
 /// <remarks>
-/// A bucket is a chain of nodes in one shared array with a free list, so re-binning moving
-/// colliders reuses nodes and allocates only when more entries are live at once than ever before.
+/// A bucket is a doubly linked chain of entries in one shared array with a free list, so re-binning
+/// moving colliders reuses entries and allocates only when more are live at once than ever before.
+/// Each entry carries its cell and its collider's layer bit, so a query skips colliders of other
+/// layers, and of other cells folded into the same bucket, without touching the collider itself.
+/// A collider's entries are chained too, so it leaves its buckets without a search.
 /// </remarks>
 internal sealed class BroadPhaseGrid
 {
     /// <summary>A collider covering more cells than this is tested by every query instead of being binned.</summary>
     public const int MaxCellsPerCollider = 64;
 
-    /// <summary>Ends a chain of nodes.</summary>
+    /// <summary>Ends a chain of entries.</summary>
     public const int End = -1;
 
     private const int BucketCount = 4096;
@@ -29,9 +32,9 @@ internal sealed class BroadPhaseGrid
     private readonly int[] heads = new int[BucketCount];
     private readonly float inverseCellSize;
     private readonly float padding;
-    private Node[] nodes = new Node[256];
-    private int nodesUsed;
-    private int freeNode = End;
+    private GridEntry[] entries = new GridEntry[256];
+    private int entriesUsed;
+    private int freeEntry = End;
 
     public BroadPhaseGrid(float cellSize)
     {
@@ -62,14 +65,12 @@ internal sealed class BroadPhaseGrid
     public CellRange RangeOf(Vector3 min, Vector3 max) => new(Cell(min.X), Cell(min.Z), Cell(max.X), Cell(max.Z));
 
     /// <summary>
-    /// First node of the chain listing a cell's colliders (with those of other cells in the same
-    /// bucket), or <see cref="End"/>. Walk it with <see cref="Next"/>.
+    /// First entry of the chain listing a cell's colliders (with those of other cells in the same
+    /// bucket: tell them apart by <see cref="GridEntry.Is"/>), or <see cref="End"/>. Follow <see cref="GridEntry.Next"/>.
     /// </summary>
     public int First(int cellX, int cellZ) => heads[BucketIndex(cellX, cellZ)];
 
-    public int Next(int node) => nodes[node].Next;
-
-    public Collider ColliderAt(int node) => nodes[node].Collider!;
+    public ref readonly GridEntry this[int entry] => ref entries[entry];
 
     public void Insert(Collider collider) => Place(collider, BinRange(collider));
 
@@ -96,14 +97,15 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
-        var range = collider.Cells;
-        for (var x = range.MinX; x <= range.MaxX; x++)
+        var entry = collider.FirstGridEntry;
+        while (entry != End)
         {
-            for (var z = range.MinZ; z <= range.MaxZ; z++)
-            {
-                Unlink(BucketIndex(x, z), collider);
-            }
+            var next = entries[entry].NextOfCollider;
+            Unlink(entry);
+            entry = next;
         }
+
+        collider.FirstGridEntry = End;
     }
 
     private CellRange BinRange(Collider collider)
@@ -122,67 +124,64 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
+        var layerBit = 1 << collider.Layer;
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
                 var bucket = BucketIndex(x, z);
-                var node = TakeNode();
-                nodes[node] = new Node(collider, heads[bucket]);
-                heads[bucket] = node;
+                var entry = TakeEntry();
+                var next = heads[bucket];
+                entries[entry] = new GridEntry { Collider = collider, Next = next, Previous = End, NextOfCollider = collider.FirstGridEntry, LayerBit = layerBit, CellX = x, CellZ = z };
+                if (next != End)
+                {
+                    entries[next].Previous = entry;
+                }
+
+                heads[bucket] = entry;
+                collider.FirstGridEntry = entry;
             }
         }
     }
 
-    private int TakeNode()
+    private int TakeEntry()
     {
-        if (freeNode != End)
+        if (freeEntry != End)
         {
-            var reused = freeNode;
-            freeNode = nodes[reused].Next;
+            var reused = freeEntry;
+            freeEntry = entries[reused].Next;
             return reused;
         }
 
-        if (nodesUsed == nodes.Length)
+        if (entriesUsed == entries.Length)
         {
-            Array.Resize(ref nodes, nodes.Length * 2);
+            Array.Resize(ref entries, entries.Length * 2);
         }
 
-        return nodesUsed++;
+        return entriesUsed++;
     }
 
-    private void Unlink(int bucket, Collider collider)
+    private void Unlink(int entry)
     {
-        // PERF: chains are a few nodes long; unlink the first node of this collider (one per cell it covers).
-        var previous = End;
-        for (var node = heads[bucket]; node != End; previous = node, node = nodes[node].Next)
+        ref var unlinked = ref entries[entry];
+        if (unlinked.Previous == End)
         {
-            if (!ReferenceEquals(nodes[node].Collider, collider))
-            {
-                continue;
-            }
-
-            var next = nodes[node].Next;
-            if (previous == End)
-            {
-                heads[bucket] = next;
-            }
-            else
-            {
-                nodes[previous].Next = next;
-            }
-
-            nodes[node] = new Node(null, freeNode);
-            freeNode = node;
-            return;
+            heads[BucketIndex(unlinked.CellX, unlinked.CellZ)] = unlinked.Next;
         }
+        else
+        {
+            entries[unlinked.Previous].Next = unlinked.Next;
+        }
+
+        if (unlinked.Next != End)
+        {
+            entries[unlinked.Next].Previous = unlinked.Previous;
+        }
+
+        // Dropping the reference keeps a destroyed collider from being held by the grid.
+        unlinked = new GridEntry { Next = freeEntry };
+        freeEntry = entry;
     }
 
     private static int BucketIndex(int cellX, int cellZ) => unchecked((cellX * 73856093) ^ (cellZ * 19349663)) & (BucketCount - 1);
-
-    private struct Node(Collider? collider, int next)
-    {
-        public Collider? Collider = collider;
-        public int Next = next;
-    }
 }

@@ -37,6 +37,12 @@ public abstract class Collider : Component
     /// <summary>Grid cells the collider is binned in, valid while registered and not oversized.</summary>
     internal CellRange Cells { get; set; }
 
+    /// <summary>The first of the collider's grid entries (one per cell), chained through <see cref="GridEntry.NextOfCollider"/>.</summary>
+    internal int FirstGridEntry { get; set; } = BroadPhaseGrid.End;
+
+    /// <summary>The next registered collider on the same transform (see <see cref="Transform.FirstCollider"/>).</summary>
+    internal Collider? NextOnTransform { get; set; }
+
     /// <summary>Too large for the grid: tested by every query instead.</summary>
     internal bool IsOversized { get; set; }
 

@@ -115,7 +115,10 @@ public sealed class PhysicsWorld
         collider.WorldIndex = registered.Count;
         collider.Sequence = ++nextSequence;
         registered.Add(collider);
-        Transform.AddToAncestorColliderCounts(collider.Transform, 1);
+        var transform = collider.Transform;
+        collider.NextOnTransform = transform.FirstCollider;
+        transform.FirstCollider = collider;
+        Transform.AddToAncestorColliderCounts(transform, 1);
         collider.UpdateWorldShape();
         collider.SyncStamp = syncStamp;
         grid.Insert(collider);
@@ -135,7 +138,18 @@ public sealed class PhysicsWorld
         last.WorldIndex = index;
         registered.RemoveAt(registered.Count - 1);
         collider.WorldIndex = -1;
+        Unlink(collider);
         Transform.AddToAncestorColliderCounts(collider.Transform, -1);
+    }
+
+    /// <summary>Re-bins the colliders on an object whose layer changed, so that queries filter by the new one.</summary>
+    internal void LayerChanged(Transform transform)
+    {
+        for (var collider = transform.FirstCollider; collider != null; collider = collider.NextOnTransform)
+        {
+            grid.Remove(collider);
+            grid.Insert(collider);
+        }
     }
 
     /// <summary>Re-reads one collider's shape and re-bins it now.</summary>
@@ -179,18 +193,14 @@ public sealed class PhysicsWorld
             return;
         }
 
-        var components = transform.SceneObject.Components;
         var own = 0;
-        for (var i = 0; i < components.Count; i++)
+        for (var collider = transform.FirstCollider; collider != null; collider = collider.NextOnTransform)
         {
-            if (components[i] is Collider { IsRegistered: true } collider)
+            own++;
+            if (collider.SyncStamp != syncStamp)
             {
-                own++;
-                if (collider.SyncStamp != syncStamp)
-                {
-                    collider.SyncStamp = syncStamp;
-                    Refresh(collider);
-                }
+                collider.SyncStamp = syncStamp;
+                Refresh(collider);
             }
         }
 
@@ -204,6 +214,28 @@ public sealed class PhysicsWorld
         {
             RefreshBelow(transform.GetChild(i));
         }
+    }
+
+    /// <summary>Takes the collider out of its transform's list; an object holds one or two, so the walk is short.</summary>
+    private static void Unlink(Collider collider)
+    {
+        var transform = collider.Transform;
+        if (transform.FirstCollider == collider)
+        {
+            transform.FirstCollider = collider.NextOnTransform;
+        }
+        else
+        {
+            var previous = transform.FirstCollider!;
+            while (previous.NextOnTransform != collider)
+            {
+                previous = previous.NextOnTransform!;
+            }
+
+            previous.NextOnTransform = collider.NextOnTransform;
+        }
+
+        collider.NextOnTransform = null;
     }
 
     private void CopyColliders(Collider[] target, int count)

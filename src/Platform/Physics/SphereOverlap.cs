@@ -59,21 +59,34 @@ internal sealed class SphereOverlap
         // PERF: index loop, no enumerator, no closure.
         for (var i = 0; i < colliders.Count; i++)
         {
-            Test(colliders[i]);
+            var collider = colliders[i];
+            if (collider.IsInMask(layerMask))
+            {
+                Test(collider);
+            }
         }
     }
 
     private void TestCell(int cellX, int cellZ)
     {
-        for (var node = grid.First(cellX, cellZ); node != BroadPhaseGrid.End; node = grid.Next(node))
+        // PERF: cell and layer are read from the entry, so colliders of other layers, and of other
+        // cells folded into the same bucket, are never loaded.
+        for (var index = grid.First(cellX, cellZ); index != BroadPhaseGrid.End;)
         {
-            Test(grid.ColliderAt(node));
+            ref readonly var entry = ref grid[index];
+            if (entry.Is(cellX, cellZ, layerMask))
+            {
+                Test(entry.Collider!);
+            }
+
+            index = entry.Next;
         }
     }
 
+    /// <summary>Tests a collider already known to be on the mask.</summary>
     private void Test(Collider collider)
     {
-        if (hits.FirstVisit(collider) && collider.IsInMask(layerMask) && collider.OverlapsSphere(centre, radius, out var distance))
+        if (hits.FirstVisit(collider) && collider.OverlapsSphere(centre, radius, out var distance))
         {
             hits.Add(collider, distance, default, default);
         }

@@ -46,7 +46,16 @@ public sealed class SceneObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
             }
 
+            if (value == layer)
+            {
+                return;
+            }
+
             layer = value;
+            if (Transform.FirstCollider != null)
+            {
+                Runtime.Physics.LayerChanged(Transform);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Physics;
 
 namespace Platform.SceneGraph;
 
@@ -41,6 +42,10 @@ public sealed class Transform
     /// <summary>Registered colliders on this transform and its descendants, kept by the physics world.</summary>
     /// <remarks>A write to a transform with none under it costs the physics world nothing.</remarks>
     internal int ColliderCount { get; set; }
+
+    /// <summary>The registered colliders on this transform's own object, linked through <see cref="Collider.NextOnTransform"/>.</summary>
+    /// <remarks>A move re-reads these without looking through the object's other components.</remarks>
+    internal Collider? FirstCollider { get; set; }
 
     /// <summary>Set while the transform waits in the physics world's list of moved transforms.</summary>
     internal bool PhysicsMovePending { get; set; }

@@ -295,4 +295,79 @@ public sealed class ColliderRegistrationTests : IDisposable
         Assert.Empty(At(Vector3.Zero));
         Assert.Equal(0, World.ColliderCount);
     }
+
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("destroy")]
+    [InlineData("layer")]
+    public void BothCollidersOfOneObjectFollowItThroughAChangeToOne(string change)
+    {
+        // Every point sits mid-cell, so each query looks at one cell of the grid.
+        var start = new Vector3(4, 0, 4);
+        var offset = new Vector3(8, 0, 0);
+        var first = start + new Vector3(32, 0, 32);
+        var second = start + new Vector3(-32, 0, 64);
+        var sphere = Sphere(host, "pair", start, 1f);
+        var box = sphere.SceneObject.AddComponent<BoxCollider>();
+        box.Center = offset;
+        var pair = sphere.Transform;
+        host.Step();
+
+        switch (change)
+        {
+            case "disable":
+                box.Enabled = false;
+                pair.Position = first;
+                Assert.Equal(new Collider[] { sphere }, Found(first, PhysicsWorld.AllLayers));
+                Assert.Empty(Found(first + offset, PhysicsWorld.AllLayers));
+                box.Enabled = true;
+                break;
+            case "destroy":
+                SceneObject.Destroy(sphere);
+                host.Step();
+                break;
+            default:
+                sphere.SceneObject.Layer = 9;
+                Assert.Empty(Found(start, 1 << 0));
+                Assert.Empty(Found(start + offset, 1 << 0));
+                Assert.Equal(new Collider[] { box }, Found(start + offset, 1 << 9));
+                break;
+        }
+
+        pair.Position = second;
+        var mask = change == "layer" ? 1 << 9 : PhysicsWorld.AllLayers;
+        Assert.Equal(change == "destroy" ? Array.Empty<Collider>() : new Collider[] { sphere }, Found(second, mask));
+        Assert.Equal(new Collider[] { box }, Found(second + offset, mask));
+        Assert.Empty(Found(start, PhysicsWorld.AllLayers));
+        Assert.Empty(Found(first + offset, PhysicsWorld.AllLayers));
+    }
+
+    [Fact]
+    public void CarrierAndPartEachKeepTheirOwnColliderThroughReparenting()
+    {
+        var carrier = Sphere(host, "carrier", Vector3.Zero, 1f);
+        var part = Sphere(host, "part", new Vector3(3, 0, 0), 0.5f);
+        part.Transform.SetParent(carrier.Transform);
+        var dock = Sphere(host, "dock", new Vector3(0, 0, 50), 1f);
+
+        carrier.Transform.Position = new Vector3(20, 0, 0);
+        Assert.Equal(new[] { "part" }, At(new Vector3(23, 0, 0)));
+
+        part.Transform.SetParent(dock.Transform);
+        carrier.Transform.Position = new Vector3(40, 0, 0);
+        Assert.Equal(new[] { "carrier" }, At(new Vector3(40, 0, 0)));
+        Assert.Equal(new[] { "part" }, At(new Vector3(23, 0, 0)));
+
+        dock.Transform.Position = new Vector3(0, 0, 70);
+        Assert.Equal(new[] { "dock" }, At(new Vector3(0, 0, 70)));
+        Assert.Equal(new[] { "part" }, At(new Vector3(23, 0, 20)));
+
+        part.Transform.SetParent(null);
+        dock.Transform.Position = new Vector3(0, 0, 90);
+        part.Transform.Position = new Vector3(-5, 0, 0);
+        Assert.Equal(new[] { "part" }, At(new Vector3(-5, 0, 0)));
+        Assert.Empty(At(new Vector3(23, 0, 40)));
+    }
+
+    private Collider[] Found(Vector3 point, int layerMask) => World.OverlapSphere(point, 0.1f, layerMask);
 }
