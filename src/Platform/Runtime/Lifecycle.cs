@@ -279,6 +279,7 @@ internal sealed class Lifecycle
         }
 
         component.IsDestroyed = true;
+        component.OnMarkedDestroyed();
         runtime.Routines.CancelDelays(component);
     }
 

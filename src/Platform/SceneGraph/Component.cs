@@ -115,6 +115,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Runs the moment <see cref="IsDestroyed"/> turns true, long before <see cref="OnDestroyed"/>:
+    /// for copies of liveness that must never lag behind the flag. It must not change the scene graph.
+    /// </summary>
+    protected internal virtual void OnMarkedDestroyed()
+    {
+    }
+
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 

@@ -50,6 +50,12 @@ public sealed class Transform
     /// <summary>Set while the transform waits in the physics world's list of moved transforms.</summary>
     internal bool PhysicsMovePending { get; set; }
 
+    /// <summary>
+    /// Told after every change of the local pose or the parent, and whenever <see cref="UnderIdentity"/>
+    /// flips; a mirror of the world pose it keeps is exact only while <see cref="UnderIdentity"/> holds.
+    /// </summary>
+    public ITransformListener? Listener { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -118,7 +124,7 @@ public sealed class Transform
     private bool IsIdentityPath => isIdentityPath;
 
     /// <summary>World and local values agree: a root, or every parent at the identity.</summary>
-    private bool UnderIdentity => Parent == null || Parent.isIdentityPath;
+    public bool UnderIdentity => Parent == null || Parent.isIdentityPath;
 
     /// <summary>Euler angles in degrees (pitch about X, yaw about Y, roll about Z), each in [0, 360).</summary>
     public Vector3 EulerAngles
@@ -256,6 +262,7 @@ public sealed class Transform
     {
         isIdentity = localPosition == Vector3.Zero && localRotation == Quaternion.Identity && localScale == Vector3.One;
         RefreshIdentityPath();
+        Listener?.OnTransformChanged(this);
         Moved();
     }
 
@@ -271,7 +278,9 @@ public sealed class Transform
         isIdentityPath = path;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].RefreshIdentityPath();
+            var child = children[i];
+            child.RefreshIdentityPath();
+            child.Listener?.OnTransformChanged(child);
         }
     }
 
