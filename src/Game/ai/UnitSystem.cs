@@ -327,6 +327,8 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     /// <remarks>
     /// PERF: the mounts' positions and squared ranges are read once per attacker, not once per
     /// defender: a mount's world position walks up its parents, and nothing moves during the scan.
+    /// A defender's death and ground position come from its table slot, not from the entity and its
+    /// transform; the height is left out, as the ground distance never reads it.
     /// </remarks>
     private void ScanDefenders(EntityBase attacker, List<EntityBase> defenders)
     {
@@ -344,21 +346,24 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
             scanRanges[m] = mounts[m].IscPControl ? -1f : range * range;
         }
 
+        var table = EntitySlots.Table;
         for (var d = 0; d < defenders.Count; d++)
         {
             var defender = defenders[d];
-            if (defender.IscDie)
+            var slot = defender.TableSlot;
+            ref readonly var row = ref table[slot];
+            if ((row.Flags & EntitySlot.Dead) != 0)
             {
                 continue;
             }
 
-            var at = defender.Transform.Position;
+            var at = (row.Flags & EntitySlot.ReadTransform) == 0 ? new Vector3(row.X, 0f, row.Z) : defender.Transform.Position;
             for (var m = 0; m < mounts.Length; m++)
             {
                 // A player-aimed mount's range is negative: it takes no automatic targets.
                 if (Mathc.DistanceV2M(scanOrigins[m], at) <= scanRanges[m])
                 {
-                    mounts[m].WAC.TriggerEnter(defender);
+                    mounts[m].WAC.TriggerEnter(defender, slot);
                 }
             }
         }

@@ -11,7 +11,7 @@ namespace Game.Combat;
 /// The combat entity: statistics computed from its buffs on every read, move / rotate / attack
 /// orders carried out in whole VS ticks, and a fixed death sequence that ends in the unit pool.
 /// </summary>
-public class EntityBase : UnitBase
+public class EntityBase : UnitBase, ITransformListener
 {
     private static readonly Quaternion NoRotation = new(0f, 0f, 0f, 0f);
 
@@ -20,7 +20,6 @@ public class EntityBase : UnitBase
     /// toward its orders nor walks to the approach points of its own weapon mounts.
     /// </summary>
     public bool IscPControl;
-    public bool IscDie;
     public bool IscBoss;
     public bool IscMove;
     public bool IscRotate;
@@ -31,7 +30,6 @@ public class EntityBase : UnitBase
     public float dataHPNow;
     public string ID = "ID001";
     public string ID_DieFX = "ID001";
-    public EntityCampType CampType = EntityCampType.Null;
     public int dataHP = 10;
     public float dataSpeed = 10f;
     public float DataSpeedAngle = 6f;
@@ -49,11 +47,36 @@ public class EntityBase : UnitBase
     public Quaternion TransRotate = NoRotation;
     public float timerRepair;
 
+    /// <summary>This entity's row in <see cref="EntitySlots"/>, for its whole life.</summary>
+    internal readonly int TableSlot = EntitySlots.Take();
+
+    private bool iscDie;
+    private EntityCampType campType = EntityCampType.Null;
     private Quaternion settledRotation = NoRotation;
     private Vector3 settledPoint;
     private Vector3 settledPosition;
     private float settledDegrees;
     private TurnStep turnStep = TurnStep.Of(0f);
+
+    public bool IscDie
+    {
+        get => iscDie;
+        set
+        {
+            iscDie = value;
+            EntitySlots.SetDead(TableSlot, value);
+        }
+    }
+
+    public EntityCampType CampType
+    {
+        get => campType;
+        set
+        {
+            campType = value;
+            EntitySlots.SetCamp(TableSlot, value);
+        }
+    }
 
     /// <summary>Current hit points; a write is capped at <see cref="DataHP"/>, with no lower bound.</summary>
     public float DataHPNow
@@ -87,6 +110,20 @@ public class EntityBase : UnitBase
         EABs = mounts.ToArray();
         ECB = SceneObject.GetComponentInChildren<EntityColliderBase>(includeInactive: true);
         CollHeightVector3 = new Vector3(0f, ColliderHeight, 0f);
+        // A transform already followed by another component keeps this entity's slot reading the transform.
+        if (Transform.Listener == null)
+        {
+            Transform.Listener = this;
+            EntitySlots.Place(TableSlot, Transform);
+        }
+    }
+
+    void ITransformListener.OnTransformChanged(Transform transform) => EntitySlots.Place(TableSlot, transform);
+
+    protected override void OnMarkedDestroyed()
+    {
+        base.OnMarkedDestroyed();
+        EntitySlots.SetGone(TableSlot);
     }
 
     protected override void OnFirstActivate()

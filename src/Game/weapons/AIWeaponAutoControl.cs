@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.SceneGraph;
 
 namespace Game.Combat;
@@ -17,10 +18,9 @@ public class AIWeaponAutoControl : Component
     public bool IsControl;
     public EntityAttackBase? entityAtt;
     public EntityAnimType animType = EntityAnimType.Idle;
-    public List<EntityBase> collidList = new();
 
-    /// <summary>The entries of <see cref="collidList"/>, for the membership test of every hand-in.</summary>
-    private readonly HashSet<EntityBase> candidates = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The candidates, in the order added; read-only, so the slots kept beside them cannot drift.</summary>
+    public IReadOnlyList<EntityBase> collidList { get; }
     public EntityBase? Target;
     public bool isSearch;
     public bool isAttack;
@@ -30,6 +30,16 @@ public class AIWeaponAutoControl : Component
     public float guardRange;
     public Vector3 observePoint;
     public float dist;
+
+    private readonly List<EntityBase> entries = new();
+
+    /// <summary>The table slot of each entry of <see cref="entries"/>, at the same position.</summary>
+    private int[] slots = new int[16];
+
+    /// <summary>One bit per table slot listed, for the membership test of every hand-in.</summary>
+    private ulong[] listed = new ulong[4];
+
+    public AIWeaponAutoControl() => collidList = entries.AsReadOnly();
 
     /// <summary>The target's origin.</summary>
     public Vector3 TargetPoint => Target!.Transform.Position;
@@ -56,27 +66,56 @@ public class AIWeaponAutoControl : Component
         }
     }
 
-    /// <remarks>PERF: the think loop hands in every enemy in range on every cycle; the set answers "already there" at once.</remarks>
-    public void TriggerEnter(EntityBase entity)
+    public void TriggerEnter(EntityBase entity) => TriggerEnter(entity, SlotOf(entity));
+
+    /// <summary>The hand-in of the registry's scan, which has the slot at hand already.</summary>
+    /// <remarks>PERF: the think loop hands in every enemy in range on every cycle; one bit answers "already there" without touching the entity.</remarks>
+    internal void TriggerEnter(EntityBase entity, int slot)
     {
-        if (candidates.Add(entity))
+        var word = slot >> 6;
+        if (word >= listed.Length)
         {
-            collidList.Add(entity);
+            Array.Resize(ref listed, Math.Max(listed.Length * 2, word + 1));
         }
+
+        var bit = 1UL << slot;
+        if ((listed[word] & bit) != 0)
+        {
+            return;
+        }
+
+        listed[word] |= bit;
+        if (entries.Count == slots.Length)
+        {
+            Array.Resize(ref slots, slots.Length * 2);
+        }
+
+        slots[entries.Count] = slot;
+        entries.Add(entity);
     }
 
     public void TriggerExit(EntityBase entity)
     {
-        if (candidates.Remove(entity))
+        var slot = SlotOf(entity);
+        if (!IsListed(slot))
         {
-            collidList.Remove(entity);
+            return;
         }
+
+        Unlist(slot);
+        var at = Array.IndexOf(slots, slot, 0, entries.Count);
+        Array.Copy(slots, at + 1, slots, at, entries.Count - at - 1);
+        entries.RemoveAt(at);
     }
 
     public void Clear()
     {
-        collidList.Clear();
-        candidates.Clear();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            Unlist(slots[i]);
+        }
+
+        entries.Clear();
     }
 
     public void Recycle()
@@ -98,31 +137,43 @@ public class AIWeaponAutoControl : Component
         var mount = entityAtt!;
         var ownCamp = mount.Owner.CampType;
         var limit = searchRange * searchRange;
-        // PERF: one pass that closes the gaps behind it, measured from the mount's position read
-        // once; in a crowded fight a list holds every enemy that ever came within search range.
+        // PERF: one pass over the slots that closes the gaps behind it, measured from the mount's
+        // position read once; in a crowded fight a list holds every enemy that ever came within
+        // search range, and an entity is touched only when its slot says its position is not there.
         var from = mount.Transform.Position;
+        var table = EntitySlots.Table;
+        var listedEntries = CollectionsMarshal.AsSpan(entries);
         var kept = 0;
-        for (var i = 0; i < collidList.Count; i++)
+        for (var i = 0; i < listedEntries.Length; i++)
         {
-            var entry = collidList[i];
-            // An entity is gone once destroyed: destroying an object marks every component on it.
-            if (entry == null || entry.IscDie || entry.CampType == ownCamp || entry.IsDestroyed)
+            var slot = slots[i];
+            ref readonly var row = ref table[slot];
+            if ((row.Flags & (EntitySlot.Dead | EntitySlot.Gone)) != 0 || row.Camp == ownCamp)
             {
-                if (entry != null)
-                {
-                    candidates.Remove(entry);
-                }
-
+                Unlist(slot);
                 continue;
             }
 
+            var entry = listedEntries[i];
             if (kept != i)
             {
-                collidList[kept] = entry;
+                listedEntries[kept] = entry;
+                slots[kept] = slot;
             }
 
             kept++;
-            var d = Mathc.DistanceV2M(from, entry.Transform.Position);
+            float d;
+            if ((row.Flags & EntitySlot.ReadTransform) == 0)
+            {
+                var dx = from.X - row.X;
+                var dz = from.Z - row.Z;
+                d = dx * dx + dz * dz;
+            }
+            else
+            {
+                d = Mathc.DistanceV2M(from, entry.Transform.Position);
+            }
+
             if (d < best && d < limit)
             {
                 Target = entry;
@@ -130,8 +181,18 @@ public class AIWeaponAutoControl : Component
             }
         }
 
-        collidList.RemoveRange(kept, collidList.Count - kept);
+        entries.RemoveRange(kept, entries.Count - kept);
     }
+
+    private static int SlotOf(EntityBase? entity) => entity?.TableSlot ?? EntitySlots.Nothing;
+
+    private bool IsListed(int slot)
+    {
+        var word = slot >> 6;
+        return word < listed.Length && (listed[word] & (1UL << slot)) != 0;
+    }
+
+    private void Unlist(int slot) => listed[slot >> 6] &= ~(1UL << slot);
 
     public void UpdateState()
     {
