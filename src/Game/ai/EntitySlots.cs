@@ -19,6 +19,9 @@ public static class EntitySlots
     public const int Nothing = 0;
 
     private static EntitySlot[] table = NewTable();
+
+    /// <summary>The entity of each slot until it is destroyed; a destroyed entity is not held.</summary>
+    private static EntityBase?[] owners = new EntityBase?[table.Length];
     private static int used = 1;
 
     static EntitySlots()
@@ -26,6 +29,7 @@ public static class EntitySlots
         StaticState.RegisterReset(static () =>
         {
             table = NewTable();
+            owners = new EntityBase?[table.Length];
             used = 1;
         });
     }
@@ -36,21 +40,30 @@ public static class EntitySlots
     /// <summary>One past the highest slot handed out.</summary>
     public static int Count => used;
 
-    /// <summary>A new slot, alive in camp <see cref="EntityCampType.Null"/>, whose position is read from the transform until it is placed.</summary>
-    public static int Take()
+    /// <summary>A new slot for the entity, alive in camp <see cref="EntityCampType.Null"/>, whose position is read from the transform until it is placed.</summary>
+    public static int Take(EntityBase owner)
     {
         if (used == table.Length)
         {
             Array.Resize(ref table, table.Length * 2);
+            Array.Resize(ref owners, table.Length);
         }
 
         table[used].Flags = EntitySlot.ReadTransform;
+        owners[used] = owner;
         return used++;
     }
 
+    /// <summary>The entity of a slot that is not gone.</summary>
+    public static EntityBase Owner(int slot) => owners[slot]!;
+
     public static void SetDead(int slot, bool dead) => SetFlag(slot, EntitySlot.Dead, dead);
 
-    public static void SetGone(int slot) => SetFlag(slot, EntitySlot.Gone, true);
+    public static void SetGone(int slot)
+    {
+        SetFlag(slot, EntitySlot.Gone, true);
+        owners[slot] = null;
+    }
 
     public static void SetCamp(int slot, EntityCampType camp) => table[slot].Camp = camp;
 

@@ -48,7 +48,7 @@ public class EntityBase : UnitBase, ITransformListener
     public float timerRepair;
 
     /// <summary>This entity's row in <see cref="EntitySlots"/>, for its whole life.</summary>
-    internal readonly int TableSlot = EntitySlots.Take();
+    internal readonly int TableSlot;
 
     private bool iscDie;
     private EntityCampType campType = EntityCampType.Null;
@@ -57,6 +57,8 @@ public class EntityBase : UnitBase, ITransformListener
     private Vector3 settledPosition;
     private float settledDegrees;
     private TurnStep turnStep = TurnStep.Of(0f);
+
+    public EntityBase() => TableSlot = EntitySlots.Take(this);
 
     public bool IscDie
     {

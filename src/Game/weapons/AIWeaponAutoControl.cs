@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.SceneGraph;
 
@@ -132,36 +133,35 @@ public class AIWeaponAutoControl : Component
     /// <summary>Drops candidates that are gone, dead or friendly and takes the nearest in search range; the first added wins a tie.</summary>
     public void ClickListIsNULL()
     {
-        Target = null;
         var best = FarthestChoice;
         var mount = entityAtt!;
         var ownCamp = mount.Owner.CampType;
         var limit = searchRange * searchRange;
-        // PERF: one pass over the slots that closes the gaps behind it, measured from the mount's
-        // position read once; in a crowded fight a list holds every enemy that ever came within
-        // search range, and an entity is touched only when its slot says its position is not there.
+        // PERF: one pass over the slots alone, which closes the gaps behind it, measured from the
+        // mount's position read once. In a crowded fight a list holds every enemy that ever came
+        // within search range and is cold by its next think: the entries themselves are rewritten
+        // from the table only behind a removal, and an entity is touched only when chosen or when
+        // its slot says its position is not there.
         var from = mount.Transform.Position;
         var table = EntitySlots.Table;
-        var listedEntries = CollectionsMarshal.AsSpan(entries);
+        var order = slots;
+        var bits = listed;
+        var count = entries.Count;
+        var chosen = -1;
+        var firstGap = count;
         var kept = 0;
-        for (var i = 0; i < listedEntries.Length; i++)
+        for (var i = 0; i < count; i++)
         {
-            var slot = slots[i];
+            var slot = order[i];
             ref readonly var row = ref table[slot];
             if ((row.Flags & (EntitySlot.Dead | EntitySlot.Gone)) != 0 || row.Camp == ownCamp)
             {
-                Unlist(slot);
+                bits[slot >> 6] &= ~(1UL << slot);
+                firstGap = Math.Min(firstGap, kept);
                 continue;
             }
 
-            var entry = listedEntries[i];
-            if (kept != i)
-            {
-                listedEntries[kept] = entry;
-                slots[kept] = slot;
-            }
-
-            kept++;
+            order[kept] = slot;
             float d;
             if ((row.Flags & EntitySlot.ReadTransform) == 0)
             {
@@ -171,14 +171,35 @@ public class AIWeaponAutoControl : Component
             }
             else
             {
-                d = Mathc.DistanceV2M(from, entry.Transform.Position);
+                d = GroundDistanceThroughTransform(from, slot);
             }
 
             if (d < best && d < limit)
             {
-                Target = entry;
+                chosen = kept;
                 best = d;
             }
+
+            kept++;
+        }
+
+        Target = chosen < 0 ? null : EntitySlots.Owner(order[chosen]);
+        if (kept < count)
+        {
+            CloseGaps(firstGap, kept);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static float GroundDistanceThroughTransform(Vector3 from, int slot) => Mathc.DistanceV2M(from, EntitySlots.Owner(slot).Transform.Position);
+
+    /// <summary>Brings the entries in line with the compacted slots; every kept slot's entity is alive, so the table still knows it.</summary>
+    private void CloseGaps(int firstGap, int kept)
+    {
+        var listedEntries = CollectionsMarshal.AsSpan(entries);
+        for (var i = firstGap; i < kept; i++)
+        {
+            listedEntries[i] = EntitySlots.Owner(slots[i]);
         }
 
         entries.RemoveRange(kept, entries.Count - kept);
