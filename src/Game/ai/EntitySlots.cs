@@ -11,7 +11,8 @@ namespace Game.Combat;
 /// <remarks>
 /// Slots are never handed out again, so a candidate list that still holds a destroyed entity's
 /// slot reads "gone" and not a newcomer. Pooling reuses entity objects, which keeps the table as
-/// small as the largest fight.
+/// small as the largest fight. The table starts afresh with the rest of the program state, so
+/// entities made before that reset must not run after it.
 /// </remarks>
 public static class EntitySlots
 {
@@ -36,9 +37,6 @@ public static class EntitySlots
 
     /// <summary>The live table; it is replaced when it grows, so read it afresh after creating entities.</summary>
     public static EntitySlot[] Table => table;
-
-    /// <summary>One past the highest slot handed out.</summary>
-    public static int Count => used;
 
     /// <summary>A new slot for the entity, alive in camp <see cref="EntityCampType.Null"/>, whose position is read from the transform until it is placed.</summary>
     public static int Take(EntityBase owner)
