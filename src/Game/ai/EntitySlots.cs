@@ -71,7 +71,7 @@ public static class EntitySlots
         ref var entry = ref table[slot];
         if (transform.UnderIdentity)
         {
-            var at = transform.Position;
+            var at = transform.LocalPosition;
             entry.X = at.X;
             entry.Z = at.Z;
             entry.Flags &= ~EntitySlot.ReadTransform;

@@ -51,8 +51,8 @@ public sealed class Transform
     internal bool PhysicsMovePending { get; set; }
 
     /// <summary>
-    /// Told after every change of the local pose or the parent, and whenever <see cref="UnderIdentity"/>
-    /// flips; a mirror of the world pose it keeps is exact only while <see cref="UnderIdentity"/> holds.
+    /// Told after every change of the local position or the parent, and whenever <see cref="UnderIdentity"/>
+    /// flips: the moments a copy of the world position, kept while <see cref="UnderIdentity"/> holds, can go stale.
     /// </summary>
     public ITransformListener? Listener { get; set; }
 
@@ -68,6 +68,7 @@ public sealed class Transform
 
             localPosition = value;
             LocalChanged();
+            Listener?.OnTransformChanged(this);
         }
     }
 
@@ -235,6 +236,7 @@ public sealed class Transform
         }
 
         LocalChanged();
+        Listener?.OnTransformChanged(this);
         SceneObject.OnHierarchyActivityChanged(wasActive);
     }
 
@@ -262,7 +264,6 @@ public sealed class Transform
     {
         isIdentity = localPosition == Vector3.Zero && localRotation == Quaternion.Identity && localScale == Vector3.One;
         RefreshIdentityPath();
-        Listener?.OnTransformChanged(this);
         Moved();
     }
 
@@ -278,10 +279,14 @@ public sealed class Transform
         isIdentityPath = path;
         for (var i = 0; i < children.Count; i++)
         {
-            var child = children[i];
-            child.RefreshIdentityPath();
-            child.Listener?.OnTransformChanged(child);
+            children[i].ParentPathFlipped();
         }
+    }
+
+    private void ParentPathFlipped()
+    {
+        RefreshIdentityPath();
+        Listener?.OnTransformChanged(this);
     }
 
     private void Moved()
