@@ -3,7 +3,7 @@ using Game.Combat;
 
 namespace StarVanguard.Tests.Weapons;
 
-/// <summary>The candidate list keeps a set beside it for the hand-in test; the two must never drift apart.</summary>
+/// <summary>The candidate list keeps slot indices and a membership bitset beside it for the hand-in test; they must never drift apart.</summary>
 public class CandidateListTests
 {
     [Fact]
