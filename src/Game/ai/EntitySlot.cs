@@ -1,6 +1,10 @@
+using System.Runtime.InteropServices;
+
 namespace Game.Combat;
 
 /// <summary>What the targeting scans read of one entity, kept densely in <see cref="EntitySlots"/>.</summary>
+/// <remarks>The wide scan of <see cref="NearestCleanRun"/> loads a row as four 32-bit lanes in this field order.</remarks>
+[StructLayout(LayoutKind.Sequential)]
 public struct EntitySlot
 {
     /// <summary>The entity's <see cref="EntityBase.IscDie"/>.</summary>

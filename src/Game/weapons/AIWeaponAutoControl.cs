@@ -141,48 +141,58 @@ public class AIWeaponAutoControl : Component
         // mount's position read once. In a crowded fight a list holds every enemy that ever came
         // within search range and is cold by its next think: the entries themselves are rewritten
         // from the table only behind a removal, and an entity is touched only when chosen or when
-        // its slot says its position is not there.
+        // its slot says its position is not there. Runs of eight that keep every entry and
+        // read no transform are searched wide; a group that does not is taken one by one.
         var from = mount.Transform.Position;
         var table = EntitySlots.Table;
         var order = slots;
         var bits = listed;
         var count = entries.Count;
         var chosen = -1;
+        var wide = new NearestCleanRun(from, ownCamp, limit, best);
         var firstGap = count;
         var kept = 0;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var slot = order[i];
-            ref readonly var row = ref table[slot];
-            if ((row.Flags & (EntitySlot.Dead | EntitySlot.Gone)) != 0 || row.Camp == ownCamp)
+            var settled = wide.Scan(table, order, i, kept, count);
+            i += settled;
+            kept += settled;
+            for (var end = Math.Min(i + NearestCleanRun.Width, count); i < end; i++)
             {
-                bits[slot >> 6] &= ~(1UL << slot);
-                firstGap = Math.Min(firstGap, kept);
-                continue;
-            }
+                var slot = order[i];
+                ref readonly var row = ref table[slot];
+                if ((row.Flags & (EntitySlot.Dead | EntitySlot.Gone)) != 0 || row.Camp == ownCamp)
+                {
+                    bits[slot >> 6] &= ~(1UL << slot);
+                    firstGap = Math.Min(firstGap, kept);
+                    continue;
+                }
 
-            order[kept] = slot;
-            float d;
-            if ((row.Flags & EntitySlot.ReadTransform) == 0)
-            {
-                var dx = from.X - row.X;
-                var dz = from.Z - row.Z;
-                d = dx * dx + dz * dz;
-            }
-            else
-            {
-                d = GroundDistanceThroughTransform(from, slot);
-            }
+                order[kept] = slot;
+                float d;
+                if ((row.Flags & EntitySlot.ReadTransform) == 0)
+                {
+                    var dx = from.X - row.X;
+                    var dz = from.Z - row.Z;
+                    d = dx * dx + dz * dz;
+                }
+                else
+                {
+                    d = GroundDistanceThroughTransform(from, slot);
+                }
 
-            if (d < best && d < limit)
-            {
-                chosen = kept;
-                best = d;
-            }
+                if (d < best && d < limit)
+                {
+                    chosen = kept;
+                    best = d;
+                }
 
-            kept++;
+                kept++;
+            }
         }
 
+        wide.Merge(ref best, ref chosen);
         Target = chosen < 0 ? null : EntitySlots.Owner(order[chosen]);
         if (kept < count)
         {
