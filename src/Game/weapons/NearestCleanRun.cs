@@ -46,8 +46,13 @@ internal struct NearestCleanRun
     /// drop or to read through its transform, moving them down to <paramref name="kept"/>; returns
     /// how many it settled.
     /// </summary>
-    /// <remarks>PERF: not inlined, and the lanes live in locals here, so the loop keeps them in registers instead of reloading them around the scalar loop's calls.</remarks>
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    /// <remarks>
+    /// PERF: not inlined, and the lanes live in locals here, so the loop keeps them in registers
+    /// instead of reloading them around the scalar loop's calls. Compiled optimized at once: the
+    /// loop has nothing for profile-guided tiering to learn, and a fight must not run it in an
+    /// instrumented tier while new code keeps delaying the tier-up.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
     public int Scan(EntitySlot[] table, int[] order, int next, int kept, int count)
     {
         if (!Avx2.IsSupported)
