@@ -5,6 +5,12 @@ namespace StarVanguard.Bench;
 /// <summary>Times a repeated action and counts the bytes it allocates on this thread.</summary>
 internal static class Measure
 {
+    /// <summary>
+    /// Longer than the runtime's quiet time before it starts counting calls toward the optimised
+    /// tier: 100 ms, ten times that on a single core.
+    /// </summary>
+    private static readonly int JitPauseMilliseconds = Environment.ProcessorCount == 1 ? 1500 : 250;
+
     public static Result Repeat(int iterations, Action body)
     {
         GC.Collect();
@@ -49,6 +55,9 @@ internal static class Measure
             }
 
             runs += chunk;
+            // The pause gives the JIT's background thread the core: pinned to one core it would
+            // otherwise wait behind this loop, and methods it has not yet promoted count as settled.
+            Thread.Sleep(JitPauseMilliseconds);
             if (System.Runtime.JitInfo.GetCompiledMethodCount() == compiled)
             {
                 break;
