@@ -7,25 +7,19 @@ namespace Platform.Physics;
 /// on the ground plane) and, when only the nearest hit is wanted, stops at the first cell whose
 /// far edge lies beyond the best hit so far.
 /// </summary>
-internal sealed class RayCaster
+internal sealed class RayCaster : GridQuery
 {
-    private readonly BroadPhaseGrid grid;
-    private readonly List<Collider> registered;
-    private readonly QueryHitBuffer hits;
     private Vector3 origin;
     private Vector3 direction;
     private float maxDistance;
     private float reach;
-    private int layerMask;
     private bool collectAll;
     private bool found;
     private QueryHit best;
 
     public RayCaster(BroadPhaseGrid grid, List<Collider> registered, QueryHitBuffer hits)
+        : base(grid, registered, hits)
     {
-        this.grid = grid;
-        this.registered = registered;
-        this.hits = hits;
     }
 
     public bool CastNearest(Vector3 rayOrigin, Vector3 rayDirection, float rayLength, int mask, out RaycastHit hit)
@@ -53,14 +47,14 @@ internal sealed class RayCaster
         if (Begin(rayOrigin, rayDirection, rayLength, mask, all: true))
         {
             Walk();
-            hits.Sort();
+            Hits.Sort();
         }
     }
 
     /// <summary>A broken origin, a zero or broken direction or a negative length casts nothing.</summary>
     private bool Begin(Vector3 rayOrigin, Vector3 rayDirection, float rayLength, int mask, bool all)
     {
-        hits.Begin();
+        Hits.Begin();
         found = false;
         var length = rayDirection.Length();
         if (!FiniteVector.Is(rayOrigin) || !(length > 0f) || !float.IsFinite(length) || !(rayLength >= 0f))
@@ -72,7 +66,7 @@ internal sealed class RayCaster
         direction = rayDirection / length;
         maxDistance = rayLength;
         reach = rayLength;
-        layerMask = mask;
+        LayerMask = mask;
         collectAll = all;
         return true;
     }
@@ -80,27 +74,27 @@ internal sealed class RayCaster
     private void Walk()
     {
         var end = origin + direction * maxDistance;
-        if (!float.IsFinite(maxDistance) || !grid.IsWithinLimit(origin.X) || !grid.IsWithinLimit(origin.Z) || !grid.IsWithinLimit(end.X) || !grid.IsWithinLimit(end.Z))
+        if (!float.IsFinite(maxDistance) || !Grid.IsWithinLimit(origin.X) || !Grid.IsWithinLimit(origin.Z) || !Grid.IsWithinLimit(end.X) || !Grid.IsWithinLimit(end.Z))
         {
-            TestEach(registered);
+            TestEach(Registered);
             return;
         }
 
-        var cellX = grid.Cell(origin.X);
-        var cellZ = grid.Cell(origin.Z);
-        var endX = grid.Cell(end.X);
-        var endZ = grid.Cell(end.Z);
+        var cellX = Grid.Cell(origin.X);
+        var cellZ = Grid.Cell(origin.Z);
+        var endX = Grid.Cell(end.X);
+        var endZ = Grid.Cell(end.Z);
         var cells = Math.Abs((long)endX - cellX) + Math.Abs((long)endZ - cellZ) + 1;
 
         // A ray crossing more cells than there are colliders is cheaper to test against all of them.
-        if (cells > registered.Count)
+        if (cells > Registered.Count)
         {
-            TestEach(registered);
+            TestEach(Registered);
             return;
         }
 
-        TestEach(grid.Oversized);
-        var size = grid.CellSize;
+        TestEach(Grid.Oversized);
+        var size = Grid.CellSize;
         var stepX = MathF.Sign(direction.X);
         var stepZ = MathF.Sign(direction.Z);
         var nextX = FirstBoundary(origin.X, direction.X, cellX, stepX, size);
@@ -142,39 +136,9 @@ internal sealed class RayCaster
         _ => float.PositiveInfinity,
     };
 
-    private void TestEach(List<Collider> colliders)
+    protected override void Test(Collider collider)
     {
-        // PERF: index loop, no enumerator, no closure.
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var collider = colliders[i];
-            if (collider.IsInMask(layerMask))
-            {
-                Test(collider);
-            }
-        }
-    }
-
-    private void TestCell(int cellX, int cellZ)
-    {
-        // PERF: cell and layer are read from the entry, so colliders of other layers, and of other
-        // cells folded into the same bucket, are never loaded.
-        for (var index = grid.First(cellX, cellZ); index != BroadPhaseGrid.End;)
-        {
-            ref readonly var entry = ref grid[index];
-            if (entry.Is(cellX, cellZ, layerMask))
-            {
-                Test(entry.Collider!);
-            }
-
-            index = entry.Next;
-        }
-    }
-
-    /// <summary>Tests a collider already known to be on the mask.</summary>
-    private void Test(Collider collider)
-    {
-        if (!hits.FirstVisit(collider) || !collider.Raycast(origin, direction, reach, out var distance, out var normal))
+        if (!Hits.FirstVisit(collider) || !collider.Raycast(origin, direction, reach, out var distance, out var normal))
         {
             return;
         }
@@ -182,7 +146,7 @@ internal sealed class RayCaster
         var point = origin + direction * distance;
         if (collectAll)
         {
-            hits.Add(collider, distance, point, normal);
+            Hits.Add(collider, distance, point, normal);
             return;
         }
 

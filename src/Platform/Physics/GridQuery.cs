@@ -1,0 +1,55 @@
+namespace Platform.Physics;
+
+/// <summary>
+/// What the grid queries share: the grid, every registered collider, the hit buffer, and the walk
+/// that hands each candidate on the query's layers to the query's own test.
+/// </summary>
+internal abstract class GridQuery
+{
+    protected GridQuery(BroadPhaseGrid grid, List<Collider> registered, QueryHitBuffer hits)
+    {
+        Grid = grid;
+        Registered = registered;
+        Hits = hits;
+    }
+
+    protected BroadPhaseGrid Grid { get; }
+
+    protected List<Collider> Registered { get; }
+
+    protected QueryHitBuffer Hits { get; }
+
+    protected int LayerMask { get; set; }
+
+    protected void TestEach(List<Collider> colliders)
+    {
+        // PERF: index loop, no enumerator, no closure.
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.IsInMask(LayerMask))
+            {
+                Test(collider);
+            }
+        }
+    }
+
+    protected void TestCell(int cellX, int cellZ)
+    {
+        // PERF: cell and layer are read from the entry, so colliders of other layers, and of other
+        // cells folded into the same bucket, are never loaded.
+        for (var index = Grid.First(cellX, cellZ); index != BroadPhaseGrid.End;)
+        {
+            ref readonly var entry = ref Grid[index];
+            if (entry.Is(cellX, cellZ, LayerMask))
+            {
+                Test(entry.Collider!);
+            }
+
+            index = entry.Next;
+        }
+    }
+
+    /// <summary>Tests a collider already known to be on the mask.</summary>
+    protected abstract void Test(Collider collider);
+}
