@@ -12,8 +12,7 @@ public class ThinkHandOffPlacementTests
     public void DefendersUnderMovedOrIdentityParentsAreMeasuredByTheirWorldPosition()
     {
         using var rig = new WeaponRig();
-        rig.RegisterGunner(WeaponRig.Gunner, m => m.DataSearchRange = 10f);
-        var gunner = rig.Spawn(WeaponRig.Gunner, Vector3.Zero, EntityCampType.Player1);
+        var gunner = rig.SpawnGunner(m => m.DataSearchRange = 10f);
         var carried = rig.Target(Vector3.Zero);
         var resting = rig.Target(Vector3.Zero);
         var comesBack = rig.Target(Vector3.Zero);

@@ -10,8 +10,7 @@ public class ThinkHandOffTests
     public void CandidatesAreHandedInUpToExactlyTheSearchRangeAndTheDeadAreSkipped()
     {
         using var rig = new WeaponRig();
-        rig.RegisterGunner(WeaponRig.Gunner, m => m.DataSearchRange = 10f);
-        var gunner = rig.Spawn(WeaponRig.Gunner, Vector3.Zero, EntityCampType.Player1);
+        var gunner = rig.SpawnGunner(m => m.DataSearchRange = 10f);
         var exact = rig.Target(new Vector3(6f, 3f, 8f));
         var beyond = rig.Target(new Vector3(10.01f, 0f, 0f));
         var dead = rig.Target(new Vector3(1f, 0f, 0f));
@@ -27,8 +26,7 @@ public class ThinkHandOffTests
     public void PlayerAimedMountsGetNoCandidates()
     {
         using var rig = new WeaponRig();
-        rig.RegisterGunner(WeaponRig.Gunner, m => m.IscPControl = true);
-        var gunner = rig.Spawn(WeaponRig.Gunner, Vector3.Zero, EntityCampType.Player1);
+        var gunner = rig.SpawnGunner(m => m.IscPControl = true);
         rig.Target(new Vector3(3f, 0f, 0f));
 
         rig.World.Ticks(1);

@@ -10,8 +10,7 @@ public class CandidateListTests
     public void ACandidateDroppedAtAThinkIsTakenAgainWhenItComesBack()
     {
         using var rig = new WeaponRig();
-        rig.RegisterGunner(WeaponRig.Gunner, m => m.IscPControl = true);
-        var wac = rig.Spawn(WeaponRig.Gunner, Vector3.Zero, EntityCampType.Player1).EABs[0].WAC;
+        var wac = rig.HandFedTargeting();
         var kept = rig.Target(new Vector3(8f, 0f, 0f));
         var dying = rig.Target(new Vector3(4f, 0f, 0f));
         wac.TriggerEnter(dying);
@@ -36,8 +35,7 @@ public class CandidateListTests
     public void AfterAnExitOrAClearTheSameEntityIsHandedInAgain()
     {
         using var rig = new WeaponRig();
-        rig.RegisterGunner(WeaponRig.Gunner, m => m.IscPControl = true);
-        var wac = rig.Spawn(WeaponRig.Gunner, Vector3.Zero, EntityCampType.Player1).EABs[0].WAC;
+        var wac = rig.HandFedTargeting();
         var target = rig.Target(new Vector3(5f, 0f, 0f));
 
         wac.TriggerEnter(target);

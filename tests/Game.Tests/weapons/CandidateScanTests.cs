@@ -24,8 +24,7 @@ public class CandidateScanTests
     public void AChangeRightBeforeTheThinkIsSeen(string change, bool stays, string chosen)
     {
         using var rig = new WeaponRig();
-        rig.RegisterGunner(WeaponRig.Gunner, m => m.IscPControl = true);
-        var wac = rig.Spawn(WeaponRig.Gunner, Vector3.Zero, EntityCampType.Player1).EABs[0].WAC;
+        var wac = rig.HandFedTargeting();
         var near = rig.Target(new Vector3(5f, 0f, 0f));
         var far = rig.Target(new Vector3(0f, 0f, 15f));
         wac.TriggerEnter(near);

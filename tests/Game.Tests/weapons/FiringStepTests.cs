@@ -9,8 +9,7 @@ public class FiringStepTests
     private static (WeaponRig rig, EntityAttackBase mount) Armed(Action<EntityAttackBase>? mount = null, Action<EntityAttackColliderBase>? muzzle = null)
     {
         var rig = new WeaponRig();
-        rig.RegisterGunner(WeaponRig.Gunner, mount, muzzle);
-        var gunner = rig.Spawn(WeaponRig.Gunner, Vector3.Zero, EntityCampType.Player1);
+        var gunner = rig.SpawnGunner(mount, muzzle);
         return (rig, gunner.EABs[0]);
     }
 

@@ -37,8 +37,7 @@ public class LongCandidateListTests
     public void TheChoiceAndTheKeptOrderAreThoseOfAOneByOneScan(string changes, int chosen)
     {
         using var rig = new WeaponRig();
-        rig.RegisterGunner(WeaponRig.Gunner, m => m.IscPControl = true);
-        var wac = rig.Spawn(WeaponRig.Gunner, Vector3.Zero, EntityCampType.Player1).EABs[0].WAC;
+        var wac = rig.HandFedTargeting();
         var candidates = new EntityBase[Count];
         for (var k = 0; k < Count; k++)
         {

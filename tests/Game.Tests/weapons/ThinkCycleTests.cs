@@ -131,8 +131,7 @@ public class ThinkCycleTests
     {
         var rig = new WeaponRig();
         using var _ = rig;
-        rig.RegisterGunner(WeaponRig.Gunner, m => m.IscPControl = true, c => c.IscWAC = false);
-        var gunner = rig.Spawn(WeaponRig.Gunner, Vector3.Zero, EntityCampType.Player1);
+        var gunner = rig.SpawnGunner(m => m.IscPControl = true, c => c.IscWAC = false);
         var wac = gunner.EABs[0].WAC;
         var enemy = rig.Target(new Vector3(0f, 0f, 5f));
         wac.Target = enemy;

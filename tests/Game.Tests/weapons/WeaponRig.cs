@@ -73,6 +73,16 @@ internal sealed class WeaponRig : IDisposable
 
     public EntityBase Spawn(string id, Vector3 at, EntityCampType camp) => World.Spawn(id, at, camp);
 
+    /// <summary>Registers the gunner and spawns it at the origin in camp Player1.</summary>
+    public EntityBase SpawnGunner(Action<EntityAttackBase>? mount = null, Action<EntityAttackColliderBase>? muzzle = null)
+    {
+        RegisterGunner(Gunner, mount, muzzle);
+        return Spawn(Gunner, Vector3.Zero, EntityCampType.Player1);
+    }
+
+    /// <summary>The auto-targeting of a player-aimed gunner at the origin: the registry hands it nothing, so a test hands in its own candidates.</summary>
+    public AIWeaponAutoControl HandFedTargeting() => SpawnGunner(m => m.IscPControl = true).EABs[0].WAC;
+
     /// <summary>A plain unarmed unit (10 hit points unless set).</summary>
     public EntityBase Target(Vector3 at, EntityCampType camp = EntityCampType.Player2, int hp = 1000)
     {
