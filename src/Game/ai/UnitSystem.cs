@@ -363,7 +363,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
                 // A player-aimed mount's range is negative: it takes no automatic targets.
                 if (Mathc.DistanceV2M(scanOrigins[m], at) <= scanRanges[m])
                 {
-                    mounts[m].WAC.TriggerEnter(defender, slot);
+                    mounts[m].WAC.TriggerEnter(slot);
                 }
             }
         }

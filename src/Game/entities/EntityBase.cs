@@ -47,8 +47,8 @@ public class EntityBase : UnitBase, ITransformListener
     public Quaternion TransRotate = NoRotation;
     public float timerRepair;
 
-    /// <summary>This entity's row in <see cref="EntitySlots"/>, for its whole life.</summary>
-    internal readonly int TableSlot;
+    /// <summary>This entity's row in <see cref="EntitySlots"/>; <see cref="EntitySlots.Nothing"/> once it is destroyed and the row went back.</summary>
+    internal int TableSlot;
 
     private bool iscDie;
     private EntityCampType campType = EntityCampType.Null;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Platform.SceneGraph;
 
 namespace Game.Combat;
@@ -20,7 +19,7 @@ public class AIWeaponAutoControl : Component
     public EntityAttackBase? entityAtt;
     public EntityAnimType animType = EntityAnimType.Idle;
 
-    /// <summary>The candidates, in the order added; read-only, so the slots kept beside them cannot drift.</summary>
+    /// <summary>The candidates, in the order added: a read-only view of the listed slots' entities.</summary>
     public IReadOnlyList<EntityBase> collidList { get; }
     public EntityBase? Target;
     public bool isSearch;
@@ -32,15 +31,17 @@ public class AIWeaponAutoControl : Component
     public Vector3 observePoint;
     public float dist;
 
-    private readonly List<EntityBase> entries = new();
-
-    /// <summary>The table slot of each entry of <see cref="entries"/>, at the same position.</summary>
+    /// <summary>The table slot of each candidate, in the order added; each is held in the table while listed.</summary>
     private int[] slots = new int[16];
+
+    private int listedCount;
 
     /// <summary>One bit per table slot listed, for the membership test of every hand-in.</summary>
     private ulong[] listed = new ulong[4];
 
-    public AIWeaponAutoControl() => collidList = entries.AsReadOnly();
+    public AIWeaponAutoControl() => collidList = new ListedCandidates(this);
+
+    internal int ListedCount => listedCount;
 
     /// <summary>The target's origin.</summary>
     public Vector3 TargetPoint => Target!.Transform.Position;
@@ -67,12 +68,17 @@ public class AIWeaponAutoControl : Component
         }
     }
 
-    public void TriggerEnter(EntityBase entity) => TriggerEnter(entity, SlotOf(entity));
+    public void TriggerEnter(EntityBase entity) => TriggerEnter(SlotOf(entity));
 
-    /// <summary>The hand-in of the registry's scan, which has the slot at hand already.</summary>
+    /// <summary>The hand-in of the registry's scan, which has the slot at hand already; an entity destroyed and no longer in the table is no candidate.</summary>
     /// <remarks>PERF: the think loop hands in every enemy in range on every cycle; one bit answers "already there" without touching the entity.</remarks>
-    internal void TriggerEnter(EntityBase entity, int slot)
+    internal void TriggerEnter(int slot)
     {
+        if (slot == EntitySlots.Nothing)
+        {
+            return;
+        }
+
         var word = slot >> 6;
         if (word >= listed.Length)
         {
@@ -86,14 +92,16 @@ public class AIWeaponAutoControl : Component
         }
 
         listed[word] |= bit;
-        if (entries.Count == slots.Length)
+        if (listedCount == slots.Length)
         {
             Array.Resize(ref slots, slots.Length * 2);
         }
 
-        slots[entries.Count] = slot;
-        entries.Add(entity);
+        slots[listedCount++] = slot;
+        EntitySlots.Hold(slot);
     }
+
+    internal int ListedSlot(int index) => slots[index];
 
     public void TriggerExit(EntityBase entity)
     {
@@ -103,20 +111,20 @@ public class AIWeaponAutoControl : Component
             return;
         }
 
+        var at = Array.IndexOf(slots, slot, 0, listedCount);
+        Array.Copy(slots, at + 1, slots, at, listedCount - at - 1);
+        listedCount--;
         Unlist(slot);
-        var at = Array.IndexOf(slots, slot, 0, entries.Count);
-        Array.Copy(slots, at + 1, slots, at, entries.Count - at - 1);
-        entries.RemoveAt(at);
     }
 
     public void Clear()
     {
-        for (var i = 0; i < entries.Count; i++)
+        var count = listedCount;
+        listedCount = 0;
+        for (var i = 0; i < count; i++)
         {
             Unlist(slots[i]);
         }
-
-        entries.Clear();
     }
 
     public void Recycle()
@@ -130,6 +138,13 @@ public class AIWeaponAutoControl : Component
         Clear();
     }
 
+    /// <summary>A destroyed list lets go of its slots, or the entities it listed could never give theirs back.</summary>
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        Clear();
+    }
+
     /// <summary>Drops candidates that are gone, dead or friendly and takes the nearest in search range; the first added wins a tie.</summary>
     public void ClickListIsNULL()
     {
@@ -139,18 +154,15 @@ public class AIWeaponAutoControl : Component
         var limit = searchRange * searchRange;
         // PERF: one pass over the slots alone, which closes the gaps behind it, measured from the
         // mount's position read once. In a crowded fight a list holds every enemy that ever came
-        // within search range and is cold by its next think: the entries themselves are rewritten
-        // from the table only behind a removal, and an entity is touched only when chosen or when
-        // its slot says its position is not there. Runs of eight that keep every entry and
-        // read no transform are searched wide; a group that does not is taken one by one.
+        // within search range and is cold by its next think: an entity is touched only when
+        // chosen or when its slot says its position is not there. Runs of eight that keep every
+        // entry and read no transform are searched wide; a group that does not is taken one by one.
         var from = mount.Transform.Position;
         var table = EntitySlots.Table;
         var order = slots;
-        var bits = listed;
-        var count = entries.Count;
+        var count = listedCount;
         var chosen = -1;
         var wide = new NearestCleanRun(from, ownCamp, limit, best);
-        var firstGap = count;
         var kept = 0;
         var i = 0;
         while (i < count)
@@ -164,8 +176,7 @@ public class AIWeaponAutoControl : Component
                 ref readonly var row = ref table[slot];
                 if ((row.Flags & (EntitySlot.Dead | EntitySlot.Gone)) != 0 || row.Camp == ownCamp)
                 {
-                    bits[slot >> 6] &= ~(1UL << slot);
-                    firstGap = Math.Min(firstGap, kept);
+                    Unlist(slot);
                     continue;
                 }
 
@@ -192,28 +203,13 @@ public class AIWeaponAutoControl : Component
             }
         }
 
+        listedCount = kept;
         wide.Merge(ref best, ref chosen);
         Target = chosen < 0 ? null : EntitySlots.Owner(order[chosen]);
-        if (kept < count)
-        {
-            CloseGaps(firstGap, kept);
-        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static float GroundDistanceThroughTransform(Vector3 from, int slot) => Mathc.DistanceV2M(from, EntitySlots.Owner(slot).Transform.Position);
-
-    /// <summary>Brings the entries in line with the compacted slots; every kept slot's entity is alive, so the table still knows it.</summary>
-    private void CloseGaps(int firstGap, int kept)
-    {
-        var listedEntries = CollectionsMarshal.AsSpan(entries);
-        for (var i = firstGap; i < kept; i++)
-        {
-            listedEntries[i] = EntitySlots.Owner(slots[i]);
-        }
-
-        entries.RemoveRange(kept, entries.Count - kept);
-    }
 
     private static int SlotOf(EntityBase? entity) => entity?.TableSlot ?? EntitySlots.Nothing;
 
@@ -223,7 +219,11 @@ public class AIWeaponAutoControl : Component
         return word < listed.Length && (listed[word] & (1UL << slot)) != 0;
     }
 
-    private void Unlist(int slot) => listed[slot >> 6] &= ~(1UL << slot);
+    private void Unlist(int slot)
+    {
+        listed[slot >> 6] &= ~(1UL << slot);
+        EntitySlots.LetGo(slot);
+    }
 
     public void UpdateState()
     {
