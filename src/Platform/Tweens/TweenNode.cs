@@ -99,6 +99,23 @@ internal sealed class TweenNode
     public Action<object, float>? FloatStateSetter;
     public object? State;
 
+    /// <summary>
+    /// The node carries a whole sequence of <see cref="Before"/>, its own tween and <see cref="After"/>,
+    /// each call receiving <see cref="FrameState"/>; the flags below stand for the entries' progress.
+    /// </summary>
+    public bool IsFramed;
+    public bool BeforeFired;
+    public bool InnerStarted;
+    public bool InnerCompleted;
+    public bool AfterFired;
+    public Action<object>? Before;
+    public Action<object>? After;
+    public object? FrameState;
+
+    /// <summary>What a framed node's tween drives ends the tween, as the target did before the node was framed.</summary>
+    private SceneObject? innerObject;
+    private Component? innerComponent;
+
     public Action? OnComplete;
     public Action<object>? OnCompleteWithState;
     public object? CompleteState;
@@ -110,7 +127,25 @@ internal sealed class TweenNode
     /// <summary>Start time of the last appended entry; a Join starts here.</summary>
     public float LastAppendStart;
 
-    public bool IsTargetGone => targetObject != null ? targetObject.IsDestroyed : targetComponent != null && !targetComponent.IsAlive;
+    public bool IsTargetGone => IsGone(targetObject, targetComponent);
+
+    /// <summary>Whether what the tween itself drives is gone; for a framed node, the target the tween had before.</summary>
+    public bool IsTweenedGone => IsFramed ? IsGone(innerObject, innerComponent) : IsTargetGone;
+
+    /// <summary>
+    /// Makes this fresh tween carry the sequence <paramref name="before"/>, itself, <paramref name="after"/>;
+    /// like a new sequence, the whole has no target until one is set.
+    /// </summary>
+    public void Frame(Action<object> before, Action<object> after, object state)
+    {
+        IsFramed = true;
+        Before = before;
+        After = after;
+        FrameState = state;
+        innerObject = targetObject;
+        innerComponent = targetComponent;
+        Target = null;
+    }
 
     public void Reset()
     {
@@ -141,12 +176,31 @@ internal sealed class TweenNode
         OnUpdate = null;
         SequenceEnd = 0f;
         LastAppendStart = 0f;
+        IsFramed = false;
+        BeforeFired = false;
+        InnerStarted = false;
+        InnerCompleted = false;
+        AfterFired = false;
+        Before = null;
+        After = null;
+        FrameState = null;
+        innerObject = null;
+        innerComponent = null;
     }
 
-    /// <summary>Captures the start values from the target when the tween first runs.</summary>
+    /// <summary>Marks the node started; a plain tween also captures its start values, a framed one when its tween is reached.</summary>
     public void Begin()
     {
         Started = true;
+        if (!IsFramed)
+        {
+            CaptureStart();
+        }
+    }
+
+    /// <summary>Captures the start values from the target when the tween first runs.</summary>
+    public void CaptureStart()
+    {
         switch (Kind)
         {
             case TweenKind.Move:
@@ -180,7 +234,7 @@ internal sealed class TweenNode
     /// <summary>Applies the eased value for progress <paramref name="t"/> in [0, 1].</summary>
     public void Apply(float t)
     {
-        if (Kind != TweenKind.Float && Kind != TweenKind.Sequence && IsTargetGone)
+        if (Kind != TweenKind.Float && Kind != TweenKind.Sequence && IsTweenedGone)
         {
             return;
         }
@@ -230,6 +284,8 @@ internal sealed class TweenNode
         OnComplete?.Invoke();
         OnCompleteWithState?.Invoke(CompleteState!);
     }
+
+    private static bool IsGone(SceneObject? obj, Component? component) => obj != null ? obj.IsDestroyed : component != null && !component.IsAlive;
 
     private static float Component(Vector3 v, int axis) => axis switch
     {
