@@ -237,11 +237,14 @@ public sealed class TweenEngine
         }
 
         node.IsLive = false;
-        foreach (var entry in node.Entries)
+        if (node.Kind == TweenKind.Sequence)
         {
-            if (entry.Child != null)
+            foreach (var entry in node.Entries)
             {
-                Release(entry.Child);
+                if (entry.Child != null)
+                {
+                    Release(entry.Child);
+                }
             }
         }
 

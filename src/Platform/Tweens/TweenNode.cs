@@ -63,7 +63,8 @@ internal sealed class TweenNode
 
     private object? target;
 
-    /// <summary>The target as the object whose destruction ends the tween, or as the component whose end does.</summary>
+    /// <summary>The target as the transform or object whose destruction ends the tween, or as the component whose end does.</summary>
+    private Transform? targetTransform;
     private SceneObject? targetObject;
     private Component? targetComponent;
 
@@ -72,14 +73,11 @@ internal sealed class TweenNode
         get => target;
         set
         {
-            // PERF: the engine asks every live node each frame whether its target is gone; the type tests run once here instead.
+            // PERF: the engine asks every live node each frame whether its target is gone; the type tests run once here instead,
+            // and a transform answers from its own flag, as the tween goes on to touch the transform and not its object.
             target = value;
-            targetObject = value switch
-            {
-                Transform t => t.SceneObject,
-                SceneObject o => o,
-                _ => null,
-            };
+            targetTransform = value as Transform;
+            targetObject = value as SceneObject;
             targetComponent = value as Component;
         }
     }
@@ -113,6 +111,7 @@ internal sealed class TweenNode
     public object? FrameState;
 
     /// <summary>What a framed node's tween drives ends the tween, as the target did before the node was framed.</summary>
+    private Transform? innerTransform;
     private SceneObject? innerObject;
     private Component? innerComponent;
 
@@ -127,10 +126,10 @@ internal sealed class TweenNode
     /// <summary>Start time of the last appended entry; a Join starts here.</summary>
     public float LastAppendStart;
 
-    public bool IsTargetGone => IsGone(targetObject, targetComponent);
+    public bool IsTargetGone => IsGone(targetTransform, targetObject, targetComponent);
 
     /// <summary>Whether what the tween itself drives is gone; for a framed node, the target the tween had before.</summary>
-    public bool IsTweenedGone => IsFramed ? IsGone(innerObject, innerComponent) : IsTargetGone;
+    public bool IsTweenedGone => IsFramed ? IsGone(innerTransform, innerObject, innerComponent) : IsTargetGone;
 
     /// <summary>
     /// Makes this fresh tween carry the sequence <paramref name="before"/>, itself, <paramref name="after"/>;
@@ -142,6 +141,7 @@ internal sealed class TweenNode
         Before = before;
         After = after;
         FrameState = state;
+        innerTransform = targetTransform;
         innerObject = targetObject;
         innerComponent = targetComponent;
         Target = null;
@@ -150,7 +150,13 @@ internal sealed class TweenNode
     public void Reset()
     {
         Version++;
-        Entries.Clear();
+
+        // PERF: only a sequence has entries; the other nodes leave their list untouched, out of the cache.
+        if (Kind == TweenKind.Sequence)
+        {
+            Entries.Clear();
+        }
+
         IsLive = false;
         Started = false;
         Completed = false;
@@ -184,6 +190,7 @@ internal sealed class TweenNode
         Before = null;
         After = null;
         FrameState = null;
+        innerTransform = null;
         innerObject = null;
         innerComponent = null;
     }
@@ -285,7 +292,8 @@ internal sealed class TweenNode
         OnCompleteWithState?.Invoke(CompleteState!);
     }
 
-    private static bool IsGone(SceneObject? obj, Component? component) => obj != null ? obj.IsDestroyed : component != null && !component.IsAlive;
+    private static bool IsGone(Transform? transform, SceneObject? obj, Component? component) =>
+        transform != null ? transform.IsObjectDestroyed : obj != null ? obj.IsDestroyed : component != null && !component.IsAlive;
 
     private static float Component(Vector3 v, int axis) => axis switch
     {
