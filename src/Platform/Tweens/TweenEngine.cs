@@ -446,7 +446,10 @@ public sealed class TweenEngine
         }
     }
 
-    /// <summary>The entry walk below for a framed node's three entries: before at 0, its tween from 0, after at its end.</summary>
+    /// <summary>
+    /// The entry walk of <see cref="ApplyAt"/> for a framed node's three entries: before at 0, its tween
+    /// from 0 (so the tween's local time, time - 0 + tolerance, is <c>reached</c>), after at its end.
+    /// </summary>
     private static void ApplyFramed(TweenNode node, float t)
     {
         if (!node.IsLive)

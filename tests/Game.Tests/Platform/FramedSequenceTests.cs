@@ -129,7 +129,7 @@ public sealed class FramedSequenceTests
         var sequence = framed
             ? tweens.Sequence(Recorder.BeforeAction, tween, Recorder.AfterAction, recorder)
             : tweens.Sequence().AppendCallback(Recorder.BeforeAction, recorder).Append(tween).AppendCallback(Recorder.AfterAction, recorder);
-        sequence.SetTarget(obj.Transform).OnComplete(recorder.Completed);
+        sequence.SetTarget(obj.Transform).SetEase(Ease.InCubic).OnComplete(recorder.Completed);
         recorder.Sequence = sequence;
         var outer = sequence;
         if (interruption == Interruption.YoyoLoops)
