@@ -42,11 +42,7 @@ internal sealed class ProjectileFlight
     public Sequence FlyStraight(SceneObject bullet, EntityBase? target, Vector3 aimPoint, float duration)
     {
         Set(bullet, target, aimPoint);
-        var sequence = Tweening.Sequence().SetTarget(bullet.Transform);
-        sequence.AppendCallback(FaceAimAction, this);
-        sequence.Append(bullet.Transform.Move(aimPoint, duration).SetEase(Ease.Linear));
-        sequence.AppendCallback(HitAction, this);
-        return sequence;
+        return Tweening.Sequence(FaceAimAction, bullet.Transform.Move(aimPoint, duration).SetEase(Ease.Linear), HitAction, this).SetTarget(bullet.Transform);
     }
 
     /// <summary>Lobs a shell from <paramref name="from"/> to <paramref name="aimPoint"/> over <paramref name="duration"/>, then lands.</summary>
@@ -55,11 +51,7 @@ internal sealed class ProjectileFlight
         Set(shell, target, aimPoint);
         start = from;
         distance = flightDistance;
-        var sequence = Tweening.Sequence().SetTarget(shell.Transform);
-        sequence.AppendCallback(LaunchAction, this);
-        sequence.Append(Tweening.Float(0f, 1f, duration, ArcAction, this).SetEase(Ease.Linear));
-        sequence.AppendCallback(ImpactAction, this);
-        return sequence;
+        return Tweening.Sequence(LaunchAction, Tweening.Float(0f, 1f, duration, ArcAction, this).SetEase(Ease.Linear), ImpactAction, this).SetTarget(shell.Transform);
     }
 
     private void Set(SceneObject obj, EntityBase? target, Vector3 aimPoint)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.InteropServices;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
@@ -10,8 +9,11 @@ public sealed class RoutineScheduler
 {
     private readonly GameRuntime runtime;
     private readonly List<Routine> routines = new();
-    private readonly List<DelayedCall> delays = new();
+
+    /// <summary>Pending delayed calls, one lane per delay length; an emptied lane is kept for the next length.</summary>
+    private readonly List<DelayLane> lanes = new();
     private readonly List<DelayedCall> dueDelays = new();
+    private long scheduled;
 
     internal RoutineScheduler(GameRuntime runtime)
     {
@@ -20,7 +22,19 @@ public sealed class RoutineScheduler
 
     public int ActiveRoutineCount => routines.Count;
 
-    public int PendingDelayCount => delays.Count;
+    public int PendingDelayCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var lane in lanes)
+            {
+                count += lane.Calls.Count;
+            }
+
+            return count;
+        }
+    }
 
     internal Routine Start(Component owner, IEnumerator stages)
     {
@@ -70,18 +84,45 @@ public sealed class RoutineScheduler
             return;
         }
 
-        delays.Add(new DelayedCall(owner, action, runtime.Clock.Time + Math.Max(0f, seconds)));
+        var length = Math.Max(0f, seconds);
+        LaneOf(length).Calls.Enqueue(new DelayedCall(owner, action, runtime.Clock.Time + length, scheduled++));
     }
 
     internal void CancelDelays(Component owner)
     {
-        for (var i = delays.Count - 1; i >= 0; i--)
+        foreach (var lane in lanes)
         {
-            if (delays[i].Owner == owner)
+            if (lane.Holds(owner))
             {
-                delays.RemoveAt(i);
+                lane.Drop(owner);
             }
         }
+    }
+
+    private DelayLane LaneOf(float length)
+    {
+        DelayLane? idle = null;
+        foreach (var lane in lanes)
+        {
+            if (lane.Seconds.Equals(length))
+            {
+                return lane;
+            }
+
+            if (idle == null && lane.Calls.Count == 0)
+            {
+                idle = lane;
+            }
+        }
+
+        if (idle == null)
+        {
+            idle = new DelayLane();
+            lanes.Add(idle);
+        }
+
+        idle.Seconds = length;
+        return idle;
     }
 
     /// <summary>Advances every routine whose wait is over, then fires due delayed calls in the order they were scheduled.</summary>
@@ -105,33 +146,27 @@ public sealed class RoutineScheduler
 
         routines.RemoveAll(static r => r.IsFinished);
 
-        if (delays.Count == 0)
+        // PERF: every hit effect waits here for its return; the due calls of a lane are at its front, so the
+        // hundreds still waiting are neither read nor moved.
+        var lanesDue = 0;
+        foreach (var lane in lanes)
         {
-            return;
-        }
-
-        // PERF: one pass over the list's own storage that keeps the pending calls in order; every hit effect waits here for its return.
-        var pending = CollectionsMarshal.AsSpan(delays);
-        var kept = 0;
-        for (var i = 0; i < pending.Length; i++)
-        {
-            ref readonly var call = ref pending[i];
-            if (call.DueAt <= now + 1e-9)
+            var before = dueDelays.Count;
+            while (lane.Calls.Count > 0 && lane.Calls.Peek().DueAt <= now + 1e-9)
             {
-                dueDelays.Add(call);
+                dueDelays.Add(lane.Calls.Dequeue());
             }
-            else
-            {
-                if (kept != i)
-                {
-                    pending[kept] = call;
-                }
 
-                kept++;
+            if (dueDelays.Count > before)
+            {
+                lanesDue++;
             }
         }
 
-        delays.RemoveRange(kept, delays.Count - kept);
+        if (lanesDue > 1)
+        {
+            dueDelays.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        }
 
         foreach (var call in dueDelays)
         {
@@ -144,5 +179,43 @@ public sealed class RoutineScheduler
         dueDelays.Clear();
     }
 
-    private readonly record struct DelayedCall(Component Owner, Action Action, double DueAt);
+    /// <summary>A delayed call and its place in the order calls were scheduled.</summary>
+    private readonly record struct DelayedCall(Component Owner, Action Action, double DueAt, long Order);
+
+    /// <summary>
+    /// Calls delayed by the same length, in the order they were scheduled. The clock only runs
+    /// forward, so that is also the order in which they fall due.
+    /// </summary>
+    private sealed class DelayLane
+    {
+        public readonly Queue<DelayedCall> Calls = new();
+
+        public float Seconds;
+
+        public bool Holds(Component owner)
+        {
+            foreach (var call in Calls)
+            {
+                if (call.Owner == owner)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        /// <summary>Removes the owner's calls, keeping the others in order.</summary>
+        public void Drop(Component owner)
+        {
+            for (var left = Calls.Count; left > 0; left--)
+            {
+                var call = Calls.Dequeue();
+                if (call.Owner != owner)
+                {
+                    Calls.Enqueue(call);
+                }
+            }
+        }
+    }
 }

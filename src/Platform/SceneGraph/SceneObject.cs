@@ -281,6 +281,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        Transform.IsObjectDestroyed = true;
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

@@ -50,6 +50,9 @@ public sealed class Transform
     /// <summary>Set while the transform waits in the physics world's list of moved transforms.</summary>
     internal bool PhysicsMovePending { get; set; }
 
+    /// <summary>The object's destroyed flag, kept here for per-frame checks that hold the transform and would otherwise touch the object only for it.</summary>
+    internal bool IsObjectDestroyed { get; set; }
+
     /// <summary>
     /// Told after every change of the local position or the parent, and whenever <see cref="UnderIdentity"/>
     /// flips: the moments a copy of the world position, kept while <see cref="UnderIdentity"/> holds, can go stale.

@@ -18,7 +18,20 @@ public readonly struct Sequence
 
     public float Duration => AsTween.Duration;
 
-    private TweenNode? Node => AsTween.IsActive ? AsTween.Node : null;
+    /// <summary>The node to add entries to; none once the sequence has ended.</summary>
+    private TweenNode? Node
+    {
+        get
+        {
+            var node = AsTween.IsActive ? AsTween.Node : null;
+            if (node is { IsFramed: true })
+            {
+                throw new InvalidOperationException("A sequence carried by its tween's node is complete as made; nothing can be added to it.");
+            }
+
+            return node;
+        }
+    }
 
     /// <summary>Places <paramref name="tween"/> after everything appended so far.</summary>
     public Sequence Append(Tween tween) => Insert(Node?.SequenceEnd ?? 0f, tween, isAppend: true);

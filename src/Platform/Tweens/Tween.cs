@@ -21,11 +21,12 @@ public readonly struct Tween
 
     public float Duration => IsActive ? Node!.Duration : 0f;
 
+    /// <remarks>A sequence runs on linear time whatever its ease; one carried by its tween's node keeps the tween's.</remarks>
     public Tween SetEase(Ease ease)
     {
-        if (IsActive)
+        if (IsActive && !Node!.IsFramed)
         {
-            Node!.Ease = ease;
+            Node.Ease = ease;
         }
 
         return this;

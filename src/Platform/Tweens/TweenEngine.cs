@@ -110,6 +110,25 @@ public sealed class TweenEngine
 
     public Sequence Sequence() => new(Rent(TweenKind.Sequence, 0f));
 
+    /// <summary>
+    /// The sequence of <paramref name="before"/>, <paramref name="tween"/> and <paramref name="after"/>, each call
+    /// receiving <paramref name="state"/>: it runs, calls back and completes exactly like those three appended
+    /// to a new sequence, but on the tween's own node. Nothing more can be added to it.
+    /// </summary>
+    /// <remarks>PERF: every projectile in flight is such a sequence; one node per flight is one node to step, pool and release.</remarks>
+    public Sequence Sequence(Action<object> before, Tween tween, Action<object> after, object state)
+    {
+        var node = tween.IsActive ? tween.Node! : null;
+        if (node == null || node.Kind == TweenKind.Sequence || node.IsFramed || node.Parent != null || node.Started
+            || node.Delay != 0f || node.Loops != 1 || node.Unscaled || node.OnUpdate != null || node.OnComplete != null || node.OnCompleteWithState != null)
+        {
+            throw new InvalidOperationException("Only a fresh tween, with no delay, loops, clock or calls of its own, can carry a sequence.");
+        }
+
+        node.Frame(before, after, state);
+        return new Sequence(node);
+    }
+
     /// <summary>Kills every top-level tween and sequence whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
@@ -218,11 +237,14 @@ public sealed class TweenEngine
         }
 
         node.IsLive = false;
-        foreach (var entry in node.Entries)
+        if (node.Kind == TweenKind.Sequence)
         {
-            if (entry.Child != null)
+            foreach (var entry in node.Entries)
             {
-                Release(entry.Child);
+                if (entry.Child != null)
+                {
+                    Release(entry.Child);
+                }
             }
         }
 
@@ -338,6 +360,14 @@ public sealed class TweenEngine
 
     private static void RestartLoop(TweenNode node)
     {
+        if (node.IsFramed)
+        {
+            node.BeforeFired = false;
+            node.InnerCompleted = false;
+            node.AfterFired = false;
+            return;
+        }
+
         if (node.Kind != TweenKind.Sequence)
         {
             return;
@@ -358,6 +388,12 @@ public sealed class TweenEngine
 
     private void ApplyAt(TweenNode node, float t)
     {
+        if (node.IsFramed)
+        {
+            ApplyFramed(node, t);
+            return;
+        }
+
         if (node.Kind != TweenKind.Sequence)
         {
             node.Apply(t);
@@ -368,7 +404,7 @@ public sealed class TweenEngine
         for (var i = 0; i < node.Entries.Count && node.IsLive; i++)
         {
             var entry = node.Entries[i];
-            if (entry.Start > time + TimeTolerance)
+            if (!IsReached(entry.Start, time + TimeTolerance))
             {
                 continue;
             }
@@ -409,6 +445,55 @@ public sealed class TweenEngine
             }
         }
     }
+
+    /// <summary>
+    /// The entry walk of <see cref="ApplyAt"/> for a framed node's three entries: before at 0, its tween
+    /// from 0 (so the tween's local time, time - 0 + tolerance, is <c>reached</c>), after at its end.
+    /// </summary>
+    private static void ApplyFramed(TweenNode node, float t)
+    {
+        if (!node.IsLive)
+        {
+            return;
+        }
+
+        var time = t * node.Duration;
+        var reached = time + TimeTolerance;
+        if (IsReached(0f, reached) && !node.BeforeFired)
+        {
+            node.BeforeFired = true;
+            node.Before!(node.FrameState!);
+        }
+
+        if (!node.IsLive)
+        {
+            return;
+        }
+
+        if (IsReached(0f, reached) && !node.InnerCompleted && !node.IsTweenedGone)
+        {
+            if (!node.InnerStarted)
+            {
+                node.InnerStarted = true;
+                node.CaptureStart();
+            }
+
+            var innerT = node.Duration <= 0f ? 1f : MathF.Min(reached / node.Duration, 1f);
+            node.Apply(innerT);
+            if (innerT >= 1f)
+            {
+                node.InnerCompleted = true;
+            }
+        }
+
+        if (node.IsLive && IsReached(node.Duration, reached) && !node.AfterFired)
+        {
+            node.AfterFired = true;
+            node.After!(node.FrameState!);
+        }
+    }
+
+    private static bool IsReached(float start, float reached) => !(start > reached);
 
     private void CompleteNode(TweenNode node)
     {

@@ -63,7 +63,8 @@ internal sealed class TweenNode
 
     private object? target;
 
-    /// <summary>The target as the object whose destruction ends the tween, or as the component whose end does.</summary>
+    /// <summary>The target as the transform or object whose destruction ends the tween, or as the component whose end does.</summary>
+    private Transform? targetTransform;
     private SceneObject? targetObject;
     private Component? targetComponent;
 
@@ -72,14 +73,11 @@ internal sealed class TweenNode
         get => target;
         set
         {
-            // PERF: the engine asks every live node each frame whether its target is gone; the type tests run once here instead.
+            // PERF: the engine asks every live node each frame whether its target is gone; the type tests run once here instead,
+            // and a transform answers from its own flag, as the tween goes on to touch the transform and not its object.
             target = value;
-            targetObject = value switch
-            {
-                Transform t => t.SceneObject,
-                SceneObject o => o,
-                _ => null,
-            };
+            targetTransform = value as Transform;
+            targetObject = value as SceneObject;
             targetComponent = value as Component;
         }
     }
@@ -99,6 +97,24 @@ internal sealed class TweenNode
     public Action<object, float>? FloatStateSetter;
     public object? State;
 
+    /// <summary>
+    /// The node carries a whole sequence of <see cref="Before"/>, its own tween and <see cref="After"/>,
+    /// each call receiving <see cref="FrameState"/>; the flags below stand for the entries' progress.
+    /// </summary>
+    public bool IsFramed;
+    public bool BeforeFired;
+    public bool InnerStarted;
+    public bool InnerCompleted;
+    public bool AfterFired;
+    public Action<object>? Before;
+    public Action<object>? After;
+    public object? FrameState;
+
+    /// <summary>What a framed node's tween drives ends the tween, as the target did before the node was framed.</summary>
+    private Transform? innerTransform;
+    private SceneObject? innerObject;
+    private Component? innerComponent;
+
     public Action? OnComplete;
     public Action<object>? OnCompleteWithState;
     public object? CompleteState;
@@ -110,12 +126,37 @@ internal sealed class TweenNode
     /// <summary>Start time of the last appended entry; a Join starts here.</summary>
     public float LastAppendStart;
 
-    public bool IsTargetGone => targetObject != null ? targetObject.IsDestroyed : targetComponent != null && !targetComponent.IsAlive;
+    public bool IsTargetGone => IsGone(targetTransform, targetObject, targetComponent);
+
+    /// <summary>Whether what the tween itself drives is gone; for a framed node, the target the tween had before.</summary>
+    public bool IsTweenedGone => IsFramed ? IsGone(innerTransform, innerObject, innerComponent) : IsTargetGone;
+
+    /// <summary>
+    /// Makes this fresh tween carry the sequence <paramref name="before"/>, itself, <paramref name="after"/>;
+    /// like a new sequence, the whole has no target until one is set.
+    /// </summary>
+    public void Frame(Action<object> before, Action<object> after, object state)
+    {
+        IsFramed = true;
+        Before = before;
+        After = after;
+        FrameState = state;
+        innerTransform = targetTransform;
+        innerObject = targetObject;
+        innerComponent = targetComponent;
+        Target = null;
+    }
 
     public void Reset()
     {
         Version++;
-        Entries.Clear();
+
+        // PERF: only a sequence has entries; the other nodes leave their list untouched, out of the cache.
+        if (Kind == TweenKind.Sequence)
+        {
+            Entries.Clear();
+        }
+
         IsLive = false;
         Started = false;
         Completed = false;
@@ -141,12 +182,32 @@ internal sealed class TweenNode
         OnUpdate = null;
         SequenceEnd = 0f;
         LastAppendStart = 0f;
+        IsFramed = false;
+        BeforeFired = false;
+        InnerStarted = false;
+        InnerCompleted = false;
+        AfterFired = false;
+        Before = null;
+        After = null;
+        FrameState = null;
+        innerTransform = null;
+        innerObject = null;
+        innerComponent = null;
     }
 
-    /// <summary>Captures the start values from the target when the tween first runs.</summary>
+    /// <summary>Marks the node started; a plain tween also captures its start values, a framed one when its tween is reached.</summary>
     public void Begin()
     {
         Started = true;
+        if (!IsFramed)
+        {
+            CaptureStart();
+        }
+    }
+
+    /// <summary>Captures the start values from the target when the tween first runs.</summary>
+    public void CaptureStart()
+    {
         switch (Kind)
         {
             case TweenKind.Move:
@@ -180,7 +241,7 @@ internal sealed class TweenNode
     /// <summary>Applies the eased value for progress <paramref name="t"/> in [0, 1].</summary>
     public void Apply(float t)
     {
-        if (Kind != TweenKind.Float && Kind != TweenKind.Sequence && IsTargetGone)
+        if (Kind != TweenKind.Float && Kind != TweenKind.Sequence && IsTweenedGone)
         {
             return;
         }
@@ -230,6 +291,9 @@ internal sealed class TweenNode
         OnComplete?.Invoke();
         OnCompleteWithState?.Invoke(CompleteState!);
     }
+
+    private static bool IsGone(Transform? transform, SceneObject? obj, Component? component) =>
+        transform != null ? transform.IsObjectDestroyed : obj != null ? obj.IsDestroyed : component != null && !component.IsAlive;
 
     private static float Component(Vector3 v, int axis) => axis switch
     {

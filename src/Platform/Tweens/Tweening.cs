@@ -35,6 +35,9 @@ public static class Tweening
 
     public static Sequence Sequence() => Engine.Sequence();
 
+    /// <inheritdoc cref="TweenEngine.Sequence(Action{object}, Tween, Action{object}, object)"/>
+    public static Sequence Sequence(Action<object> before, Tween tween, Action<object> after, object state) => Engine.Sequence(before, tween, after, state);
+
     /// <summary>Kills every tween whose target is <paramref name="target"/>.</summary>
     public static int Kill(object target, bool complete = false) => Engine.Kill(target, complete);
 }

@@ -95,6 +95,43 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void DelayedCallsOfDifferentLengthsFireInTheOrderTheyWereScheduled()
+    {
+        var a = host.Create("a").AddComponent<Owner>();
+        var b = host.Create("b").AddComponent<Owner>();
+        var c = host.Create("c").AddComponent<Owner>();
+        var log = new List<string>();
+        void Later(Owner owner, string name, float seconds) => owner.Invoke(() => log.Add(name), seconds);
+
+        Later(a, "a1", 1f);
+        Later(c, "c1", 1f);
+        Later(b, "b1", 0.25f);
+        Later(a, "a2", 0.5f);
+        host.Step(1, 0.25f);
+        Assert.Equal(new[] { "b1" }, log);
+
+        Later(b, "b2", 0.75f);
+        Later(a, "a3", 0.25f);
+        Later(c, "c2", 0.25f);
+        c.CancelInvokes();
+        host.Step(1, 0.25f);
+        Assert.Equal(new[] { "b1", "a2", "a3" }, log);
+
+        host.Step(2, 0.25f);
+        Assert.Equal(new[] { "b1", "a2", "a3", "a1", "b2" }, log);
+        Assert.Equal(0, host.Runtime.Routines.PendingDelayCount);
+
+        Later(b, "b3", 0.25f);
+        Later(a, "a4", 0.125f);
+        Later(a, "a5", 0.5f);
+        Assert.Equal(3, host.Runtime.Routines.PendingDelayCount);
+        host.Step(1, 0.25f);
+        Assert.Equal(new[] { "b3", "a4" }, log.Skip(5));
+        host.Step(1, 0.25f);
+        Assert.Equal(new[] { "b3", "a4", "a5" }, log.Skip(5));
+    }
+
+    [Fact]
     public void DelayedCallsUseScaledTime()
     {
         var owner = host.Create().AddComponent<Owner>();
