@@ -57,6 +57,8 @@ public class EntityBase : UnitBase, ITransformListener
     private Vector3 settledPosition;
     private float settledDegrees;
     private TurnStep turnStep = TurnStep.Of(0f);
+    private int mountTicks;
+    private int mountsThinkAt;
 
     public EntityBase() => TableSlot = EntitySlots.Take(this);
 
@@ -103,6 +105,9 @@ public class EntityBase : UnitBase, ITransformListener
 
     public Vector3 MovePint => movePoint;
 
+    /// <summary>Ticks on which this entity's mounts took their step, visited or not.</summary>
+    internal int MountTicks => mountTicks;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -110,6 +115,11 @@ public class EntityBase : UnitBase, ITransformListener
         var mounts = new List<EntityAttackBase>();
         SceneObject.GetComponentsInChildren(mounts, includeInactive: true);
         EABs = mounts.ToArray();
+        for (var i = 0; i < EABs.Length; i++)
+        {
+            EABs[i].DriveBy(this);
+        }
+
         ECB = SceneObject.GetComponentInChildren<EntityColliderBase>(includeInactive: true);
         CollHeightVector3 = new Vector3(0f, ColliderHeight, 0f);
         // A transform already followed by another component keeps this entity's slot reading the transform.
@@ -365,11 +375,37 @@ public class EntityBase : UnitBase, ITransformListener
         }
     }
 
+    /// <remarks>
+    /// PERF: on 15 ticks out of 16 a mount's step only counts its two timers up. The entity counts
+    /// those ticks instead and visits its mounts only on a tick where one of them thinks; a mount
+    /// adds the ticks it missed when it is visited or its timers are read. Every mount is visited
+    /// on such a tick, in order, so a think sees the timers of the mounts before it stepped.
+    /// </remarks>
     protected void VSMoveETs()
     {
-        for (var i = 0; i < EABs.Length; i++)
+        var tick = mountTicks + 1;
+        if (tick < mountsThinkAt)
         {
-            EABs[i].VSThink();
+            mountTicks = tick;
+            return;
+        }
+
+        mountsThinkAt = int.MaxValue;
+        var mounts = EABs;
+        for (var i = 0; i < mounts.Length; i++)
+        {
+            mounts[i].TickAt(tick);
+        }
+
+        mountTicks = tick;
+    }
+
+    /// <summary>Some mount thinks on mount tick <paramref name="tick"/>; the entity visits its mounts no later.</summary>
+    internal void MountThinksAt(int tick)
+    {
+        if (tick < mountsThinkAt)
+        {
+            mountsThinkAt = tick;
         }
     }
 
