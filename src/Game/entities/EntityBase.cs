@@ -57,6 +57,11 @@ public class EntityBase : UnitBase, ITransformListener
     private Vector3 settledPosition;
     private float settledDegrees;
     private TurnStep turnStep = TurnStep.Of(0f);
+
+    /// <summary>The direction <see cref="facing"/> looks along; zero, which never gets that far, for none yet.</summary>
+    private Vector3 facingDirection;
+    private Quaternion facing;
+
     private int mountTicks;
     private int mountsThinkAt;
 
@@ -358,8 +363,15 @@ public class EntityBase : UnitBase, ITransformListener
 
         // A never-turned entity starts from its transform's rotation rather than the all-zero value.
         var from = TransRotate == NoRotation ? Transform.Rotation : TransRotate;
-        // The look rotation normalises the direction itself.
-        var facing = Rotations.LookRotation(d, Vector3.UnitY);
+        // PERF: a unit turning on the spot toward a point it holds looks along the same direction on
+        // every tick of the turn; the look rotation is kept for the direction, matched bit for bit.
+        if (!SameBits(d, facingDirection))
+        {
+            // The look rotation normalises the direction itself.
+            facing = Rotations.LookRotation(d, Vector3.UnitY);
+            facingDirection = d;
+        }
+
         if (!turnStep.IsFor(maxDegrees))
         {
             turnStep = TurnStep.Of(maxDegrees);
@@ -374,6 +386,12 @@ public class EntityBase : UnitBase, ITransformListener
             settledDegrees = maxDegrees;
         }
     }
+
+    /// <summary>Equal to the bit, so that a zero's sign or a NaN counts as the different input it is.</summary>
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <remarks>
     /// PERF: on 15 ticks out of 16 a mount's step only counts its two timers up. The entity counts
