@@ -58,6 +58,13 @@ public class EntityBase : UnitBase, ITransformListener
     private float settledDegrees;
     private TurnStep turnStep = TurnStep.Of(0f);
 
+    /// <summary>The direction <see cref="facing"/> looks along; zero, which never gets that far, for none yet.</summary>
+    private Vector3 facingDirection;
+    private Quaternion facing;
+
+    private int mountTicks;
+    private int mountsThinkAt;
+
     public EntityBase() => TableSlot = EntitySlots.Take(this);
 
     public bool IscDie
@@ -103,6 +110,9 @@ public class EntityBase : UnitBase, ITransformListener
 
     public Vector3 MovePint => movePoint;
 
+    /// <summary>Ticks on which this entity's mounts took their step, visited or not.</summary>
+    internal int MountTicks => mountTicks;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -110,6 +120,11 @@ public class EntityBase : UnitBase, ITransformListener
         var mounts = new List<EntityAttackBase>();
         SceneObject.GetComponentsInChildren(mounts, includeInactive: true);
         EABs = mounts.ToArray();
+        for (var i = 0; i < EABs.Length; i++)
+        {
+            EABs[i].DriveBy(this);
+        }
+
         ECB = SceneObject.GetComponentInChildren<EntityColliderBase>(includeInactive: true);
         CollHeightVector3 = new Vector3(0f, ColliderHeight, 0f);
         // A transform already followed by another component keeps this entity's slot reading the transform.
@@ -348,8 +363,15 @@ public class EntityBase : UnitBase, ITransformListener
 
         // A never-turned entity starts from its transform's rotation rather than the all-zero value.
         var from = TransRotate == NoRotation ? Transform.Rotation : TransRotate;
-        // The look rotation normalises the direction itself.
-        var facing = Rotations.LookRotation(d, Vector3.UnitY);
+        // PERF: a unit turning on the spot toward a point it holds looks along the same direction on
+        // every tick of the turn; the look rotation is kept for the direction, matched bit for bit.
+        if (!SameBits(d, facingDirection))
+        {
+            // The look rotation normalises the direction itself.
+            facing = Rotations.LookRotation(d, Vector3.UnitY);
+            facingDirection = d;
+        }
+
         if (!turnStep.IsFor(maxDegrees))
         {
             turnStep = TurnStep.Of(maxDegrees);
@@ -365,11 +387,43 @@ public class EntityBase : UnitBase, ITransformListener
         }
     }
 
+    /// <summary>Equal to the bit, so that a zero's sign or a NaN counts as the different input it is.</summary>
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    /// <remarks>
+    /// PERF: on 15 ticks out of 16 a mount's step only counts its two timers up. The entity counts
+    /// those ticks instead and visits its mounts only on a tick where one of them thinks; a mount
+    /// adds the ticks it missed when it is visited or its timers are read. Every mount is visited
+    /// on such a tick, in order, so a think sees the timers of the mounts before it stepped.
+    /// </remarks>
     protected void VSMoveETs()
     {
-        for (var i = 0; i < EABs.Length; i++)
+        var tick = mountTicks + 1;
+        if (tick < mountsThinkAt)
         {
-            EABs[i].VSThink();
+            mountTicks = tick;
+            return;
+        }
+
+        mountsThinkAt = int.MaxValue;
+        var mounts = EABs;
+        for (var i = 0; i < mounts.Length; i++)
+        {
+            mounts[i].TickAt(tick);
+        }
+
+        mountTicks = tick;
+    }
+
+    /// <summary>Some mount thinks on mount tick <paramref name="tick"/>; the entity visits its mounts no later.</summary>
+    internal void MountThinksAt(int tick)
+    {
+        if (tick < mountsThinkAt)
+        {
+            mountsThinkAt = tick;
         }
     }
 

@@ -30,6 +30,14 @@ public class EntityAttackBase : Component
 
     private readonly Stack<ProjectileFlight> idleFlights = new();
 
+    /// <summary>The entity that lists this mount and whose ticks drive its timers; set once, at that entity's creation.</summary>
+    private EntityBase? clock;
+
+    /// <summary>How many of <see cref="clock"/>'s mount ticks <see cref="reloadTimer"/> and the muzzle's timer include.</summary>
+    private int ticksSeen;
+
+    private float reloadTimer;
+
     public bool IscPControl;
     public EntityBase? Entity;
     public EntityAttackColliderBase EAC = null!;
@@ -49,12 +57,27 @@ public class EntityAttackBase : Component
     public float dataAttackRange = 12f;
     public float DataGuardRange = 0.5f;
     public float DataAttackParabolaHeight;
-    public float ammTimer;
     public float ammNumberNow;
     public string? targetUID;
     public float value;
     public float attT;
     public Sequence seq;
+
+    /// <summary>Seconds of live ticks saved up for firing or reloading.</summary>
+    public float ammTimer
+    {
+        get
+        {
+            CatchUp();
+            return reloadTimer;
+        }
+
+        set
+        {
+            CatchUp();
+            reloadTimer = value;
+        }
+    }
 
     public int DataAttack
     {
@@ -111,6 +134,7 @@ public class EntityAttackBase : Component
     {
         EAC = SceneObject.GetComponentInChildren<EntityAttackColliderBase>(includeInactive: true)
             ?? throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}) has no {nameof(EntityAttackColliderBase)} on its object or below it.");
+        EAC.DriveBy(this);
     }
 
     public virtual void Init(EntityBase entity)
@@ -122,11 +146,46 @@ public class EntityAttackBase : Component
         WAC.Init(this);
     }
 
+    /// <summary>One tick now, on top of the ticks of the entity: the muzzle's step, then the reload timer's.</summary>
     public void VSThink()
     {
-        EAC.VSThink();
-        ammTimer += Platform.Runtime.Clock.FixedStepLength;
+        CatchUp();
+        Step();
+        Reschedule();
     }
+
+    /// <summary>Binds the mount to the entity that lists it; a mount serves one entity.</summary>
+    internal void DriveBy(EntityBase entity)
+    {
+        if (clock != null && clock != entity)
+        {
+            throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}) belongs to entity '{clock.Name}' already; entity '{entity.Name}' cannot tick it too.");
+        }
+
+        clock = entity;
+        ticksSeen = entity.MountTicks;
+    }
+
+    /// <summary>The entity's mount tick <paramref name="tick"/>: the ticks missed before it, then this one's step.</summary>
+    internal void TickAt(int tick)
+    {
+        CatchUpTo(tick - 1);
+        Step();
+        ticksSeen = tick;
+        Reschedule();
+    }
+
+    /// <summary>Brings both timers up to the entity's mount ticks.</summary>
+    internal void CatchUp()
+    {
+        if (clock != null)
+        {
+            CatchUpTo(clock.MountTicks);
+        }
+    }
+
+    /// <summary>Tells the entity on which of its mount ticks this mount thinks next.</summary>
+    internal void Reschedule() => clock?.MountThinksAt(ticksSeen + EAC.TicksToThink);
 
     public void OrderAttack(EntityBase? target, Vector3 targetPoint, EntityAttackTargetType type)
     {
@@ -141,11 +200,12 @@ public class EntityAttackBase : Component
     /// <remarks>Time saved up while idle is worth at most one muzzle volley; the order that reloads fires nothing.</remarks>
     public void AttackDDD()
     {
+        CatchUp();
         if (ammNumberNow <= 0f)
         {
-            if (ammTimer > DataAmmoTime)
+            if (reloadTimer > DataAmmoTime)
             {
-                ammTimer = 0f;
+                reloadTimer = 0f;
                 ammNumberNow = DataAmmoNumber;
             }
 
@@ -155,14 +215,14 @@ public class EntityAttackBase : Component
         var a = DataAmmoIntarval;
         attT = a;
         var cap = a * EAC.dBAPointNumber;
-        if (ammTimer > cap)
+        if (reloadTimer > cap)
         {
-            ammTimer = cap;
+            reloadTimer = cap;
         }
 
-        while (ammTimer > attT && ammNumberNow > 0f)
+        while (reloadTimer > attT && ammNumberNow > 0f)
         {
-            ammTimer -= attT;
+            reloadTimer -= attT;
             ammNumberNow -= 1f;
             OrderAttack();
         }
@@ -255,6 +315,33 @@ public class EntityAttackBase : Component
         }
 
         return distance;
+    }
+
+    private void Step()
+    {
+        EAC.Tick();
+        reloadTimer += Platform.Runtime.Clock.FixedStepLength;
+    }
+
+    /// <summary>Adds the ticks missed up to <paramref name="tick"/>; none of them was a think tick of the muzzle.</summary>
+    /// <remarks>PERF: the same float additions the ticks would have made, one by one, so the sum keeps its bits.</remarks>
+    private void CatchUpTo(int tick)
+    {
+        var missed = tick - ticksSeen;
+        if (missed <= 0)
+        {
+            return;
+        }
+
+        ticksSeen = tick;
+        EAC.SkipTicks(missed);
+        var timer = reloadTimer;
+        for (var i = 0; i < missed; i++)
+        {
+            timer += Platform.Runtime.Clock.FixedStepLength;
+        }
+
+        reloadTimer = timer;
     }
 
     private ProjectileFlight RentFlight() => idleFlights.Count > 0 ? idleFlights.Pop() : new ProjectileFlight(this);

@@ -44,8 +44,32 @@ public class EntityAttackColliderBase : Component
     public List<EntityAnimShot> unitAnimShotList = new();
     public int index;
     public int count;
-    public int timer;
     public Vector3 shotPoint;
+
+    /// <summary>The mount whose ticks step this muzzle; its lazy count covers <see cref="thinkTimer"/> too.</summary>
+    private EntityAttackBase? mount;
+
+    private int thinkTimer;
+
+    /// <summary>Ticks since the last think.</summary>
+    public int timer
+    {
+        get
+        {
+            mount?.CatchUp();
+            return thinkTimer;
+        }
+
+        set
+        {
+            mount?.CatchUp();
+            thinkTimer = value;
+            mount?.Reschedule();
+        }
+    }
+
+    /// <summary>Ticks from now to the next think, counting the tick that thinks.</summary>
+    internal int TicksToThink => thinkTimer < ThinkTicks - 1 ? ThinkTicks - thinkTimer : 1;
 
     protected override void OnCreate()
     {
@@ -75,12 +99,34 @@ public class EntityAttackColliderBase : Component
         }
     }
 
-    /// <summary>Runs once per VS tick of the live owner; every 16th tick turns the auto-targeting's state into an order.</summary>
-    /// <remarks>Move orders are never cancelled, so a unit that reaches attack range goes on to its last approach point while it fires.</remarks>
+    /// <summary>One tick now, on top of the ticks of the entity.</summary>
     public void VSThink()
     {
-        var t = timer;
-        timer = t + 1;
+        mount?.CatchUp();
+        Tick();
+        mount?.Reschedule();
+    }
+
+    /// <summary>Binds the muzzle to the mount that steps it; a muzzle serves one mount.</summary>
+    internal void DriveBy(EntityAttackBase owner)
+    {
+        if (mount != null && mount != owner)
+        {
+            throw new InvalidOperationException($"The muzzle component on '{Name}' belongs to weapon mount '{mount.Name}' already; mount '{owner.Name}' cannot tick it too.");
+        }
+
+        mount = owner;
+    }
+
+    /// <summary>Counts ticks on which the muzzle would only have counted.</summary>
+    internal void SkipTicks(int ticks) => thinkTimer += ticks;
+
+    /// <summary>Runs once per VS tick of the live owner; every 16th tick turns the auto-targeting's state into an order.</summary>
+    /// <remarks>Move orders are never cancelled, so a unit that reaches attack range goes on to its last approach point while it fires.</remarks>
+    internal void Tick()
+    {
+        var t = thinkTimer;
+        thinkTimer = t + 1;
         if (t < ThinkTicks - 1)
         {
             return;
@@ -91,7 +137,7 @@ public class EntityAttackColliderBase : Component
             WAC.VSThink();
         }
 
-        timer = 0;
+        thinkTimer = 0;
         switch (WAC.animType)
         {
             case EntityAnimType.Search:
