@@ -51,11 +51,12 @@ public sealed class BoxCollider : Collider
         worldCenter = transform.Position + axisX * offset.X + axisY * offset.Y + axisZ * offset.Z;
         halfExtents = Vector3.Abs(size * scale) * 0.5f;
         var extent = Vector3.Abs(axisX) * halfExtents.X + Vector3.Abs(axisY) * halfExtents.Y + Vector3.Abs(axisZ) * halfExtents.Z;
+        PivotReach = offset.Length() + halfExtents.Length();
         BoundsMin = worldCenter - extent;
         BoundsMax = worldCenter + extent;
     }
 
-    internal override bool OverlapsSphere(Vector3 centre, float radius, out float distance)
+    private protected override bool ShapeOverlapsSphere(Vector3 centre, float radius, out float distance)
     {
         var local = ToLocal(centre - worldCenter);
         var outside = local - Vector3.Clamp(local, -halfExtents, halfExtents);
@@ -70,7 +71,7 @@ public sealed class BoxCollider : Collider
         return true;
     }
 
-    internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    private protected override bool ShapeRaycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = default;

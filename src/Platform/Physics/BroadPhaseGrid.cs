@@ -29,6 +29,9 @@ internal sealed class BroadPhaseGrid
     // the same for colliders and queries, so it keeps every overlap.
     private const int CellLimit = 1 << 20;
 
+    // Far above the few float roundings between a position and the cell its bounds fall in.
+    private const float RoundingMargin = 1e-5f;
+
     private readonly int[] heads = new int[BucketCount];
     private readonly float inverseCellSize;
     private readonly float padding;
@@ -88,6 +91,31 @@ internal sealed class BroadPhaseGrid
         Place(collider, range);
     }
 
+    /// <summary>
+    /// Where the collider's transform can move, at any turn, while the collider's padded bounds
+    /// stay inside the cells it is binned in; nowhere for a collider too large for the grid.
+    /// </summary>
+    /// <remarks>
+    /// Drawn in by a relative margin well above the rounding of the bounds, so that a position
+    /// inside always re-bins to cells within these: a query may look at a collider in a cell it
+    /// has just left, never miss one in a cell it has entered.
+    /// </remarks>
+    public GroundRect HeldWithin(Collider collider)
+    {
+        if (collider.IsOversized)
+        {
+            return default;
+        }
+
+        var cells = collider.Cells;
+        var size = CellSize;
+        return new GroundRect(
+            Inside(cells.MinX * size, collider.PivotReach, 1f),
+            Inside(cells.MinZ * size, collider.PivotReach, 1f),
+            Inside((cells.MaxX + 1) * size, collider.PivotReach, -1f),
+            Inside((cells.MaxZ + 1) * size, collider.PivotReach, -1f));
+    }
+
     public void Remove(Collider collider)
     {
         if (collider.IsOversized)
@@ -142,6 +170,12 @@ internal sealed class BroadPhaseGrid
                 collider.FirstGridEntry = entry;
             }
         }
+    }
+
+    private float Inside(float edge, float reach, float inward)
+    {
+        var margin = reach + padding + RoundingMargin * (MathF.Abs(edge) + reach + CellSize);
+        return edge + inward * margin;
     }
 
     private int TakeEntry()

@@ -51,22 +51,57 @@ public abstract class Collider : Component
 
     internal Vector3 BoundsMax { get; private protected set; }
 
+    /// <summary>How far from the transform's position the shape reaches at any turn, as of the last refresh.</summary>
+    internal float PivotReach { get; private protected set; }
+
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
 
     internal bool IsInMask(int layerMask) => (layerMask & (1 << SceneObject.Layer)) != 0;
 
-    /// <summary>Recomputes the cached world shape and <see cref="BoundsMin"/> / <see cref="BoundsMax"/> from the transform.</summary>
+    /// <summary>Recomputes the cached world shape, <see cref="BoundsMin"/> / <see cref="BoundsMax"/> and <see cref="PivotReach"/> from the transform.</summary>
     internal abstract void UpdateWorldShape();
 
     /// <summary>True when the sphere touches the shape; <paramref name="distance"/> is from the centre to the shape (0 inside).</summary>
-    internal abstract bool OverlapsSphere(Vector3 centre, float radius, out float distance);
+    internal bool OverlapsSphere(Vector3 centre, float radius, out float distance)
+    {
+        CatchUp();
+        return ShapeOverlapsSphere(centre, radius, out distance);
+    }
 
     /// <summary>
     /// The first point where the ray (unit <paramref name="direction"/>) enters the shape within
     /// <paramref name="maxDistance"/>. A ray that starts inside the shape does not hit it: a ship's
     /// aim ray starts inside the ship's own collider and must find what lies beyond.
     /// </summary>
-    internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        CatchUp();
+        return ShapeRaycast(origin, direction, maxDistance, out distance, out normal);
+    }
+
+    /// <summary>The sphere test on the cached world shape.</summary>
+    private protected abstract bool ShapeOverlapsSphere(Vector3 centre, float radius, out float distance);
+
+    /// <summary>The ray test on the cached world shape.</summary>
+    private protected abstract bool ShapeRaycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
+    /// <summary>Re-reads the world shapes of the object's colliders if it moved within their cells since they were last read.</summary>
+    /// <remarks>PERF: such moves skip the physics world's re-binning; only the colliders a query tests pay for the new shape.</remarks>
+    private void CatchUp()
+    {
+        var transform = Transform;
+        if (!transform.ShapesLag)
+        {
+            return;
+        }
+
+        for (var collider = transform.FirstCollider; collider != null; collider = collider.NextOnTransform)
+        {
+            collider.UpdateWorldShape();
+        }
+
+        transform.ShapesLag = false;
+    }
 
     /// <summary>Call after a change of the shape's own settings so that queries see it at once.</summary>
     private protected void ShapeChanged()

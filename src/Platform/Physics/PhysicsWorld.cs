@@ -147,9 +147,13 @@ public sealed class PhysicsWorld
     {
         for (var collider = transform.FirstCollider; collider != null; collider = collider.NextOnTransform)
         {
+            collider.UpdateWorldShape();
             grid.Remove(collider);
             grid.Insert(collider);
         }
+
+        transform.ShapesLag = false;
+        transform.CellsHeldWithin = default;
     }
 
     /// <summary>Re-reads one collider's shape and re-bins it now.</summary>
@@ -157,6 +161,7 @@ public sealed class PhysicsWorld
     {
         collider.UpdateWorldShape();
         grid.Move(collider);
+        collider.Transform.CellsHeldWithin = default;
     }
 
     /// <summary>Called by a transform with registered colliders below it when it is written; listed once until the next query.</summary>
@@ -194,22 +199,30 @@ public sealed class PhysicsWorld
         }
 
         var own = 0;
+        var held = new GroundRect(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
         for (var collider = transform.FirstCollider; collider != null; collider = collider.NextOnTransform)
         {
             own++;
             if (collider.SyncStamp != syncStamp)
             {
                 collider.SyncStamp = syncStamp;
-                Refresh(collider);
+                collider.UpdateWorldShape();
+                grid.Move(collider);
             }
+
+            held = held.Intersect(grid.HeldWithin(collider));
         }
+
+        transform.ShapesLag = false;
 
         // PERF: an entity's collider sits on its root; its dozen body parts below hold none.
         if (own == transform.ColliderCount)
         {
+            transform.CellsHeldWithin = transform.UnderIdentity ? held : default;
             return;
         }
 
+        transform.CellsHeldWithin = default;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             RefreshBelow(transform.GetChild(i));

@@ -39,15 +39,17 @@ public sealed class SphereCollider : Collider
     {
         var transform = Transform;
         var scale = transform.LossyScale;
-        worldCenter = center == Vector3.Zero ? transform.Position : transform.Position + Vector3.Transform(scale * center, transform.Rotation);
+        var offset = scale * center;
+        worldCenter = center == Vector3.Zero ? transform.Position : transform.Position + Vector3.Transform(offset, transform.Rotation);
         scale = Vector3.Abs(scale);
         worldRadius = radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        PivotReach = offset.Length() + worldRadius;
         var extent = new Vector3(worldRadius);
         BoundsMin = worldCenter - extent;
         BoundsMax = worldCenter + extent;
     }
 
-    internal override bool OverlapsSphere(Vector3 centre, float radius, out float distance)
+    private protected override bool ShapeOverlapsSphere(Vector3 centre, float radius, out float distance)
     {
         var reach = radius + worldRadius;
         var squared = Vector3.DistanceSquared(centre, worldCenter);
@@ -61,7 +63,7 @@ public sealed class SphereCollider : Collider
         return true;
     }
 
-    internal override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    private protected override bool ShapeRaycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = default;

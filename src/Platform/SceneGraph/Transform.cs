@@ -54,6 +54,16 @@ public sealed class Transform
     internal bool IsObjectDestroyed { get; set; }
 
     /// <summary>
+    /// Set by the physics world where a move or turn keeps this object's colliders in their grid
+    /// cells (and no collider sits below it); empty otherwise. Any change of the colliders or the
+    /// hierarchy below or above that could break this empties it or goes through the physics world.
+    /// </summary>
+    internal GroundRect CellsHeldWithin { get; set; }
+
+    /// <summary>The object moved within <see cref="CellsHeldWithin"/> since its colliders last read their world shape.</summary>
+    internal bool ShapesLag { get; set; }
+
+    /// <summary>
     /// Told after every change of the local position or the parent, and whenever <see cref="UnderIdentity"/>
     /// flips: the moments a copy of the world position, kept while <see cref="UnderIdentity"/> holds, can go stale.
     /// </summary>
@@ -70,7 +80,7 @@ public sealed class Transform
             }
 
             localPosition = value;
-            LocalChanged();
+            LocalChanged(sizeKept: true);
             Listener?.OnTransformChanged(this);
         }
     }
@@ -87,7 +97,7 @@ public sealed class Transform
             }
 
             localRotation = normalized;
-            LocalChanged();
+            LocalChanged(sizeKept: true);
         }
     }
 
@@ -102,7 +112,7 @@ public sealed class Transform
             }
 
             localScale = value;
-            LocalChanged();
+            LocalChanged(sizeKept: false);
         }
     }
 
@@ -238,7 +248,7 @@ public sealed class Transform
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
 
-        LocalChanged();
+        LocalChanged(sizeKept: false);
         Listener?.OnTransformChanged(this);
         SceneObject.OnHierarchyActivityChanged(wasActive);
     }
@@ -249,7 +259,10 @@ public sealed class Transform
         Parent = null;
     }
 
-    /// <summary>Adds <paramref name="delta"/> to the collider count of <paramref name="start"/> and every transform above it.</summary>
+    /// <summary>
+    /// Adds <paramref name="delta"/> to the collider count of <paramref name="start"/> and every
+    /// transform above it; their moves go through the physics world again until it has looked at them.
+    /// </summary>
     internal static void AddToAncestorColliderCounts(Transform? start, int delta)
     {
         if (delta == 0)
@@ -260,14 +273,16 @@ public sealed class Transform
         for (var node = start; node != null; node = node.Parent)
         {
             node.ColliderCount += delta;
+            node.CellsHeldWithin = default;
         }
     }
 
-    private void LocalChanged()
+    /// <param name="sizeKept">A move or turn, which leaves the size of the colliders as it was.</param>
+    private void LocalChanged(bool sizeKept)
     {
         isIdentity = localPosition == Vector3.Zero && localRotation == Quaternion.Identity && localScale == Vector3.One;
         RefreshIdentityPath();
-        Moved();
+        Moved(sizeKept);
     }
 
     /// <summary>Recomputes the path flag and, only where it flips, the flags below: a moving unit is never at the identity, so its moves stop here.</summary>
@@ -292,13 +307,25 @@ public sealed class Transform
         Listener?.OnTransformChanged(this);
     }
 
-    private void Moved()
+    private void Moved(bool sizeKept)
     {
         // PERF: the common write (a projectile, an effect, a UI element) has no collider below it and stops here.
-        if (ColliderCount > 0 && !PhysicsMovePending)
+        if (ColliderCount == 0 || PhysicsMovePending)
         {
-            SceneObject.Runtime.Physics.TransformMoved(this);
+            return;
         }
+
+        // PERF: most moves of a unit stay within its grid cells; they are not re-binned, and the
+        // collider re-reads its world shape when a query tests it. The rectangle is set only while
+        // world and local positions agree; a parent change that ends that lists the parent, and
+        // the physics world refreshes this object's colliders from there.
+        if (sizeKept && CellsHeldWithin.Contains(localPosition))
+        {
+            ShapesLag = true;
+            return;
+        }
+
+        SceneObject.Runtime.Physics.TransformMoved(this);
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
