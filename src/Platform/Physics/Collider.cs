@@ -22,8 +22,11 @@ public abstract class Collider : Component
     /// <summary>True while the physics world holds the collider (its object active and the collider enabled).</summary>
     public bool IsRegistered => WorldIndex >= 0;
 
-    /// <summary>Position in the physics world's list of colliders, or -1 when not registered.</summary>
+    /// <summary>Position in the physics world's list of colliders on <see cref="ListedLayer"/>, or -1 when not registered.</summary>
     internal int WorldIndex { get; set; } = -1;
+
+    /// <summary>The layer the physics world lists and bins the collider under (its object's layer, until a change is taken in).</summary>
+    internal int ListedLayer { get; set; }
 
     /// <summary>Registration number, rising; orders hits at equal distance.</summary>
     internal long Sequence { get; set; }

@@ -1,12 +1,14 @@
+using System.Numerics;
+
 namespace Platform.Physics;
 
 /// <summary>
-/// What the grid queries share: the grid, every registered collider, the hit buffer, and the walk
-/// that hands each candidate on the query's layers to the query's own test.
+/// What the grid queries share: the grid, every registered collider, the hit buffer, and the walks
+/// that hand each candidate on the query's layers to the query's own test.
 /// </summary>
 internal abstract class GridQuery
 {
-    protected GridQuery(BroadPhaseGrid grid, List<Collider> registered, QueryHitBuffer hits)
+    protected GridQuery(BroadPhaseGrid grid, ColliderRegistry registered, QueryHitBuffer hits)
     {
         Grid = grid;
         Registered = registered;
@@ -15,7 +17,7 @@ internal abstract class GridQuery
 
     protected BroadPhaseGrid Grid { get; }
 
-    protected List<Collider> Registered { get; }
+    protected ColliderRegistry Registered { get; }
 
     protected QueryHitBuffer Hits { get; }
 
@@ -30,6 +32,22 @@ internal abstract class GridQuery
             if (collider.IsInMask(LayerMask))
             {
                 Test(collider);
+            }
+        }
+    }
+
+    /// <summary>True when testing every collider on the query's layers is cheaper than walking that many grid cells.</summary>
+    protected bool FewerOnLayersThan(long cells) => Registered.CountOn(LayerMask) < cells;
+
+    protected void TestLayers()
+    {
+        // PERF: index loops over the mask's own lists; no layer check per collider.
+        for (var bits = (uint)LayerMask; bits != 0; bits &= bits - 1)
+        {
+            var colliders = Registered.OnLayer(BitOperations.TrailingZeroCount(bits));
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                Test(colliders[i]);
             }
         }
     }

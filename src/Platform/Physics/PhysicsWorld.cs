@@ -26,7 +26,7 @@ public sealed class PhysicsWorld
     /// <summary>Grid cell edge in world units: about the size of an area-damage or pick-up sphere.</summary>
     public const float DefaultCellSize = 8f;
 
-    private readonly List<Collider> registered = new();
+    private readonly ColliderRegistry registered = new();
     private readonly List<Transform> moved = new();
     private readonly BroadPhaseGrid grid;
     private readonly QueryHitBuffer hits = new();
@@ -112,7 +112,6 @@ public sealed class PhysicsWorld
             return;
         }
 
-        collider.WorldIndex = registered.Count;
         collider.Sequence = ++nextSequence;
         registered.Add(collider);
         var transform = collider.Transform;
@@ -132,12 +131,7 @@ public sealed class PhysicsWorld
         }
 
         grid.Remove(collider);
-        var index = collider.WorldIndex;
-        var last = registered[^1];
-        registered[index] = last;
-        last.WorldIndex = index;
-        registered.RemoveAt(registered.Count - 1);
-        collider.WorldIndex = -1;
+        registered.Remove(collider);
         Unlink(collider);
         Transform.AddToAncestorColliderCounts(collider.Transform, -1);
     }
@@ -149,6 +143,8 @@ public sealed class PhysicsWorld
         {
             collider.UpdateWorldShape();
             grid.Remove(collider);
+            registered.Remove(collider);
+            registered.Add(collider);
             grid.Insert(collider);
         }
 

@@ -17,7 +17,7 @@ internal sealed class RayCaster : GridQuery
     private bool found;
     private QueryHit best;
 
-    public RayCaster(BroadPhaseGrid grid, List<Collider> registered, QueryHitBuffer hits)
+    public RayCaster(BroadPhaseGrid grid, ColliderRegistry registered, QueryHitBuffer hits)
         : base(grid, registered, hits)
     {
     }
@@ -76,7 +76,7 @@ internal sealed class RayCaster : GridQuery
         var end = origin + direction * maxDistance;
         if (!float.IsFinite(maxDistance) || !Grid.IsWithinLimit(origin.X) || !Grid.IsWithinLimit(origin.Z) || !Grid.IsWithinLimit(end.X) || !Grid.IsWithinLimit(end.Z))
         {
-            TestEach(Registered);
+            TestLayers();
             return;
         }
 
@@ -86,10 +86,10 @@ internal sealed class RayCaster : GridQuery
         var endZ = Grid.Cell(end.Z);
         var cells = Math.Abs((long)endX - cellX) + Math.Abs((long)endZ - cellZ) + 1;
 
-        // A ray crossing more cells than there are colliders is cheaper to test against all of them.
-        if (cells > Registered.Count)
+        // A ray crossing more cells than there are colliders on its layers is cheaper to test against all of them.
+        if (FewerOnLayersThan(cells))
         {
-            TestEach(Registered);
+            TestLayers();
             return;
         }
 

@@ -8,7 +8,7 @@ internal sealed class SphereOverlap : GridQuery
     private Vector3 centre;
     private float radius;
 
-    public SphereOverlap(BroadPhaseGrid grid, List<Collider> registered, QueryHitBuffer hits)
+    public SphereOverlap(BroadPhaseGrid grid, ColliderRegistry registered, QueryHitBuffer hits)
         : base(grid, registered, hits)
     {
     }
@@ -28,10 +28,10 @@ internal sealed class SphereOverlap : GridQuery
         var reach = new Vector3(queryRadius);
         var range = Grid.RangeOf(queryCentre - reach, queryCentre + reach);
 
-        // A sphere covering more cells than there are colliders is cheaper to test against all of them.
-        if (range.CellCount > Registered.Count)
+        // A sphere covering more cells than there are colliders on its layers is cheaper to test against all of them.
+        if (FewerOnLayersThan(range.CellCount))
         {
-            TestEach(Registered);
+            TestLayers();
         }
         else
         {

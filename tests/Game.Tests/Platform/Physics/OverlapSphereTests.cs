@@ -46,6 +46,38 @@ public sealed class OverlapSphereTests : IDisposable
         Assert.Equal(expected, Overlap(host, Vector3.Zero, 3f, mask));
     }
 
+    /// <summary>A narrow query walks grid cells; a wide one tests the few colliders on its layers instead.</summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(500f)]
+    public void LayerSwitchesAreSeenByNarrowAndWideQueries(float radius)
+    {
+        // Inside one grid cell, so that the narrow query walks just that cell.
+        var at = new Vector3(4, 0, 4);
+        for (var i = 0; i < 6; i++)
+        {
+            Sphere(host, $"ship{i}", new Vector3(i, 0, -30), 0.5f, Entity);
+        }
+
+        var orb = Sphere(host, "orb", at, 0.2f, Exp);
+        orb.SceneObject.Layer = Barrier;
+        Assert.Empty(Overlap(host, at, radius, 1 << Exp));
+        Assert.Equal(new[] { "orb" }, Overlap(host, at, radius, 1 << Barrier));
+
+        // Switched while pooled: it comes back on the layer it has then.
+        orb.SceneObject.SetActive(false);
+        orb.SceneObject.Layer = Exp;
+        orb.SceneObject.SetActive(true);
+        Assert.Empty(Overlap(host, at, radius, 1 << Barrier));
+        Assert.Equal(new[] { "orb" }, Overlap(host, at, radius, 1 << Exp));
+
+        orb.SceneObject.Layer = Entity;
+        Assert.Contains("orb", Overlap(host, at, radius, 1 << Entity));
+        orb.Enabled = false;
+        Assert.DoesNotContain("orb", Overlap(host, at, radius, PhysicsWorld.AllLayers));
+        Assert.Equal(radius > 40f ? 6 : 0, World.OverlapSphere(at, radius, 1 << Entity).Length);
+    }
+
     [Fact]
     public void TurnedBoxIsTestedByItsOwnShapeNotByItsBounds()
     {
