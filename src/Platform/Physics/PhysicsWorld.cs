@@ -16,7 +16,9 @@ namespace Platform.Physics;
 ///
 /// Queries see every change at once: a transform write since the last query (to the collider's
 /// object or to any parent above it) is taken into account by the next query, and only the
-/// colliders below the transforms that were written are re-binned.
+/// colliders below the transforms that were written are re-binned. A move or turn that keeps a
+/// collider inside its grid cells is not re-binned at all: the collider re-reads its world shape
+/// when a query tests it.
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -155,8 +157,9 @@ public sealed class PhysicsWorld
     /// <summary>Re-reads one collider's shape and re-bins it now.</summary>
     internal void Refresh(Collider collider)
     {
-        collider.UpdateWorldShape();
-        grid.Move(collider);
+        Rebin(collider);
+
+        // The new shape may reach farther: the next move goes through the sync, which sets it anew.
         collider.Transform.CellsHeldWithin = default;
     }
 
@@ -202,8 +205,7 @@ public sealed class PhysicsWorld
             if (collider.SyncStamp != syncStamp)
             {
                 collider.SyncStamp = syncStamp;
-                collider.UpdateWorldShape();
-                grid.Move(collider);
+                Rebin(collider);
             }
 
             held = held.Intersect(grid.HeldWithin(collider));
@@ -211,7 +213,8 @@ public sealed class PhysicsWorld
 
         transform.ShapesLag = false;
 
-        // PERF: an entity's collider sits on its root; its dozen body parts below hold none.
+        // PERF: an entity's collider sits on its root; its dozen body parts below hold none. Only
+        // such an object, with world and local positions alike, may move without a re-bin.
         if (own == transform.ColliderCount)
         {
             transform.CellsHeldWithin = transform.UnderIdentity ? held : default;
@@ -223,6 +226,12 @@ public sealed class PhysicsWorld
         {
             RefreshBelow(transform.GetChild(i));
         }
+    }
+
+    private void Rebin(Collider collider)
+    {
+        collider.UpdateWorldShape();
+        grid.Move(collider);
     }
 
     /// <summary>Takes the collider out of its transform's list; an object holds one or two, so the walk is short.</summary>
