@@ -1,7 +1,8 @@
 using System.Numerics;
+using Platform.Rendering;
 using static Platform.Rendering.ShapeParts;
 
-namespace Platform.Rendering;
+namespace Game.Content;
 
 /// <summary>Things that stand: a space station for the map and a gun turret for buildings and boss modules.</summary>
 public static class StructureShapes

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Platform.Rendering;
 using static Platform.Rendering.ShapeParts;
 
-namespace Platform.Rendering;
+namespace Game.Content;
 
 /// <summary>What lies about the arena and flies through it: rocks, crystals, orbs and shots.</summary>
 public static class FieldShapes

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Platform.Rendering;
 using static Platform.Rendering.ShapeParts;
 
-namespace Platform.Rendering;
+namespace Game.Content;
 
 /// <summary>
 /// Low-poly ships, nose toward +Z, up +Y, about two units long (the frigate about seven).
