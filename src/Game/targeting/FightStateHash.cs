@@ -1,6 +1,7 @@
 using System.Numerics;
+using Game.Combat;
 
-namespace Game.Combat;
+namespace Game.Targeting;
 
 /// <summary>
 /// A fingerprint of a fight's state that does not depend on the process: every registered

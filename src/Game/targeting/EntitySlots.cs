@@ -1,7 +1,8 @@
+using Game.Combat;
 using Platform.Hosting;
 using Platform.SceneGraph;
 
-namespace Game.Combat;
+namespace Game.Targeting;
 
 /// <summary>
 /// One slot per live entity object, holding its ground position, camp, death and destruction:

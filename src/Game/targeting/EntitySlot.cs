@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Game.Combat;
 
-namespace Game.Combat;
+namespace Game.Targeting;
 
 /// <summary>What the targeting scans read of one entity, kept densely in <see cref="EntitySlots"/>.</summary>
 /// <remarks>The wide scan of <see cref="NearestCleanRun"/> loads a row as four 32-bit lanes in this field order.</remarks>

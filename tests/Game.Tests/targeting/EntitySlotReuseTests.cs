@@ -1,9 +1,10 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Targeting;
 using Platform.SceneGraph;
 using StarVanguard.Tests.Weapons;
 
-namespace StarVanguard.Tests.Ai;
+namespace StarVanguard.Tests.Targeting;
 
 /// <summary>
 /// A destroyed entity's table slot is handed out again, but only once no candidate list holds it,

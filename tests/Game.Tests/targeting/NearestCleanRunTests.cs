@@ -1,6 +1,7 @@
 using Game.Combat;
+using Game.Targeting;
 
-namespace StarVanguard.Tests.Weapons;
+namespace StarVanguard.Tests.Targeting;
 
 /// <summary>
 /// The wide search's lanes merged with a one-by-one scan's choice give the nearest of all, and the

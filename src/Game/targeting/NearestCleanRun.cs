@@ -3,11 +3,12 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
+using Game.Combat;
 
-namespace Game.Combat;
+namespace Game.Targeting;
 
 /// <summary>
-/// The nearest-candidate search of <see cref="AIWeaponAutoControl"/> over runs of candidates that
+/// The nearest-candidate search of <see cref="CandidateList"/> over runs of candidates that
 /// stay listed and sit where their slot says, eight at a time; the scalar loop takes the rest.
 /// </summary>
 /// <remarks>
