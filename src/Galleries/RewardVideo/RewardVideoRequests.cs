@@ -1,7 +1,7 @@
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.RewardVideo;
 
 /// <summary>Asks for a rewarded video as a caller does, and for the next one a second after the last was watched or skipped.</summary>
 internal sealed class RewardVideoRequests : Component, IFrameHook

@@ -3,13 +3,13 @@ using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.Render;
 
 /// <summary>
 /// Every mesh shape, effect and strip under one camera, turning slowly: `--scene Gallery/Render`.
 /// In the near left corner an axis marker stands: red toward +X, green +Y, blue +Z.
 /// </summary>
-internal static class RenderGallery
+public static class RenderGallery
 {
     public const string Path = "Gallery/Render";
 

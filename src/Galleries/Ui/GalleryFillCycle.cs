@@ -2,7 +2,7 @@ using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.UI;
 
-namespace Desktop.Galleries;
+namespace Galleries.Ui;
 
 /// <summary>Sweeps an image's fill amount up and down, to show a bar filling and emptying.</summary>
 internal sealed class GalleryFillCycle : Component, IFrameHook

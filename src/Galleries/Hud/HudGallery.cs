@@ -3,7 +3,7 @@ using Game.Combat;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.Hud;
 
 /// <summary>
 /// The combat HUD with sample data, for looking at it as a player would: `--scene Gallery/Hud`,
@@ -11,7 +11,7 @@ namespace Desktop.Galleries;
 /// `Gallery/Hud/Retreat`, `Gallery/Hud/Build`. The HUD runs for real over a stand-in ship
 /// with two weapons, one of them reloading; the energy clock counts down.
 /// </summary>
-internal static class HudGallery
+public static class HudGallery
 {
     public const string Path = "Gallery/Hud";
 

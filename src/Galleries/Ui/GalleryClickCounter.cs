@@ -1,7 +1,7 @@
 using Platform.SceneGraph;
 using Platform.UI;
 
-namespace Desktop.Galleries;
+namespace Galleries.Ui;
 
 /// <summary>Counts clicks on the gallery's live buttons and says which was clicked last.</summary>
 internal sealed class GalleryClickCounter : Component

@@ -3,7 +3,7 @@ using System.Numerics;
 using Platform.SceneGraph;
 using Platform.UI;
 
-namespace Desktop.Galleries;
+namespace Galleries.Ui;
 
 /// <summary>Shows what the two sticks report, rewriting the text only when a value changes.</summary>
 internal sealed class GalleryStickReadout : Component, IFrameHook

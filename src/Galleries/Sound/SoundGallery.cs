@@ -3,10 +3,10 @@ using Platform.Audio;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.Sound;
 
 /// <summary>A scene that plays every generated sound in turn: `--scene Gallery/Sound`.</summary>
-internal static class SoundGallery
+public static class SoundGallery
 {
     public const string Path = "Gallery/Sound";
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Content;
+using Game.Main;
 using Platform.SceneGraph;
 
-namespace Game.Content;
+namespace Galleries.Combat;
 
 /// <summary>Starts a gallery's fight clock and places its entities once the hub's services are up.</summary>
-public sealed class GalleryStage : Component
+internal sealed class GalleryStage : Component
 {
     public List<(string ID, Vector3 Point, float Yaw, EntityCampType Camp)> Entities { get; } = new();
 

@@ -5,13 +5,13 @@ using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.UI;
 
-namespace Desktop.Galleries;
+namespace Galleries.Upgrade;
 
 /// <summary>
 /// The level-up choice on its own, over a bare stand-in ship: `--scene Gallery/Upgrade`. Picks
 /// work as in a fight; a second after the panel closes it opens again with a fresh offer.
 /// </summary>
-internal static class UpgradeGallery
+public static class UpgradeGallery
 {
     public const string Path = "Gallery/Upgrade";
 

@@ -5,7 +5,7 @@ using Game.Main;
 using Game.UI;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.Hud;
 
 /// <summary>
 /// Starts a fight without enemies on the gallery's stand-in ship, gives it sample figures, and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.Render;
 
 /// <summary>Circles its object round a centre on a slowly tilting path, nose along the way it goes.</summary>
 internal sealed class GalleryOrbit : Component, IFrameHook

@@ -2,7 +2,7 @@ using Platform.Audio;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.Sound;
 
 /// <summary>Plays the given clips one after another, round and round, to hear them on the real device.</summary>
 internal sealed class SoundCycle : Component, IFrameHook

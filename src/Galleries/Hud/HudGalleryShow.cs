@@ -1,4 +1,4 @@
-namespace Desktop.Galleries;
+namespace Galleries.Hud;
 
 /// <summary>What the HUD gallery opens over the running HUD.</summary>
 internal enum HudGalleryShow

@@ -3,7 +3,7 @@ using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.Render;
 
 /// <summary>Flies its object along a straight lane and starts again from the lane's beginning, clearing its trail there.</summary>
 internal sealed class GalleryFlight : Component, IFrameHook

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Content;
+using Game.Main;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Game.Content;
+namespace Galleries.Combat;
 
 /// <summary>
 /// Visual check scenes of the combat content: <c>--scene Gallery/Combat</c> lines every kind up

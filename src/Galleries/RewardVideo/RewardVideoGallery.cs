@@ -2,10 +2,10 @@ using Game.Content;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.RewardVideo;
 
 /// <summary>A scene that asks for one rewarded video after another, to watch the stand-in: `--scene Gallery/RewardVideo`.</summary>
-internal static class RewardVideoGallery
+public static class RewardVideoGallery
 {
     public const string Path = "Gallery/RewardVideo";
 

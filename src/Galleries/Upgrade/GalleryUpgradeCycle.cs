@@ -3,7 +3,7 @@ using Game.Main;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
-namespace Desktop.Galleries;
+namespace Galleries.Upgrade;
 
 /// <summary>Hands the stand-in ship to the player side and keeps an offer on screen.</summary>
 internal sealed class GalleryUpgradeCycle : Component, IFrameHook

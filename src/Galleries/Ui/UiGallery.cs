@@ -4,14 +4,14 @@ using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.UI;
 
-namespace Desktop.Galleries;
+namespace Galleries.Ui;
 
 /// <summary>
 /// Every UI widget on one screen, for looking at it as a player would: `--scene Gallery/Ui`.
 /// Texts in Chinese and English at several sizes, colours, alignments and wraps, buttons in
 /// each state, bars, a faded canvas group and the two sticks (mouse, keys and gamepad drive them).
 /// </summary>
-internal static class UiGallery
+public static class UiGallery
 {
     public const string Path = "Gallery/Ui";
 
