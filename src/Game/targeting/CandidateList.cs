@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Game.Combat;
@@ -6,9 +7,10 @@ namespace Game.Targeting;
 
 /// <summary>
 /// The candidates of one weapon mount: table slots in the order listed, each held in
-/// <see cref="EntitySlots"/> while listed, with the nearest-candidate search over them.
+/// <see cref="EntitySlots"/> while listed, with the nearest-candidate search over them. Read as
+/// a list, it holds the listed slots' entities: a held slot always names its entity.
 /// </summary>
-public sealed class CandidateList
+public sealed class CandidateList : IReadOnlyList<EntityBase>
 {
     private int[] slots = new int[16];
     private int count;
@@ -18,7 +20,9 @@ public sealed class CandidateList
 
     public int Count => count;
 
-    public int SlotAt(int index) => slots[index];
+    public EntityBase this[int index] => (uint)index < (uint)count
+        ? EntitySlots.Owner(slots[index])
+        : throw new ArgumentOutOfRangeException(nameof(index), index, $"The candidate list holds {count} entries.");
 
     /// <summary>Lists the slot once, at the end; the slot of no entity (one destroyed and out of the table) is no candidate.</summary>
     /// <remarks>PERF: the think loop hands in every enemy in range on every cycle; one bit answers "already there" without touching the entity.</remarks>
@@ -152,4 +156,14 @@ public sealed class CandidateList
         listed[slot >> 6] &= ~(1UL << slot);
         EntitySlots.LetGo(slot);
     }
+
+    public IEnumerator<EntityBase> GetEnumerator()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return this[i];
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -19,8 +19,8 @@ public class AIWeaponAutoControl : Component
     public EntityAttackBase? entityAtt;
     public EntityAnimType animType = EntityAnimType.Idle;
 
-    /// <summary>The candidates, in the order added: a read-only view of the listed slots' entities.</summary>
-    public IReadOnlyList<EntityBase> collidList { get; }
+    /// <summary>The candidates, in the order added.</summary>
+    public IReadOnlyList<EntityBase> collidList => candidates;
     public EntityBase? Target;
     public bool isSearch;
     public bool isAttack;
@@ -31,10 +31,7 @@ public class AIWeaponAutoControl : Component
     public Vector3 observePoint;
     public float dist;
 
-    /// <summary>The candidates' table slots, in the order added.</summary>
     private readonly CandidateList candidates = new();
-
-    public AIWeaponAutoControl() => collidList = new ListedCandidates(candidates);
 
     /// <summary>The target's origin.</summary>
     public Vector3 TargetPoint => Target!.Transform.Position;
