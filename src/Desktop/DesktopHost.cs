@@ -1,8 +1,8 @@
 using Desktop.Ads;
 using Desktop.Audio;
-using Desktop.Galleries;
 using Desktop.Input;
 using Desktop.Window;
+using Galleries;
 using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
@@ -102,12 +102,7 @@ internal sealed class DesktopHost(LaunchOptions options)
     private bool OpenFirstScene(GameRuntime runtime)
     {
         GameContent.RegisterAll(runtime);
-        SoundGallery.Register(runtime);
-        UiGallery.Register(runtime);
-        HudGallery.Register(runtime);
-        RewardVideoGallery.Register(runtime);
-        RenderGallery.Register(runtime);
-        UpgradeGallery.Register(runtime);
+        GalleryScenes.Register(runtime);
         if (options.LevelName is { } level)
         {
             var levelPath = MapSystem.LevelFolder + level;
