@@ -31,10 +31,15 @@ namespace Platform.Runtime;
 /// 7. after-frame hooks (a particle effect or trail that fails here is skipped for the frame, see <see cref="Effects"/>);
 /// 8. destruction of what was destroyed during the frame;
 /// 9. a pending scene switch (which also unloads the old scene).
+///
+/// The current runtime is per thread: a frame makes its runtime current, so several runtimes can
+/// run side by side, on one thread taking turns or on threads of their own.
 /// </remarks>
 public sealed class GameRuntime
 {
+    [ThreadStatic]
     private static GameRuntime? current;
+
     private ISoundOutput sound;
 
     public GameRuntime(RuntimeOptions? options = null)
@@ -59,12 +64,15 @@ public sealed class GameRuntime
         Effects = new NonEssentialPart("A particle effect or trail", Log);
     }
 
-    /// <summary>The runtime that game code reaches through statics; set by the host.</summary>
+    /// <summary>The runtime that game code reaches through statics on this thread; set by the host and by every frame.</summary>
     public static GameRuntime Current => current ?? throw new InvalidOperationException("No game runtime is running; a host must create one and call MakeCurrent.");
 
     public static bool HasCurrent => current != null;
 
     public RuntimeOptions Options { get; }
+
+    /// <summary>The state of the code above the engine, one place per <see cref="RuntimeLocal{T}"/>.</summary>
+    public RuntimeSlots Slots { get; } = new();
 
     public Clock Clock { get; }
 
@@ -112,13 +120,21 @@ public sealed class GameRuntime
     /// <summary>Extra per-frame work of engine modules (physics, audio) after the fixed steps; run by <see cref="Tick"/>.</summary>
     public event Action<GameRuntime>? AfterFixedSteps;
 
+    /// <summary>Makes this the runtime that statics reach on the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
-    internal static void ClearCurrent() => current = null;
+    internal void ClearCurrentIfThis()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Tick(float realDelta)
     {
+        current = this;
         Clock.BeginFrame(realDelta);
         Scenes.AdvanceBackgroundLoads();
         Lifecycle.RunFirstActivations();
