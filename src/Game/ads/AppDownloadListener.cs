@@ -14,23 +14,23 @@ public sealed class AppDownloadListener : IAppDownloadListener
     }
 
     public void OnDownloadActive(long totalBytes, long currBytes, string fileName, string appName) =>
-        ShowLog($"下载中，点击下载区域暂停  OMT: {ADSystem.GetThreadIsMain()}");
+        Report("下载中，点击下载区域暂停");
 
     public void OnDownloadPaused(long totalBytes, long currBytes, string fileName, string appName) =>
-        ShowLog($"下载暂停，点击下载区域继续  OMT: {ADSystem.GetThreadIsMain()} ");
+        Report("下载暂停，点击下载区域继续", " ");
 
     public void OnDownloadFailed(long totalBytes, long currBytes, string fileName, string appName) =>
-        ShowLog($"下载失败，点击下载区域重新下载  OMT: {ADSystem.GetThreadIsMain()}");
+        Report("下载失败，点击下载区域重新下载");
 
     public void OnDownloadFinished(long totalBytes, string fileName, string appName) =>
-        ShowLog($"下载完成  OMT: {ADSystem.GetThreadIsMain()}");
+        Report("下载完成");
 
     public void OnInstalled(string fileName, string appName) =>
-        ShowLog($"安装完成，点击下载区域打开  OMT: {ADSystem.GetThreadIsMain()}");
+        Report("安装完成，点击下载区域打开");
 
-    private void ShowLog(string line)
+    private void Report(string what, string after = "")
     {
         runtime.MakeCurrent();
-        ADSystem.ShowLog(line);
+        ADSystem.ShowLog($"{what}  OMT: {ADSystem.GetThreadIsMain()}{after}");
     }
 }

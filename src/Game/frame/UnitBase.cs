@@ -1,5 +1,5 @@
 using System.Globalization;
-using Platform.Hosting;
+using Platform.Runtime;
 using Platform.SceneGraph;
 
 namespace Game.Main;
@@ -16,8 +16,7 @@ namespace Game.Main;
 /// </remarks>
 public class UnitBase : Component, IFixedStepHook
 {
-    /// <summary>The last unit number handed out; only grows during a program run.</summary>
-    public static int UnitIndex;
+    private static readonly RuntimeLocal<UnitCounter> Counter = new();
 
     /// <summary>The unit is live and runs its ticks.</summary>
     public bool IsControl;
@@ -30,9 +29,11 @@ public class UnitBase : Component, IFixedStepHook
     /// <summary>The last VS tick this unit has run.</summary>
     public int VStimeNow;
 
-    static UnitBase()
+    /// <summary>The last unit number handed out; only grows while its runtime runs, and each runtime counts from 0.</summary>
+    public static int UnitIndex
     {
-        StaticState.RegisterReset(static () => UnitIndex = 0);
+        get => Counter.Current.Last;
+        set => Counter.Current.Last = value;
     }
 
     /// <summary>The current VS tick.</summary>
@@ -74,10 +75,16 @@ public class UnitBase : Component, IFixedStepHook
     {
     }
 
-    /// <summary>The next unit id: "1" for the first unit of a program run, then "2", "3", ...</summary>
+    /// <summary>The next unit id: "1" for the first unit of a runtime, then "2", "3", ...</summary>
     public static string GetUnitIndex()
     {
-        UnitIndex++;
-        return UnitIndex.ToString(CultureInfo.InvariantCulture);
+        var counter = Counter.Current;
+        counter.Last++;
+        return counter.Last.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private sealed class UnitCounter
+    {
+        public int Last;
     }
 }
