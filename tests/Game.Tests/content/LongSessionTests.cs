@@ -32,7 +32,7 @@ public sealed class LongSessionTests : IDisposable
             host.StepSeconds(FightSeconds, Clock.FixedStepLength);
             PlayerControl.PlayerEntity!.OrderHurt(int.MaxValue);
             host.StepUntil(() => UISystem.UCM?.CGO != null, maxFrames: 600);
-            sizes.Add(EntitySlots.Table.Length);
+            sizes.Add(EntitySlots.Current.Table.Length);
             UISystem.UCM!.CGO!.OnBack();
         }
 
