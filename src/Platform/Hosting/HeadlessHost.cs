@@ -14,7 +14,6 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(RuntimeOptions? options = null)
     {
-        StaticState.ResetAll();
         Runtime = new GameRuntime(options ?? DefaultOptions());
         Runtime.MakeCurrent();
     }
