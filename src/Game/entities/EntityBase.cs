@@ -441,5 +441,5 @@ public class EntityBase : UnitBase, ITransformListener
         }
     }
 
-    private static float FixedClockTime => (float)GameRuntime.Current.Clock.FixedTime;
+    private float FixedClockTime => (float)OwnRuntime.Clock.FixedTime;
 }

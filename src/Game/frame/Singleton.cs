@@ -18,7 +18,10 @@ public abstract class Singleton<T> : Component
     private static readonly RuntimeLocal<ServiceState> State = new();
 
     /// <summary>The live service of this type (or the last one, once destroyed).</summary>
-    public static T Instance => State.Current.Instance ?? throw new InvalidOperationException($"No {typeof(T).Name} service has been created; the game hub adds it to its scene object.");
+    public static T Instance => State.Current.Instance ?? throw NotCreated();
+
+    /// <summary><see cref="Instance"/> of the runtime the component lives in: for work that every unit runs on every step.</summary>
+    internal static T InstanceIn(Component component) => State.Of(component).Instance ?? throw NotCreated();
 
     /// <summary>True when a live instance exists.</summary>
     public static bool IsInitialized => State.Current.Instance is { IsAlive: true };
@@ -46,6 +49,8 @@ public abstract class Singleton<T> : Component
 
     /// <summary>Switches the service off; derived services call the base first, then release the last fight's leftovers.</summary>
     public virtual void Recycle() => State.Current.IsControl = false;
+
+    private static InvalidOperationException NotCreated() => new($"No {typeof(T).Name} service has been created; the game hub adds it to its scene object.");
 
     private sealed class ServiceState
     {

@@ -43,6 +43,7 @@ public class UnitBase : Component, IFixedStepHook
     public virtual void Init() => VStimeNow = VStime;
 
     /// <summary>Runs every tick this unit is behind, without a cap; the counter is read afresh before each.</summary>
+    /// <remarks>PERF: the counter is read from the hub of this unit's own runtime, as <see cref="VStime"/> would give it, without looking up the thread's current runtime.</remarks>
     public virtual void OnFixedStep()
     {
         if (!IsControl)
@@ -51,7 +52,7 @@ public class UnitBase : Component, IFixedStepHook
         }
 
         VSMoveStart();
-        while (VStimeNow < VStime)
+        while (VStimeNow < GameControl.InstanceIn(this).gameVSIndex)
         {
             VStimeNow++;
             VSMove();

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Display;
@@ -40,6 +42,9 @@ public sealed class GameRuntime
     [ThreadStatic]
     private static GameRuntime? current;
 
+    /// <summary>Slot numbers handed to <see cref="RuntimeLocal{T}"/>s so far, one count for the whole process.</summary>
+    private static int localSlots;
+
     private ISoundOutput sound;
 
     public GameRuntime(RuntimeOptions? options = null)
@@ -65,14 +70,18 @@ public sealed class GameRuntime
     }
 
     /// <summary>The runtime that game code reaches through statics on this thread; set by the host and by every frame.</summary>
-    public static GameRuntime Current => current ?? throw new InvalidOperationException("No game runtime is running; a host must create one and call MakeCurrent.");
+    public static GameRuntime Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoRuntime();
+    }
 
     public static bool HasCurrent => current != null;
 
     public RuntimeOptions Options { get; }
 
-    /// <summary>The state of the code above the engine, one place per <see cref="RuntimeLocal{T}"/>.</summary>
-    public RuntimeSlots Slots { get; } = new();
+    /// <summary>The state of the code above the engine, one place per <see cref="RuntimeLocal{T}"/>, made on first use.</summary>
+    internal object?[] LocalItems = new object?[64];
 
     public Clock Clock { get; }
 
@@ -122,6 +131,12 @@ public sealed class GameRuntime
 
     /// <summary>Makes this the runtime that statics reach on the calling thread.</summary>
     public void MakeCurrent() => current = this;
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameRuntime NoRuntime() => throw new InvalidOperationException("No game runtime is running on this thread; a host must create one and call MakeCurrent.");
 
     internal void ClearCurrentIfThis()
     {
