@@ -47,6 +47,9 @@ public sealed class GameRuntime
 
     private ISoundOutput sound;
 
+    /// <summary>The state of the code above the engine, one place per <see cref="RuntimeLocal{T}"/>, made on first use.</summary>
+    internal object?[] LocalItems = new object?[64];
+
     public GameRuntime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
@@ -79,9 +82,6 @@ public sealed class GameRuntime
     public static bool HasCurrent => current != null;
 
     public RuntimeOptions Options { get; }
-
-    /// <summary>The state of the code above the engine, one place per <see cref="RuntimeLocal{T}"/>, made on first use.</summary>
-    internal object?[] LocalItems = new object?[64];
 
     public Clock Clock { get; }
 
