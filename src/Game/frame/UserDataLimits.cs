@@ -26,23 +26,10 @@ public static class UserDataLimits
     public const float MinFactor = 1f;
 
     /// <summary>
-    /// The highest factor the hangar reaches: it adds <see cref="USMenuMain.UpgradeValue"/> while a
-    /// factor is below <see cref="USMenuMain.UpgradeLevelMax"/>, so the last step ends at or just
-    /// above that limit. Worked out with the same float additions the record makes.
+    /// The hangar adds <see cref="USMenuMain.UpgradeValue"/> to a factor only while it is below
+    /// <see cref="USMenuMain.UpgradeLevelMax"/>, so a factor ends at most one step above that limit.
     /// </summary>
-    public static float MaxFactor
-    {
-        get
-        {
-            var factor = 1f;
-            while (factor < USMenuMain.UpgradeLevelMax)
-            {
-                factor += USMenuMain.UpgradeValue;
-            }
-
-            return factor;
-        }
-    }
+    public const float MaxFactor = USMenuMain.UpgradeLevelMax + USMenuMain.UpgradeValue;
 
     /// <summary>The loaded energy and factors, each value outside its bounds replaced by its default.</summary>
     public static List<float> CheckValues(List<float> loaded, List<float> defaults, Logger log)
@@ -52,14 +39,13 @@ public static class UserDataLimits
             return defaults;
         }
 
-        var maxFactor = MaxFactor;
         for (var i = 0; i < loaded.Count; i++)
         {
             var value = loaded[i];
             var (fits, bounds) = i switch
             {
                 (int)UserData.DataType.ResourceA => (value is >= 0f and <= MaxEnergy, $"0 to {MaxEnergy:R}"),
-                <= (int)UserData.DataType.HPR => (value >= MinFactor && value <= maxFactor, $"{MinFactor:R} to {maxFactor:R}"),
+                <= (int)UserData.DataType.HPR => (value is >= MinFactor and <= MaxFactor, $"{MinFactor:R} to {MaxFactor:R}"),
                 _ => (float.IsFinite(value), "a finite number"),
             };
             if (!fits)
