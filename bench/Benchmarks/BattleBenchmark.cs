@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Combat;
 using Game.Content;
 using Game.Main;
+using Game.Targeting;
 using Game.UI;
 using Platform.Hosting;
 using Platform.Runtime;

@@ -1,12 +1,14 @@
 using Desktop.Ads;
 using Desktop.Audio;
-using Desktop.Galleries;
 using Desktop.Input;
 using Desktop.Window;
+using Galleries;
 using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
 using Game.Main;
+using Platform.Audio;
+using Platform.Diagnostics;
 using Platform.Input;
 using Platform.Runtime;
 using Platform.Scenes;
@@ -22,23 +24,30 @@ internal sealed class DesktopHost(LaunchOptions options)
     /// <summary>Runs the game until the window closes (or the smoke frames are done); the process exit code.</summary>
     public int Run()
     {
+        using var saves = SaveFolder.Claim(options.DataDirectory, Console.Error, out var refused);
+        if (saves == null)
+        {
+            return refused;
+        }
+
         var runtime = new GameRuntime(new RuntimeOptions
         {
-            DataDirectory = options.DataDirectory ?? UserDirectories.DataDirectory,
+            DataDirectory = saves.Choice.Path,
             RandomSeed = options.Seed,
         });
-        runtime.MakeCurrent();
-        RaylibLog.RouteTo(runtime.Log);
-        var ads = new StandInAdSdk(runtime, options.AdOutcome);
-        AdPlatform.Sdk = ads;
         try
         {
+            runtime.Log.Info($"Saves go to {saves.Choice.Path} (from {saves.Choice.Origin}); this copy holds its lock.");
+            runtime.MakeCurrent();
+            RaylibLog.RouteTo(runtime.Log);
+            var ads = new StandInAdSdk(runtime, options.AdOutcome);
+            AdPlatform.Sdk = ads;
             return RunWindow(runtime, ads.Video);
         }
         catch (Exception e)
         {
-            // Keep the whole story in the log file, where a player can find it and send it.
-            runtime.Log.Error($"The game stopped on an unexpected error: {e}");
+            // The whole story goes to the log file, where a player can find it and send it.
+            runtime.Log.Error("The game stopped on an unexpected error", e);
             return 1;
         }
         finally
@@ -60,7 +69,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
 
         using var sound = new RaylibSoundOutput(runtime.Log);
-        runtime.Sound = sound;
+        runtime.Sound = new GuardedSoundOutput(sound, new NonEssentialPart("The sound output", runtime.Log));
         window.Attach(runtime.Screen);
 
         var overlay = new DebugOverlay();
@@ -93,12 +102,7 @@ internal sealed class DesktopHost(LaunchOptions options)
     private bool OpenFirstScene(GameRuntime runtime)
     {
         GameContent.RegisterAll(runtime);
-        SoundGallery.Register(runtime);
-        UiGallery.Register(runtime);
-        HudGallery.Register(runtime);
-        RewardVideoGallery.Register(runtime);
-        RenderGallery.Register(runtime);
-        UpgradeGallery.Register(runtime);
+        GalleryScenes.Register(runtime);
         if (options.LevelName is { } level)
         {
             var levelPath = MapSystem.LevelFolder + level;

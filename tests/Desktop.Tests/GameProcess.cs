@@ -65,7 +65,24 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Starts the game with a display and leaves it running; dispose the handle to kill it.</summary>
+    public Running StartWindowed(params string[] args)
+    {
+        if (WindowEnvironment.Unavailable is { } reason)
+        {
+            Assert.Fail($"Window tests must run here (CI=true) but cannot: {reason}.");
+        }
+
+        return Start(windowed: true, args);
+    }
+
     private Result Run(bool windowed, string[] args)
+    {
+        using var running = Start(windowed, args);
+        return running.WaitForExit();
+    }
+
+    private Running Start(bool windowed, string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "StarVanguard.dll");
         var dotnet = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -101,34 +118,94 @@ internal sealed class GameProcess : IDisposable
             start.Environment["DISPLAY"] = XvfbServer.Display;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
-        var output = new StringBuilder();
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(output, e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not exit within {Timeout.TotalSeconds} s. Output so far:\n{output}");
-        }
-
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.ToString());
-    }
-
-    private static void Append(StringBuilder output, string? line)
-    {
-        if (line == null)
-        {
-            return;
-        }
-
-        lock (output)
-        {
-            output.AppendLine(line);
-        }
+        return new Running(Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start."));
     }
 
     public sealed record Result(int ExitCode, string Output);
+
+    /// <summary>A started game: its output so far, its end, or a kill.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly StringBuilder output = new();
+
+        public Running(Process process)
+        {
+            this.process = process;
+            process.OutputDataReceived += (_, e) => Append(e.Data);
+            process.ErrorDataReceived += (_, e) => Append(e.Data);
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        public bool HasExited => process.HasExited;
+
+        public string Output
+        {
+            get
+            {
+                lock (output)
+                {
+                    return output.ToString();
+                }
+            }
+        }
+
+        /// <summary>Waits until the output holds <paramref name="text"/>; fails if the game exits or the time runs out first.</summary>
+        public void WaitForOutput(string text)
+        {
+            var deadline = DateTime.UtcNow + Timeout;
+            while (!Output.Contains(text, StringComparison.Ordinal))
+            {
+                if (process.HasExited || DateTime.UtcNow > deadline)
+                {
+                    Assert.Fail($"The game did not write '{text}' (exited: {process.HasExited}). Output so far:\n{Output}");
+                }
+
+                Thread.Sleep(50);
+            }
+        }
+
+        public Result WaitForExit()
+        {
+            if (!process.WaitForExit(Timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail($"The game did not exit within {Timeout.TotalSeconds} s. Output so far:\n{Output}");
+            }
+
+            process.WaitForExit();
+            return new Result(process.ExitCode, Output);
+        }
+
+        /// <summary>Ends the game at once, as kill -9 does: no clean-up of its own runs.</summary>
+        public void Kill()
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                Kill();
+            }
+
+            process.Dispose();
+        }
+
+        private void Append(string? line)
+        {
+            if (line == null)
+            {
+                return;
+            }
+
+            lock (output)
+            {
+                output.AppendLine(line);
+            }
+        }
+    }
 }

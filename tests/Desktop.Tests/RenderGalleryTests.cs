@@ -1,5 +1,5 @@
 using System.Numerics;
-using Desktop.Galleries;
+using Galleries.Render;
 using Platform.Hosting;
 using Platform.Rendering;
 using Camera = Platform.Rendering.Camera;

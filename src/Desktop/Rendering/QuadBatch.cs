@@ -97,5 +97,8 @@ internal sealed class QuadBatch
         count = 0;
     }
 
+    /// <summary>Forgets what was added since the last flush (what a failed drawer left half done).</summary>
+    public void Discard() => count = 0;
+
     public void Unload() => Raylib.UnloadMesh(mesh);
 }

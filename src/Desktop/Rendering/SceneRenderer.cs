@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.Runtime;
 using Raylib_cs;
@@ -74,7 +75,7 @@ internal sealed class SceneRenderer : IDrawLayer
 
         if (camera != null)
         {
-            DrawSeeThrough(world, view, new Vector3(sky.R, sky.G, sky.B));
+            DrawSeeThrough(runtime.Effects, world, view, new Vector3(sky.R, sky.G, sky.B));
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -92,7 +93,7 @@ internal sealed class SceneRenderer : IDrawLayer
     }
 
     /// <summary>Everything that blends, over the solid scene, depth tested but not written.</summary>
-    private void DrawSeeThrough(RenderWorld world, in FrameView view, Vector3 fog)
+    private void DrawSeeThrough(NonEssentialPart effects, RenderWorld world, in FrameView view, Vector3 fog)
     {
         GroundDrawer.DrawMarkings(world.Grounds);
         // PERF: index loop over a static array of the two blends.
@@ -102,9 +103,29 @@ internal sealed class SceneRenderer : IDrawLayer
             Raylib.BeginBlendMode(Immediate.Blend(blend));
             meshes.Draw(blend, view, fog);
             Raylib.EndBlendMode();
-            ribbons.Draw(world, blend, view);
-            particles.Draw(world.ParticleEffects, blend, view);
+            DrawEffects(effects, world, blend, view);
         }
+    }
+
+    /// <summary>Trails, lines and particles: a drawer that fails loses only its own drawing for the frame.</summary>
+    private void DrawEffects(NonEssentialPart effects, RenderWorld world, MaterialBlend blend, in FrameView view)
+    {
+        if (!effects.Run((ribbons, world, blend, view), static s => s.ribbons.Draw(s.world, s.blend, s.view)))
+        {
+            RecoverFromFailedDrawer();
+        }
+
+        if (!effects.Run((particles, world.ParticleEffects, blend, view), static s => s.particles.Draw(s.ParticleEffects, s.blend, s.view)))
+        {
+            RecoverFromFailedDrawer();
+        }
+    }
+
+    // A drawer that threw left its blend mode on and perhaps part of its quads in the batch.
+    private void RecoverFromFailedDrawer()
+    {
+        quads.Discard();
+        Raylib.EndBlendMode();
     }
 
     private static readonly MaterialBlend[] TransparentBlends = [MaterialBlend.Transparent, MaterialBlend.Additive];

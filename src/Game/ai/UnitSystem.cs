@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Targeting;
 using Platform.Physics;
 using Platform.Runtime;
 using Platform.SceneGraph;

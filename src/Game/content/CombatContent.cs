@@ -9,7 +9,8 @@ namespace Game.Content;
 /// Registers the combat catalogue under its resource paths: every unit, building, block and
 /// resource node under "Unit/Walk/" + id, wrecks under "Die/Walk/" + id, projectiles under
 /// "Bullet/" + id with their hit effects and shot sounds, death effects, the experience orb, the
-/// move marker and the mine. The tuning lives in the tables; this only wires rows to paths.
+/// move marker and the mine, and the mesh shapes they are drawn with. The tuning lives in the
+/// tables; this only wires rows to paths.
 /// </summary>
 /// <remarks>The sound clips must be registered first: each shot sound is one of them under a second path.</remarks>
 public static class CombatContent
@@ -18,6 +19,7 @@ public static class CombatContent
 
     public static void Register(GameRuntime runtime)
     {
+        ShapeContent.Register();
         var store = runtime.Resources;
         foreach (var projectile in ProjectileTable.All)
         {

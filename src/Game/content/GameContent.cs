@@ -23,7 +23,6 @@ public static class GameContent
         ResurrectionPanelContent.Register(runtime);
         WaveContent.Register(runtime);
         UpgradePanelContent.Register(runtime);
-        CombatGallery.Register(runtime);
         Level001Content.Register(runtime);
         var scenes = runtime.Scenes;
         scenes.Register(StartScene, static _ =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Function;
+using Game.Targeting;
 using Game.UI;
 using Platform.Events;
 using Platform.Runtime;

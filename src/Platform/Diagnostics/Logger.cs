@@ -40,7 +40,7 @@ public sealed class Logger : IDisposable
 
     public string? FilePath { get; }
 
-    /// <summary>Receives every line as it is written (tests, the developer text area).</summary>
+    /// <summary>Receives every line as it is written to the file (tests, the developer text area).</summary>
     public event Action<LogLevel, string>? LineWritten;
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -49,20 +49,53 @@ public sealed class Logger : IDisposable
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>
+    /// An error nobody expected: the log file gets <paramref name="message"/> with the whole
+    /// exception and its stack, the console one line with the message and where the file is.
+    /// Without a log file the console gets everything, or the stack would be lost.
+    /// </summary>
+    public void Error(string message, Exception error)
     {
-        var line = $"{DateTime.Now:HH:mm:ss.fff} [{LevelName(level)}] {message}";
+        var full = $"{message}: {error}";
+        var brief = HasFile
+            ? $"{message}: {error.GetType().Name}: {FirstLine(error.Message)} (the details are in {FilePath})"
+            : full;
+        Write(LogLevel.Error, brief, full);
+    }
+
+    public void Write(LogLevel level, string message) => Write(level, message, message);
+
+    private bool HasFile
+    {
+        get
+        {
+            lock (gate)
+            {
+                return file != null;
+            }
+        }
+    }
+
+    private void Write(LogLevel level, string consoleText, string fileText)
+    {
+        var stamp = $"{DateTime.Now:HH:mm:ss.fff} [{LevelName(level)}] ";
         lock (gate)
         {
             if (echo)
             {
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(stamp + consoleText);
             }
 
-            file?.WriteLine(line);
+            file?.WriteLine(stamp + fileText);
         }
 
-        LineWritten?.Invoke(level, message);
+        LineWritten?.Invoke(level, fileText);
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.AsSpan().IndexOfAny('\r', '\n');
+        return end < 0 ? text : text[..end];
     }
 
     private static string LevelName(LogLevel level) => level switch

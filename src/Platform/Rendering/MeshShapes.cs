@@ -3,8 +3,9 @@ using Platform.Hosting;
 namespace Platform.Rendering;
 
 /// <summary>
-/// Meshes by name, so that templates say <c>renderer.Mesh = MeshShapes.Get("Fighter")</c>. The
-/// built-in shapes are made once, on first use; the game may register shapes of its own.
+/// Meshes by name, so that templates say <c>renderer.Mesh = MeshShapes.Get("Cube")</c>. The
+/// built-in primitives are made once, on first use; the game registers its own art (hulls,
+/// stations, rocks, shots) here under its names.
 /// </summary>
 public static class MeshShapes
 {
@@ -16,17 +17,6 @@ public static class MeshShapes
         ["Cone"] = () => PrimitiveShapes.Cone(),
         ["Plane"] = PrimitiveShapes.Plane,
         ["Quad"] = PrimitiveShapes.Quad,
-        ["Fighter"] = CraftShapes.Fighter,
-        ["Interceptor"] = CraftShapes.Interceptor,
-        ["Gunship"] = CraftShapes.Gunship,
-        ["Drone"] = CraftShapes.Drone,
-        ["Frigate"] = CraftShapes.Frigate,
-        ["Station"] = StructureShapes.Station,
-        ["Turret"] = StructureShapes.Turret,
-        ["Asteroid"] = FieldShapes.Asteroid,
-        ["Crystal"] = FieldShapes.Crystal,
-        ["Orb"] = FieldShapes.Orb,
-        ["Bolt"] = FieldShapes.Bolt,
     };
 
     private static readonly Dictionary<string, MeshShape> Made = new(StringComparer.Ordinal);

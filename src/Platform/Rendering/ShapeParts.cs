@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Platform.Rendering;
 
-/// <summary>Outlines and small solids the built ship and station shapes are assembled from.</summary>
-internal static class ShapeParts
+/// <summary>Outlines and small solids that generated shapes (hulls, stations) are assembled from.</summary>
+public static class ShapeParts
 {
     /// <summary>A six-sided outline, pointed at the sides: hulls read as faceted from above.</summary>
     public static readonly Vector2[] Hexagon = Ring(6, 0f);

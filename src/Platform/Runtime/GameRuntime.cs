@@ -28,7 +28,7 @@ namespace Platform.Runtime;
 /// 4. the UI pass (pointer, clicks, stick reports), then frame hooks;
 /// 5. staged routines, then delayed calls;
 /// 6. tweens;
-/// 7. after-frame hooks;
+/// 7. after-frame hooks (a particle effect or trail that fails here is skipped for the frame, see <see cref="Effects"/>);
 /// 8. destruction of what was destroyed during the frame;
 /// 9. a pending scene switch (which also unloads the old scene).
 /// </remarks>
@@ -56,6 +56,7 @@ public sealed class GameRuntime
         StreamingAssets = new StreamingAssets(Options.StreamingAssetsDirectory);
         sound = new RecordingSoundOutput(Clock);
         Rendering = new RenderWorld();
+        Effects = new NonEssentialPart("A particle effect or trail", Log);
     }
 
     /// <summary>The runtime that game code reaches through statics; set by the host.</summary>
@@ -102,6 +103,9 @@ public sealed class GameRuntime
 
     /// <summary>What the desktop renderer draws: renderers, effects and cameras that are live.</summary>
     public RenderWorld Rendering { get; }
+
+    /// <summary>The frame's work of particle effects and trails (their update here, their drawing in the host): a fault skips that piece of work for the frame.</summary>
+    public NonEssentialPart Effects { get; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -183,9 +187,25 @@ public sealed class GameRuntime
     private void RunAfterFrameHooks()
     {
         var hooks = Lifecycle.AfterFrame;
-        for (int i = 0, count = hooks.Count; i < count; i++)
+        var count = hooks.Count;
+        var i = 0;
+        IAfterFrameHook? hook = null;
+        while (i < count)
         {
-            hooks[i]?.OnAfterFrame();
+            // PERF: one protected region for the whole pass; a skipped fault re-enters it at the next hook.
+            try
+            {
+                for (; i < count; i++)
+                {
+                    hook = hooks[i];
+                    hook?.OnAfterFrame();
+                }
+            }
+            catch (Exception e) when (hook is Component { AfterFrameIsVisualOnly: true })
+            {
+                Effects.Report(e);
+                i++;
+            }
         }
     }
 }

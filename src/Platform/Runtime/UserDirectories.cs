@@ -8,10 +8,17 @@ public static class UserDirectories
 {
     public const string AppFolder = "star-vanguard";
 
-    public static string DataDirectory =>
-        Environment.GetEnvironmentVariable("STAR_VANGUARD_DATA") is { Length: > 0 } overridden
-            ? overridden
-            : Path.Combine(XdgOr("XDG_DATA_HOME", ".local/share", Environment.SpecialFolder.LocalApplicationData), AppFolder);
+    public const string DataVariable = "STAR_VANGUARD_DATA";
+
+    public static string DataDirectory => ChooseDataFolder(null).Path;
+
+    /// <summary>The save folder: <paramref name="commandLineFolder"/> if given, else STAR_VANGUARD_DATA, else the XDG data folder.</summary>
+    public static DataFolderChoice ChooseDataFolder(string? commandLineFolder) =>
+        commandLineFolder != null ? new DataFolderChoice(Path.GetFullPath(commandLineFolder), "--data")
+        : Environment.GetEnvironmentVariable(DataVariable) is { Length: > 0 } overridden
+            // Resolved now: the game later works in another folder.
+            ? new DataFolderChoice(Path.GetFullPath(overridden), DataVariable)
+            : new DataFolderChoice(Path.Combine(XdgOr("XDG_DATA_HOME", ".local/share", Environment.SpecialFolder.LocalApplicationData), AppFolder), "the default data folder");
 
     public static string StateDirectory => Path.Combine(XdgOr("XDG_STATE_HOME", ".local/state", Environment.SpecialFolder.LocalApplicationData), AppFolder);
 
@@ -35,3 +42,6 @@ public static class UserDirectories
         return Environment.GetFolderPath(fallback);
     }
 }
+
+/// <summary>A save folder and what chose it (an option, a variable or the default), for messages that name both.</summary>
+public readonly record struct DataFolderChoice(string Path, string Origin);

@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Content;
+using Game.Targeting;
 using Game.UI;
 using Platform.Hosting;
 using Platform.Runtime;

@@ -1,4 +1,4 @@
-using Game.Combat;
+using Game.Targeting;
 
 namespace StarVanguard.Tests.Content;
 

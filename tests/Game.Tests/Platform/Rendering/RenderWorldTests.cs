@@ -41,7 +41,7 @@ public sealed class RenderWorldTests : IDisposable
     {
         host.Runtime.Build("ship", root =>
         {
-            root.AddComponent<MeshRenderer>().Mesh = MeshShapes.Get("Fighter");
+            root.AddComponent<MeshRenderer>().Mesh = MeshShapes.Get("Cube");
             var engine = new SceneObject("engine");
             engine.Transform.SetParent(root.Transform);
             engine.AddComponent<MeshRenderer>();

@@ -1,0 +1,29 @@
+using Platform.Rendering;
+
+namespace Game.Content;
+
+/// <summary>The game's own mesh art (ships, structures, rocks, orbs and shots), registered with the engine's shape registry under each shape's name.</summary>
+/// <remarks>
+/// The shapes are made once per process, like the engine's primitives: they never change, so
+/// every runtime registers the same meshes and a window uploads each of them once.
+/// </remarks>
+public static class ShapeContent
+{
+    private static readonly Lazy<MeshShape[]> Made = new(static () =>
+    [
+        CraftShapes.Fighter(), CraftShapes.Interceptor(), CraftShapes.Gunship(), CraftShapes.Drone(), CraftShapes.Frigate(),
+        StructureShapes.Station(), StructureShapes.Turret(),
+        FieldShapes.Asteroid(), FieldShapes.Crystal(), FieldShapes.Orb(), FieldShapes.Bolt(),
+    ]);
+
+    public static IReadOnlyList<MeshShape> All => Made.Value;
+
+    /// <summary>Registers every shape; the registry forgets them with the rest of the program state, so register again after a reset.</summary>
+    public static void Register()
+    {
+        foreach (var shape in Made.Value)
+        {
+            MeshShapes.Register(shape);
+        }
+    }
+}
