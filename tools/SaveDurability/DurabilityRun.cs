@@ -95,6 +95,8 @@ public sealed class DurabilityRun(string directory, int seed, int maxDelayMillis
         }
 
         Thread.Sleep(random.Next(maxDelayMilliseconds + 1));
+
+        // SIGKILL on Unix: the child gets no chance to finish or clean up.
         child.Kill();
         child.WaitForExit();
         return reported;
