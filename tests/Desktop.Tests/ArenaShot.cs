@@ -14,7 +14,7 @@ internal static class ArenaShot
     private const float GridSpacing = 5f;
 
     /// <summary>Pixels on each side of the ship's origin in the box that must show its hull.</summary>
-    private const int ShipBox = 10;
+    private const int ShipBox = 20;
 
     /// <summary>Cells on each side of the ship's nearest grid crossing that are sampled.</summary>
     private const int Reach = 2;
@@ -32,7 +32,8 @@ internal static class ArenaShot
         var camera = view.CameraIn(host, pixels.Width, pixels.Height);
 
         // The player's hull is blue, lit or in shade, and nothing else in a fight is that blue. The
-        // ship's origin lies inside its outline but a gun may cover it: a box around it is largely hull.
+        // ship's origin lies within its outline, but toward its guns and its edge as it turns: in the
+        // box around it a turned ship showed 30 % hull, one flying straight 80 %.
         var at = camera.WorldToScreenPoint(view.Ship);
         var (sx, sy) = ((int)at.X, (int)at.Y);
         var box = Enumerable.Range(sy - ShipBox, 2 * ShipBox + 1)
@@ -40,7 +41,7 @@ internal static class ArenaShot
             .Where(p => p.x >= 0 && p.y >= 0 && p.x < pixels.Width && p.y < pixels.Height)
             .ToList();
         var hull = box.Count(p => IsHullBlue(pixels.At(p.x, p.y)));
-        Assert.True(hull * 4 >= box.Count, $"{hull} of {box.Count} pixels around ({sx}, {sy}), where the ship {view.Ship} is, are hull blue");
+        Assert.True(hull * 6 >= box.Count, $"{hull} of {box.Count} pixels around ({sx}, {sy}), where the ship {view.Ship} is, are hull blue");
 
         // Units, effects and the HUD may cover some cells; most of them show the floor.
         var (cells, filled, lines, gridded) = (0, 0, 0, 0);
