@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace StarVanguard.Desktop.Tests;
 
 /// <summary>The committed Latin-only test font, and font files made from real ones for a test.</summary>
-internal static class TestFonts
+internal static partial class TestFonts
 {
     /// <summary>Open Sans cut down to ASCII (tools/make-test-font.sh): a real font without Chinese.</summary>
     public static string LatinOnly => Path.Combine(AppContext.BaseDirectory, "Fonts", "LatinTestSans.ttf");
@@ -64,4 +65,14 @@ internal static class TestFonts
 
         throw new InvalidOperationException($"no '{tag}' table");
     }
+
+    /// <summary>Makes a FIFO at <paramref name="path"/>: opening one for reading blocks until a writer comes.</summary>
+    public static string Fifo(string path)
+    {
+        Assert.Equal(0, MakeFifo(path, 0x1B6));
+        return path;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, uint mode);
 }

@@ -96,7 +96,7 @@ public sealed unsafe class UiFontTests
                     continue;
                 }
 
-                if (Math.Abs(theirs.AdvanceX - mine.AdvanceX) > 1 || Math.Abs(theirs.OffsetX - mine.OffsetX) > 1 || Math.Abs(theirs.OffsetY - mine.OffsetY) > 1
+                if (theirs.AdvanceX != mine.AdvanceX || Math.Abs(theirs.OffsetX - mine.OffsetX) > 1 || Math.Abs(theirs.OffsetY - mine.OffsetY) > 1
                     || Math.Abs(theirs.Image.Width - mine.Width) > 2 || Math.Abs(theirs.Image.Height - mine.Height) > 2)
                 {
                     wrong.Add($"U+{mine.Codepoint:X4} {mine.AdvanceX} {mine.OffsetX},{mine.OffsetY} {mine.Width}x{mine.Height} raylib {theirs.AdvanceX} {theirs.OffsetX},{theirs.OffsetY} {theirs.Image.Width}x{theirs.Image.Height}");

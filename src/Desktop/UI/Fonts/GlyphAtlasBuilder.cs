@@ -22,7 +22,7 @@ internal static class GlyphAtlasBuilder
     /// <summary>The atlas, or null with the reason when the face's metrics or glyphs cannot make one.</summary>
     public static GlyphAtlas? Build(FontFace face, int pixelSize, int[] codepoints, out string? problem)
     {
-        using var font = FontAt(face, pixelSize, out var ascent, out problem);
+        using var font = FontInUnits(face, pixelSize, out var scale, out var ascent, out problem);
         if (font == null)
         {
             return null;
@@ -40,7 +40,7 @@ internal static class GlyphAtlasBuilder
         var cells = new (int Width, int Height)[glyphIds.Length];
         for (var i = 0; i < glyphIds.Length; i++)
         {
-            boxes[i] = PixelBox(bounds[i], limit);
+            boxes[i] = PixelBox(bounds[i], scale, limit);
             cells[i] = (boxes[i].Width + (2 * Padding), boxes[i].Height + (2 * Padding));
         }
 
@@ -62,10 +62,10 @@ internal static class GlyphAtlasBuilder
             {
                 var box = boxes[i];
                 var (x, y) = (places[i].X + Padding, places[i].Y + Padding);
-                glyphs[i] = new AtlasGlyph(codepoints[i], x, y, box.Width, box.Height, box.Left, box.Top + ascent, Advance(advances[i], pixelSize));
+                glyphs[i] = new AtlasGlyph(codepoints[i], x, y, box.Width, box.Height, box.Left, box.Top + ascent, Advance(advances[i] * scale, pixelSize));
                 if (box.Width > 0 && box.Height > 0)
                 {
-                    Draw(canvas, font, glyphIds[i], paint, new SKRectI(x, y, x + box.Width, y + box.Height), box);
+                    Draw(canvas, font, glyphIds[i], paint, new SKRectI(x, y, x + box.Width, y + box.Height), box, scale);
                 }
             }
 
@@ -76,10 +76,16 @@ internal static class GlyphAtlasBuilder
         return new GlyphAtlas(pixelSize, Padding, width, height, coverage, glyphs);
     }
 
-    /// <summary>The face at the em size that makes its ascender-to-descender height <paramref name="pixelSize"/>.</summary>
-    private static SKFont? FontAt(FontFace face, int pixelSize, out int ascent, out string? problem)
+    /// <summary>
+    /// The face sized so that one pixel is one font unit, and the <paramref name="scale"/> from
+    /// units to pixels that makes its ascender-to-descender height <paramref name="pixelSize"/>.
+    /// Metrics and outlines are read in units and scaled here, exactly as raylib scaled them: the
+    /// font library would round a fractional size to 1/64 px and shift advances by a pixel.
+    /// </summary>
+    /// <param name="ascent">The ascender in whole pixels, where raylib puts the top of the line.</param>
+    private static SKFont? FontInUnits(FontFace face, int pixelSize, out float scale, out int ascent, out string? problem)
     {
-        ascent = 0;
+        (scale, ascent) = (0f, 0);
         var hhea = face.Typeface.GetTableData(HheaTag);
         var unitsPerEm = face.Typeface.UnitsPerEm;
         if (hhea is not { Length: >= 8 } || unitsPerEm <= 0)
@@ -99,10 +105,10 @@ internal static class GlyphAtlasBuilder
             return null;
         }
 
-        var scale = (float)pixelSize / lineHeight;
+        scale = (float)pixelSize / lineHeight;
         ascent = (int)(ascender * scale);
         problem = null;
-        return new SKFont(face.Typeface, unitsPerEm * scale)
+        return new SKFont(face.Typeface, unitsPerEm)
         {
             Hinting = SKFontHinting.None,
             Edging = SKFontEdging.Antialias,
@@ -111,7 +117,7 @@ internal static class GlyphAtlasBuilder
         };
     }
 
-    private static void Draw(SKCanvas canvas, SKFont font, ushort glyph, SKPaint paint, SKRectI cell, SKRectI box)
+    private static void Draw(SKCanvas canvas, SKFont font, ushort glyph, SKPaint paint, SKRectI cell, SKRectI box, float scale)
     {
         using var path = font.GetGlyphPath(glyph);
         if (path == null)
@@ -122,12 +128,13 @@ internal static class GlyphAtlasBuilder
         canvas.Save();
         canvas.ClipRect(cell);
         canvas.Translate(cell.Left - box.Left, cell.Top - box.Top);
+        canvas.Scale(scale);
         canvas.DrawPath(path, paint);
         canvas.Restore();
     }
 
     /// <summary>The whole pixels the glyph's bounds touch, within <paramref name="limit"/>; empty for a blank or nonsensical glyph.</summary>
-    private static SKRectI PixelBox(SKRect bounds, SKRectI limit)
+    private static SKRectI PixelBox(SKRect bounds, float scale, SKRectI limit)
     {
         if (!float.IsFinite(bounds.Left) || !float.IsFinite(bounds.Top) || !float.IsFinite(bounds.Right) || !float.IsFinite(bounds.Bottom)
             || bounds.Width <= 0 || bounds.Height <= 0)
@@ -135,10 +142,10 @@ internal static class GlyphAtlasBuilder
             return SKRectI.Empty;
         }
 
-        var left = Math.Clamp(MathF.Floor(bounds.Left), limit.Left, limit.Right);
-        var top = Math.Clamp(MathF.Floor(bounds.Top), limit.Top, limit.Bottom);
-        var right = Math.Clamp(MathF.Ceiling(bounds.Right), limit.Left, limit.Right);
-        var bottom = Math.Clamp(MathF.Ceiling(bounds.Bottom), limit.Top, limit.Bottom);
+        var left = Math.Clamp(MathF.Floor(bounds.Left * scale), limit.Left, limit.Right);
+        var top = Math.Clamp(MathF.Floor(bounds.Top * scale), limit.Top, limit.Bottom);
+        var right = Math.Clamp(MathF.Ceiling(bounds.Right * scale), limit.Left, limit.Right);
+        var bottom = Math.Clamp(MathF.Ceiling(bounds.Bottom * scale), limit.Top, limit.Bottom);
         return new SKRectI((int)left, (int)top, (int)right, (int)bottom);
     }
 
