@@ -97,13 +97,11 @@ internal sealed class FontMutator(byte[] original)
 
     private static byte[] CopyChunk(byte[] bytes, Random random, List<string> steps)
     {
-        if (bytes.Length < 2)
+        if (Chunk(bytes, random) is not var (from, length))
         {
             return bytes;
         }
 
-        var length = random.Next(1, Math.Min(4096, bytes.Length));
-        var from = random.Next(bytes.Length - length + 1);
         var to = random.Next(bytes.Length - length + 1);
         bytes.AsSpan(from, length).CopyTo(bytes.AsSpan(to, length));
         steps.Add($"{length} bytes copied from {from} over {to}");
@@ -112,16 +110,26 @@ internal sealed class FontMutator(byte[] original)
 
     private static byte[] InsertChunk(byte[] bytes, Random random, List<string> steps)
     {
-        if (bytes.Length < 2)
+        if (Chunk(bytes, random) is not var (from, length))
         {
             return bytes;
         }
 
-        var length = random.Next(1, Math.Min(4096, bytes.Length));
-        var from = random.Next(bytes.Length - length + 1);
         var at = random.Next(bytes.Length + 1);
         steps.Add($"{length} bytes from {from} inserted at {at}");
         return [.. bytes.AsSpan(0, at), .. bytes.AsSpan(from, length), .. bytes.AsSpan(at)];
+    }
+
+    /// <summary>A stretch of up to 4 KiB of the file to repeat elsewhere; null when the file is too short.</summary>
+    private static (int From, int Length)? Chunk(byte[] bytes, Random random)
+    {
+        if (bytes.Length < 2)
+        {
+            return null;
+        }
+
+        var length = random.Next(1, Math.Min(4096, bytes.Length));
+        return (random.Next(bytes.Length - length + 1), length);
     }
 
     /// <summary>A count, offset or size somewhere in the file set to a value at the edge of its type.</summary>
