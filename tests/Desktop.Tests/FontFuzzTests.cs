@@ -4,15 +4,19 @@ using StarVanguard.Bench.FontFuzz;
 namespace StarVanguard.Desktop.Tests;
 
 /// <summary>
-/// A short, fixed fuzz run over damaged copies of the bundled font through the whole CPU load
+/// A short, fixed fuzz run over damaged copies of the bundled font (and the Latin test font) through the whole CPU load
 /// path; bench/FontFuzz runs the long one. No case may throw, hang or grow memory without bound.
 /// </summary>
 public sealed class FontFuzzTests
 {
-    [Fact]
-    public async Task DamagedCopiesOfTheBundledFontAreLoadedOrRefusedWithoutThrowingHangingOrGrowing()
+    public static TheoryData<string> Fonts => new(UiFontLoader.BundledPath, TestFonts.LatinOnly);
+
+    /// <summary>The bundled font has CFF outlines, the Latin test font TrueType ones: each reaches its own parser.</summary>
+    [Theory]
+    [MemberData(nameof(Fonts))]
+    public async Task DamagedCopiesOfAFontAreLoadedOrRefusedWithoutThrowingHangingOrGrowing(string path)
     {
-        var font = File.ReadAllBytes(UiFontLoader.BundledPath);
+        var font = File.ReadAllBytes(path);
         var codepoints = GlyphList.Codepoints(GlyphList.DefaultPath, out _);
         var before = Environment.WorkingSet;
         var largestGrowth = 0L;

@@ -113,10 +113,14 @@ public sealed unsafe class UiFontTests
         }
     }
 
-    [Fact]
-    public void EveryGlyphLiesInsideTheAtlasWithClearPaddingAroundIt()
+    /// <summary>48 px is a usual size; 160 px is the largest the game asks for (a 4K monitor).</summary>
+    [Theory]
+    [InlineData(48)]
+    [InlineData(160)]
+    public void EveryGlyphLiesInsideTheAtlasInACellOfItsOwnWithClearPaddingAroundIt(int size)
     {
-        var atlas = Atlas(UiFontLoader.BundledPath, 48, GameCharacters);
+        var atlas = Atlas(UiFontLoader.BundledPath, size, GameCharacters);
+        var taken = new bool[atlas.Width * atlas.Height];
         var inked = 0;
         foreach (var glyph in atlas.Glyphs)
         {
@@ -128,14 +132,16 @@ public sealed unsafe class UiFontTests
                 for (var x = left; x < right; x++)
                 {
                     var inside = x >= glyph.X && x < glyph.X + glyph.Width && y >= glyph.Y && y < glyph.Y + glyph.Height;
-                    var value = atlas.Coverage[(y * atlas.Width) + x];
-                    Assert.True(inside || value == 0, $"U+{glyph.Codepoint:X4} has ink in its padding at {x},{y}");
-                    inked += inside && value > 0 ? 1 : 0;
+                    var pixel = (y * atlas.Width) + x;
+                    Assert.True(!taken[pixel], $"U+{glyph.Codepoint:X4} overlaps another glyph's cell at {x},{y}");
+                    Assert.True(inside || atlas.Coverage[pixel] == 0, $"U+{glyph.Codepoint:X4} has ink in its padding at {x},{y}");
+                    taken[pixel] = true;
+                    inked += inside && atlas.Coverage[pixel] > 0 ? 1 : 0;
                 }
             }
         }
 
-        Assert.True(inked > atlas.Glyphs.Length * 50, $"only {inked} inked pixels");
+        Assert.True(inked > atlas.Glyphs.Length * size, $"only {inked} inked pixels");
     }
 
     [Fact]
