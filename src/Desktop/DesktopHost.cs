@@ -188,6 +188,10 @@ internal sealed class DesktopHost(LaunchOptions options)
                 // Read the frame before it is swapped away, with every batched draw flushed into it.
                 Rlgl.DrawRenderBatchActive();
                 shotWritten = Screenshot.Save(options.ScreenshotPath, runtime.Log);
+                if (shotWritten)
+                {
+                    ShotViewNote.Write(options.ScreenshotPath, runtime.Log);
+                }
             }
 
             Raylib.EndDrawing();

@@ -65,6 +65,7 @@ internal sealed class FightShots(string folder, Logger log)
         var path = Path.Combine(folder, name);
         if (Screenshot.Save(path, log))
         {
+            ShotViewNote.Write(path, log);
             Written.Add(path);
         }
     }

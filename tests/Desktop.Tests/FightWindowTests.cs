@@ -7,7 +7,7 @@ public sealed class FightWindowTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [WindowFact]
-    public void TheBotFliesTheFirstLevelAndTheShotsOfTheFightAreNotBlank()
+    public void TheBotFliesTheFirstLevelAndTheFightShotShowsItsShipOnTheArenaFloor()
     {
         var folder = Path.Combine(game.Root, "shots");
 
@@ -18,7 +18,6 @@ public sealed class FightWindowTests : IDisposable
         Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
         var shot = Path.Combine(folder, "fight-03s.png");
         Assert.True(File.Exists(shot), $"no fight shot at {shot}\n{result.Output}");
-        var stats = ScreenshotStats.Read(shot);
-        Assert.True(stats.DistinctColours >= 4 && stats.ForegroundShare >= 0.01 && stats.LuminanceDeviation >= 4, $"the fight frame is blank or nearly so: {stats}");
+        ArenaShot.AssertShipAndFloorDrawn(shot, result.Output);
     }
 }

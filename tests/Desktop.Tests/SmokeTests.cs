@@ -7,7 +7,7 @@ public sealed class SmokeTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [WindowFact]
-    public void SmokeRunDrawsTheStartSceneAndWritesAScreenshot()
+    public void SmokeRunDrawsTheShipOnTheArenaFloorAndWritesAScreenshot()
     {
         var shot = Path.Combine(game.Root, "shots", "smoke.png");
 
@@ -16,12 +16,12 @@ public sealed class SmokeTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{result.Output}");
-        var stats = ScreenshotStats.Read(shot);
-        Assert.True(stats.DistinctColours >= 4 && stats.ForegroundShare >= 0.01 && stats.LuminanceDeviation >= 4, $"the frame is blank or nearly so: {stats}");
+        ArenaShot.AssertShipAndFloorDrawn(shot, result.Output);
         if (WindowEnvironment.Display == null)
         {
             // Our own 1600 x 900 X server: the window takes 0.9 of it.
-            Assert.Equal((1440, 810), (stats.Width, stats.Height));
+            var pixels = ScreenshotPixels.Read(shot);
+            Assert.Equal((1440, 810), (pixels.Width, pixels.Height));
         }
     }
 

@@ -21,17 +21,33 @@ public sealed class UiGalleryTests : IDisposable
         Assert.True(stats.DistinctColours >= 50 && stats.ForegroundShare >= 0.2, $"the gallery looks empty: {stats}");
     }
 
-    [WindowFact]
-    public void ABrokenFontFileIsSkippedAndTheGameStillStarts()
+    [WindowTheory]
+    [InlineData("text", "it is not a TrueType or OpenType font")]
+    [InlineData("fifo", "it is not a regular file (a FIFO, a device or a socket)")]
+    [InlineData("/dev/zero", "it is not a regular file (a FIFO, a device or a socket)")]
+    public void ABrokenOrSpecialFontFileIsSkippedAndTheGameStillStarts(string kind, string reason)
     {
-        var broken = Path.Combine(game.Root, "broken.ttf");
-        File.WriteAllText(broken, "not a font at all");
+        var broken = kind switch
+        {
+            "text" => Path.Combine(game.Root, "broken.ttf"),
+            "fifo" => Path.Combine(game.Root, "pipe.ttf"),
+            _ => kind,
+        };
+        if (kind == "text")
+        {
+            File.WriteAllText(broken, "not a font at all");
+        }
+        else if (kind == "fifo")
+        {
+            TestFonts.Fifo(broken);
+        }
+
         game.Environment["STAR_VANGUARD_UI_FONT"] = broken;
 
         var result = game.RunWindowed("--smoke", "5", "--scene", "Gallery/Ui");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
-        Assert.Contains($"UI font: {broken} cannot be read as a font (it is not a TrueType or OpenType font); skipped.", result.Output, StringComparison.Ordinal);
+        Assert.Contains($"UI font: {broken} cannot be read as a font ({reason}); skipped.", result.Output, StringComparison.Ordinal);
         Assert.Matches("UI font: (bundled|system font) ", result.Output);
     }
 }

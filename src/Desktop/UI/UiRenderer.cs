@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.UI.Fonts;
 using Platform.Runtime;
 using Platform.UI;
 using Raylib_cs;

@@ -23,6 +23,7 @@ public static class GameOverPanelContent
 
     public static readonly Color BackColor = new(0.16f, 0.42f, 0.80f);
     public static readonly Color DoubleColor = new(0.78f, 0.50f, 0.08f);
+    public static readonly Color SaveNoteColor = new(1f, 0.45f, 0.40f);
 
     private static readonly Vector2 FrameSize = new(860f, 760f);
 
@@ -45,6 +46,12 @@ public static class GameOverPanelContent
 
             panel.Texts[i] = line;
         }
+
+        // Between the total and the buttons, hidden until a save fails.
+        var note = Label(frame, "SaveNote", string.Empty, 28f, Bottom, new Vector2(0f, 144f), new Vector2(FrameSize.X - 140f, 40f), TextAlignment.MiddleCenter);
+        note.Color = SaveNoteColor;
+        note.SceneObject.SetActive(false);
+        panel.SaveNote = note;
 
         (panel.Buttons[0], panel.Buttons[1]) = Answers(frame, ("ButtonBack", BackCaption, BackColor), ("ButtonDouble", DoubleCaption, DoubleColor));
     }

@@ -3,6 +3,7 @@ using Game.Net;
 using Game.UI;
 using Platform.Runtime;
 using Platform.SceneGraph;
+using Platform.Storage;
 
 namespace Game.Main;
 
@@ -225,13 +226,32 @@ public class GameControl : Singleton<GameControl>, IFixedStepHook
         Instance.userData = data;
     }
 
-    public static void SaveUserSave() => UserSaveSystem.SaveUserConfig(UserData);
+    /// <summary>Writes the progress; whether it was written.</summary>
+    /// <remarks>
+    /// A failed write (a full disk, a read-only folder) is logged and the game goes on: the record
+    /// in memory stays what the player earned, and the next save writes it whole.
+    /// </remarks>
+    public static bool SaveUserSave() => Save(UserData);
 
-    /// <summary>Replaces the progress by the defaults and stores them at once.</summary>
-    public void ResetUserConfig()
+    /// <summary>Replaces the progress by the defaults and stores them at once; whether they were written.</summary>
+    public bool ResetUserConfig()
     {
         userData = new UserData();
-        UserSaveSystem.SaveUserConfig(userData);
+        return Save(userData);
+    }
+
+    private static bool Save(UserData data)
+    {
+        try
+        {
+            UserSaveSystem.SaveUserConfig(data);
+            return true;
+        }
+        catch (SaveStoreWriteException e)
+        {
+            Runtime.Log.Warning($"The progress could not be saved ({e.Message}); it is kept in memory and written whole at the next save.");
+            return false;
+        }
     }
 
     private void AddService<TService>()

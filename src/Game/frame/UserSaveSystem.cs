@@ -6,13 +6,15 @@ namespace Game.Main;
 
 /// <summary>
 /// Maps the user record onto the save store: floats under key 1 and ship unlocks under key 2 of
-/// one save file.
+/// one save file, both written in one atomic save.
 /// </summary>
 /// <remarks>
-/// A file that cannot be read is deleted and the user starts from the defaults; the store keeps
-/// the deleted file aside for recovery, and the next save writes both keys anew. A stored list
-/// shorter than the defaults (a save from a version with fewer ships) keeps its values and takes
-/// the defaults for the missing places, so every index the game reads exists.
+/// A file that cannot be read is deleted and the user starts from the defaults, with one log
+/// line; the store keeps the deleted file aside for recovery (or leaves it where it cannot be
+/// moved), and the next save writes both keys anew. A loaded value the game cannot have made
+/// takes its default (<see cref="UserDataLimits"/>). A stored list shorter than the defaults (a
+/// save from a version with fewer ships) keeps its values and takes the defaults for the missing
+/// places, so every index the game reads exists.
 /// </remarks>
 public static class UserSaveSystem
 {
@@ -24,46 +26,49 @@ public static class UserSaveSystem
 
     private static string File => UserSaveFileType.FileNameUserConfig;
 
-    public static void SaveUserConfig(UserData data)
-    {
-        Store.Save(File, KeyDataValues, data.DataValues);
-        Store.Save(File, KeyDataEntityValues, data.DataEntityValues);
-    }
+    /// <exception cref="SaveStoreWriteException">Neither key was written.</exception>
+    public static void SaveUserConfig(UserData data) =>
+        Store.Save(File, StoreValue.Floats(KeyDataValues, data.DataValues), StoreValue.Ints(KeyDataEntityValues, data.DataEntityValues));
 
     /// <summary>Loads both keys over <paramref name="data"/>, which already holds the defaults.</summary>
     public static void LoadUserConfig(ref UserData data)
     {
-        if (TryLoad(KeyDataValues, static (store, file, key) => store.LoadFloats(file, key), out var values))
+        var log = GameRuntime.Current.Log;
+        var values = TryLoad(KeyDataValues, static (store, file, key) => store.LoadFloats(file, key), out var failed);
+        if (values != null)
         {
-            data.DataValues = WithDefaultTail(values, data.DataValues);
+            data.DataValues = WithDefaultTail(UserDataLimits.CheckValues(values, data.DataValues, log), data.DataValues);
         }
 
-        if (TryLoad(KeyDataEntityValues, static (store, file, key) => store.LoadInts(file, key), out var ships))
+        // After a failure the file is gone (or, where it cannot be moved, still unreadable): key 2 went with it.
+        if (failed)
         {
-            data.DataEntityValues = WithDefaultTail(ships, data.DataEntityValues);
+            return;
+        }
+
+        var ships = TryLoad(KeyDataEntityValues, static (store, file, key) => store.LoadInts(file, key), out _);
+        if (ships != null)
+        {
+            data.DataEntityValues = WithDefaultTail(UserDataLimits.CheckShips(ships, data.DataEntityValues, log), data.DataEntityValues);
         }
     }
 
     private static string Key(int digit) => UserSaveFileType.FileNameUserConfig + digit.ToString(CultureInfo.InvariantCulture);
 
-    private static bool TryLoad<T>(string key, Func<KeyValueStore, string, string, List<T>> load, out List<T> loaded)
+    /// <summary>The key's list, or null when the file has no such key or cannot be read (then it is deleted).</summary>
+    private static List<T>? TryLoad<T>(string key, Func<KeyValueStore, string, string, List<T>> load, out bool failed)
     {
-        loaded = [];
+        failed = false;
         try
         {
-            if (!Store.HasKey(File, key))
-            {
-                return false;
-            }
-
-            loaded = load(Store, File, key);
-            return true;
+            return Store.HasKey(File, key) ? load(Store, File, key) : null;
         }
         catch (SaveStoreException e)
         {
-            Store.DeleteFile(File);
-            GameRuntime.Current.Log.Warning($"The saved progress could not be read ({e.Message}); the user starts from the defaults.");
-            return false;
+            failed = true;
+            var outcome = Store.DeleteFile(File);
+            GameRuntime.Current.Log.Warning($"The saved progress could not be read ({e.Message}); {outcome}, and the user starts from the defaults.");
+            return null;
         }
     }
 

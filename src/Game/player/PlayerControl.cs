@@ -280,11 +280,11 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     /// <remarks>A fight without a ship (camps of computer units only) gains no experience.</remarks>
     public bool AddLevel() => Entity != null && PlayerData.AddLevel(Entity.DataExp);
 
-    /// <summary>Adds 0 to 1000 to the saved energy and saves at once.</summary>
-    public void SetSaveRrsource(int Value)
+    /// <summary>Adds 0 to 1000 to the saved energy and saves at once; whether the save was written (the energy is added either way).</summary>
+    public bool SetSaveRrsource(int Value)
     {
         GameControl.UserData.SetData(UserData.DataType.ResourceA, Math.Clamp(Value, 0, PlayerData.Resource1AddMax));
-        GameControl.SaveUserSave();
+        return GameControl.SaveUserSave();
     }
 
     public void SetDataResource(int value, PlayerData.DataResourceType type) => PlayerData.SetDataResource(type, value);

@@ -22,6 +22,7 @@ public class USCombatGameOver : Component
     public const string SkippedTip = "视频被跳过或播放异常!";
     public const string DestroyedNote = "死亡 -50%";
     public const string BossNote = " 击杀BOSS +50%";
+    public const string SaveFailedNote = "结果未能保存，将在下次保存时重试";
 
     public const float PanelOpenSeconds = 0.1f;
     public const float LineOpenSeconds = 0.2f;
@@ -34,6 +35,9 @@ public class USCombatGameOver : Component
 
     public Text?[] Texts = new Text?[6];
     public Button?[] Buttons = new Button?[2];
+
+    /// <summary>The line that says the result could not be saved; shown only then.</summary>
+    public Text? SaveNote;
     public float Value;
 
     public USCombatGameOver()
@@ -79,6 +83,16 @@ public class USCombatGameOver : Component
         PlayEntry();
     }
 
+    /// <summary>Tells the player whether the result is saved: a failed save shows <see cref="SaveFailedNote"/>, a later successful one takes it away.</summary>
+    public void ShowSaved(bool saved)
+    {
+        if (SaveNote is { } note)
+        {
+            note.Value = saved ? string.Empty : SaveFailedNote;
+            note.SceneObject.SetActive(!saved);
+        }
+    }
+
     /// <summary>Back to normal speed and out of the fight.</summary>
     public void OnBack()
     {
@@ -109,7 +123,7 @@ public class USCombatGameOver : Component
 
     private void OnVideoWatched()
     {
-        PlayerControl.Instance.SetSaveRrsource((int)Value);
+        ShowSaved(PlayerControl.Instance.SetSaveRrsource((int)Value));
         SetText(5, string.Format(CultureInfo.InvariantCulture, "最总收益：{0} + {1} (广告200%)", Value, Value));
     }
 

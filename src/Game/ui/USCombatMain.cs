@@ -487,7 +487,7 @@ public class USCombatMain : Component, IFrameHook
         GameOverEnd();
     }
 
-    /// <summary>Computes the fight's income, saves it and opens the result panel; runs once per fight.</summary>
+    /// <summary>Computes the fight's income, saves it and opens the result panel, which says so when the save failed; runs once per fight.</summary>
     public void GameOverEnd()
     {
         if (IscGameOver)
@@ -506,9 +506,10 @@ public class USCombatMain : Component, IFrameHook
             ship?.dataHP ?? 0,
             ship != null && ship.IscDie,
             PlayerControl.PlayerEarningsMultiple);
-        control.SetSaveRrsource((int)record[CombatIncome.Income]);
+        var saved = control.SetSaveRrsource((int)record[CombatIncome.Income]);
         CGO = UISystem.GetUC<USCombatGameOver>(GameOverPanel, UICSS.CssType.Normal1);
         CGO.OnShow(record);
+        CGO.ShowSaved(saved);
     }
 
     /// <summary>Width of an ammunition bar for <paramref name="rounds"/> rounds.</summary>

@@ -13,6 +13,12 @@ public class USMenuMain : Component
     public const float TipWait = 0.1f;
     public const float TipFade = 0.2f;
 
+    /// <summary>The hangar's step for one upgrade of a ship attribute (0.15 = 15 points).</summary>
+    public const float UpgradeValue = 0.15f;
+
+    /// <summary>The hangar upgrades an attribute only while it is below this.</summary>
+    public const float UpgradeLevelMax = 10f;
+
     private readonly StringBuilder textDebug = new();
 
     /// <summary>The saved-energy read-out.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Platform.Diagnostics;
 
 namespace Platform.Storage;
@@ -8,27 +7,30 @@ namespace Platform.Storage;
 /// Typed values under keys in named files of the user's data folder.
 /// </summary>
 /// <remarks>
-/// File format, one value per line after a header line:
-/// <c>key TAB type TAB payload</c>, with type one of floats, ints, float, int, string; list items
-/// are separated by ";" and numbers use the invariant culture ("R" round-trip form for floats,
-/// so a saved list comes back bit for bit). Keys and strings are escaped (\t, \n, \\).
-/// Writes are atomic: a temporary file is written and flushed to disk, then renamed over the
-/// old one, so a crash leaves either the old or the new file, never half of one. A file that
-/// cannot be read is never destroyed: <see cref="DeleteFile"/>, and a save over a damaged
-/// file, move it aside with a time stamp for recovery.
+/// Each save replaces its file in one atomic write (<see cref="AtomicFile"/>), several keys at once
+/// if asked, and what the store holds in memory changes only once that write has succeeded, so it
+/// always matches the disk. Files are read only when they are regular files of at most
+/// <see cref="MaxFileBytes"/>: a folder, a FIFO or a device at a save's place is refused and never
+/// written over or moved. A file that cannot be read is never destroyed: <see cref="DeleteFile"/>,
+/// and a save over a damaged file, move it aside with a time stamp for recovery. Creating a store
+/// removes the temporary files a killed writer left; only one game writes a data folder at a time.
 /// </remarks>
 public sealed class KeyValueStore
 {
-    public const string Header = "star-vanguard-store 1";
+    public const string Header = StoreFormat.Header;
     public const string Extension = ".store";
 
+    /// <summary>A save is a few hundred bytes; a file this large is not one.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly Logger log;
-    private readonly Dictionary<string, Dictionary<string, Entry>> cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<string, StoreEntry>> cache = new(StringComparer.Ordinal);
 
     public KeyValueStore(string directory, Logger log)
     {
         Directory = Path.GetFullPath(directory);
         this.log = log;
+        RemoveLeftovers();
     }
 
     public string Directory { get; }
@@ -39,57 +41,101 @@ public sealed class KeyValueStore
         return Path.Combine(Directory, file + Extension);
     }
 
+    /// <exception cref="SaveStoreException">The file cannot be read.</exception>
     public bool HasKey(string file, string key) => Read(file).ContainsKey(key);
 
-    public void Save(string file, string key, IReadOnlyList<float> values) =>
-        Write(file, key, new Entry(ValueType.Floats, JoinFloats(values)));
+    /// <summary>Sets every value in one atomic write of the file: afterwards the file holds all of them or, on failure, none.</summary>
+    /// <exception cref="SaveStoreWriteException">Nothing was written; the store still holds what the disk holds.</exception>
+    public void Save(string file, params ReadOnlySpan<StoreValue> values)
+    {
+        foreach (var value in values)
+        {
+            if (value.Key == null)
+            {
+                throw new ArgumentException("A value without a key cannot be saved.", nameof(values));
+            }
+        }
 
-    public void Save(string file, string key, IReadOnlyList<int> values) =>
-        Write(file, key, new Entry(ValueType.Ints, string.Join(';', values.Select(v => v.ToString(CultureInfo.InvariantCulture)))));
+        var path = PathOf(file);
+        try
+        {
+            var next = new Dictionary<string, StoreEntry>(ReadForWrite(file, path), StringComparer.Ordinal);
+            foreach (var value in values)
+            {
+                next[value.Key] = value.Entry;
+            }
 
-    public void Save(string file, string key, float value) =>
-        Write(file, key, new Entry(ValueType.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+            System.IO.Directory.CreateDirectory(Directory);
+            AtomicFile.Write(path, StoreFormat.Format(next));
+            cache[file] = next;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveStoreWriteException(path, e.Message);
+        }
+    }
 
-    public void Save(string file, string key, int value) =>
-        Write(file, key, new Entry(ValueType.Int, value.ToString(CultureInfo.InvariantCulture)));
+    public void Save(string file, string key, IReadOnlyList<float> values) => Save(file, StoreValue.Floats(key, values));
 
-    public void Save(string file, string key, string value) =>
-        Write(file, key, new Entry(ValueType.String, Escape(value)));
+    public void Save(string file, string key, IReadOnlyList<int> values) => Save(file, StoreValue.Ints(key, values));
+
+    public void Save(string file, string key, float value) => Save(file, StoreValue.Float(key, value));
+
+    public void Save(string file, string key, int value) => Save(file, StoreValue.Int(key, value));
+
+    public void Save(string file, string key, string value) => Save(file, StoreValue.String(key, value));
 
     public List<float> LoadFloats(string file, string key)
     {
-        var entry = Get(file, key, ValueType.Floats);
-        return SplitList(entry.Payload).Select(p => ParseFloat(file, key, p)).ToList();
+        var entry = Get(file, key, StoreValueType.Floats);
+        return StoreFormat.SplitList(entry.Payload).Select(p => ParseFloat(file, key, p)).ToList();
     }
 
     public List<int> LoadInts(string file, string key)
     {
-        var entry = Get(file, key, ValueType.Ints);
-        return SplitList(entry.Payload).Select(p => ParseInt(file, key, p)).ToList();
+        var entry = Get(file, key, StoreValueType.Ints);
+        return StoreFormat.SplitList(entry.Payload).Select(p => ParseInt(file, key, p)).ToList();
     }
 
-    public float LoadFloat(string file, string key) => ParseFloat(file, key, Get(file, key, ValueType.Float).Payload);
+    public float LoadFloat(string file, string key) => ParseFloat(file, key, Get(file, key, StoreValueType.Float).Payload);
 
-    public int LoadInt(string file, string key) => ParseInt(file, key, Get(file, key, ValueType.Int).Payload);
+    public int LoadInt(string file, string key) => ParseInt(file, key, Get(file, key, StoreValueType.Int).Payload);
 
-    public string LoadString(string file, string key) => Unescape(Get(file, key, ValueType.String).Payload);
+    public string LoadString(string file, string key) => StoreFormat.Unescape(Get(file, key, StoreValueType.String).Payload);
 
-    /// <summary>Removes the file from the game's view. Its content is kept beside it under a time-stamped name.</summary>
-    public void DeleteFile(string file)
+    /// <summary>
+    /// Removes the file from the game's view. A regular file is kept beside it under a time-stamped
+    /// name; anything else (a folder, a FIFO) is left where it is. Never throws for the file
+    /// system's reasons.
+    /// </summary>
+    /// <returns>What became of the file, for the caller's log line.</returns>
+    public string DeleteFile(string file)
     {
         var path = PathOf(file);
         cache.Remove(file);
-        if (File.Exists(path))
+        switch (SafeFile.KindOf(path))
         {
-            var kept = MoveAside(path, "deleted");
-            log.Warning($"save file {path} was removed; its last content is kept as {kept}");
+            case FileKind.Missing:
+                return "there was no file";
+            case FileKind.Regular:
+                try
+                {
+                    return $"its content is kept as {MoveAside(path, "deleted")}";
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return $"it could not be moved aside ({e.Message}) and is left in place";
+                }
+
+            default:
+                return "it is not a regular file and is left in place";
         }
     }
 
     /// <summary>Forgets what was read, so the next access reads the files again.</summary>
     public void ClearCache() => cache.Clear();
 
-    private Entry Get(string file, string key, ValueType type)
+    private StoreEntry Get(string file, string key, StoreValueType type)
     {
         if (!Read(file).TryGetValue(key, out var entry))
         {
@@ -98,13 +144,13 @@ public sealed class KeyValueStore
 
         if (entry.Type != type)
         {
-            throw new SaveStoreException(PathOf(file), $"key '{key}' holds {TypeName(entry.Type)}, not {TypeName(type)}");
+            throw new SaveStoreException(PathOf(file), $"key '{key}' holds {StoreFormat.TypeName(entry.Type)}, not {StoreFormat.TypeName(type)}");
         }
 
         return entry;
     }
 
-    private Dictionary<string, Entry> Read(string file)
+    private Dictionary<string, StoreEntry> Read(string file)
     {
         if (cache.TryGetValue(file, out var entries))
         {
@@ -112,90 +158,63 @@ public sealed class KeyValueStore
         }
 
         var path = PathOf(file);
-        entries = File.Exists(path) ? Parse(path, ReadText(path)) : new Dictionary<string, Entry>(StringComparer.Ordinal);
+        if (SafeFile.KindOf(path) == FileKind.Missing)
+        {
+            entries = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+        }
+        else
+        {
+            try
+            {
+                entries = StoreFormat.Parse(path, SafeFile.ReadAll(path, MaxFileBytes));
+            }
+            catch (UnreadableFileException e)
+            {
+                throw new SaveStoreException(path, e.Reason);
+            }
+        }
+
         cache[file] = entries;
         return entries;
     }
 
-    private static string ReadText(string path)
+    /// <summary>What a save adds to: the file's values, or none once a damaged file is moved aside.</summary>
+    private Dictionary<string, StoreEntry> ReadForWrite(string file, string path)
     {
+        var kind = SafeFile.KindOf(path);
+        if (kind is FileKind.Directory or FileKind.Special)
+        {
+            throw new IOException($"it is {(kind == FileKind.Directory ? "a folder" : "not a regular file")}, and it is not written over");
+        }
+
         try
         {
-            return File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            throw new SaveStoreException(path, e.Message);
-        }
-    }
-
-    private static Dictionary<string, Entry> Parse(string path, string text)
-    {
-        var lines = text.Split('\n');
-        if (lines.Length == 0 || lines[0].TrimEnd('\r') != Header)
-        {
-            throw new SaveStoreException(path, "the header line is missing or unknown");
-        }
-
-        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        for (var i = 1; i < lines.Length; i++)
-        {
-            var line = lines[i].TrimEnd('\r');
-            if (line.Length == 0)
-            {
-                continue;
-            }
-
-            var fields = line.Split('\t');
-            if (fields.Length != 3 || !TryParseType(fields[1], out var type))
-            {
-                throw new SaveStoreException(path, $"line {i + 1} is not a 'key, type, value' line");
-            }
-
-            entries[Unescape(fields[0])] = new Entry(type, fields[2]);
-        }
-
-        return entries;
-    }
-
-    private void Write(string file, string key, Entry entry)
-    {
-        Dictionary<string, Entry> entries;
-        try
-        {
-            entries = Read(file);
+            return Read(file);
         }
         catch (SaveStoreException e)
         {
-            var kept = MoveAside(PathOf(file), "damaged");
+            var kept = MoveAside(path, "damaged");
+            var empty = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            cache[file] = empty;
             log.Warning($"save file could not be read ({e.Message}); it is kept as {kept} and a new one is started");
-            entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-            cache[file] = entries;
+            return empty;
         }
-
-        entries[key] = entry;
-        WriteAtomically(PathOf(file), entries);
     }
 
-    private static void WriteAtomically(string path, Dictionary<string, Entry> entries)
+    private void RemoveLeftovers()
     {
-        var text = new StringBuilder();
-        text.Append(Header).Append('\n');
-        foreach (var (key, entry) in entries)
+        try
         {
-            text.Append(Escape(key)).Append('\t').Append(TypeName(entry.Type)).Append('\t').Append(entry.Payload).Append('\n');
+            var removed = AtomicFile.RemoveLeftovers(Directory, Extension);
+            if (removed > 0)
+            {
+                log.Info($"removed {removed} unfinished save file(s) left in {Directory} by an interrupted save");
+            }
         }
-
-        System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = $"{path}.tmp-{Environment.ProcessId}";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var bytes = new UTF8Encoding(false).GetBytes(text.ToString());
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            log.Warning($"unfinished save files in {Directory} cannot be removed: {e.Message}");
         }
-
-        File.Move(temp, path, overwrite: true);
     }
 
     private static string MoveAside(string path, string reason)
@@ -220,103 +239,27 @@ public sealed class KeyValueStore
         }
     }
 
-    private static string JoinFloats(IReadOnlyList<float> values)
-    {
-        var text = new StringBuilder();
-        for (var i = 0; i < values.Count; i++)
-        {
-            if (i > 0)
-            {
-                text.Append(';');
-            }
-
-            text.Append(values[i].ToString("R", CultureInfo.InvariantCulture));
-        }
-
-        return text.ToString();
-    }
-
-    private static string[] SplitList(string payload) => payload.Length == 0 ? Array.Empty<string>() : payload.Split(';');
-
     private float ParseFloat(string file, string key, string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+        StoreFormat.TryParseFloat(text, out var value)
             ? value
             : throw new SaveStoreException(PathOf(file), $"key '{key}' holds '{text}', which is not a number");
 
     private int ParseInt(string file, string key, string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+        StoreFormat.TryParseInt(text, out var value)
             ? value
             : throw new SaveStoreException(PathOf(file), $"key '{key}' holds '{text}', which is not a whole number");
-
-    private static string Escape(string text) => text.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
-
-    private static string Unescape(string text)
-    {
-        if (!text.Contains('\\'))
-        {
-            return text;
-        }
-
-        var result = new StringBuilder(text.Length);
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (text[i] != '\\' || i + 1 == text.Length)
-            {
-                result.Append(text[i]);
-                continue;
-            }
-
-            result.Append(text[++i] switch
-            {
-                't' => '\t',
-                'n' => '\n',
-                'r' => '\r',
-                var other => other,
-            });
-        }
-
-        return result.ToString();
-    }
-
-    private static string TypeName(ValueType type) => type switch
-    {
-        ValueType.Floats => "floats",
-        ValueType.Ints => "ints",
-        ValueType.Float => "float",
-        ValueType.Int => "int",
-        _ => "string",
-    };
-
-    private static bool TryParseType(string name, out ValueType type)
-    {
-        foreach (var candidate in Enum.GetValues<ValueType>())
-        {
-            if (TypeName(candidate) == name)
-            {
-                type = candidate;
-                return true;
-            }
-        }
-
-        type = default;
-        return false;
-    }
-
-    private enum ValueType
-    {
-        Floats,
-        Ints,
-        Float,
-        Int,
-        String,
-    }
-
-    private readonly record struct Entry(ValueType Type, string Payload);
 }
 
 /// <summary>A save file, or one value in it, that cannot be read.</summary>
 public sealed class SaveStoreException(string path, string reason)
     : Exception($"The save file {path} cannot be read: {reason}.")
+{
+    public string FilePath { get; } = path;
+}
+
+/// <summary>A save that was not written: the file keeps its earlier content.</summary>
+public sealed class SaveStoreWriteException(string path, string reason)
+    : Exception($"The save file {path} cannot be written: {reason}.")
 {
     public string FilePath { get; } = path;
 }

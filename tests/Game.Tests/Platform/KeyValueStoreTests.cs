@@ -18,6 +18,21 @@ public sealed class KeyValueStoreTests : IDisposable
 
     private KeyValueStore NewStore() => new(directory, log);
 
+    private string SavePath => Path.Combine(directory, "PilotStore.store");
+
+    private string[] FileNames() => Directory.GetFileSystemEntries(directory).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    /// <summary>A store whose save file holds key "a" = [1] and key "b" = [2].</summary>
+    private KeyValueStore SavedStore()
+    {
+        var store = NewStore();
+        store.Save("PilotStore", StoreValue.Ints("a", [1]), StoreValue.Ints("b", [2]));
+        return store;
+    }
+
+    private static void AssertHolds(KeyValueStore store, int a, int b) =>
+        Assert.Equal((a, b), (store.LoadInts("PilotStore", "a").Single(), store.LoadInts("PilotStore", "b").Single()));
+
     [Fact]
     public void ListsComeBackUnchangedInANewStore()
     {
@@ -99,5 +114,160 @@ public sealed class KeyValueStoreTests : IDisposable
     public void FileNamesCannotLeaveTheDataFolder(string name)
     {
         Assert.Throws<ArgumentException>(() => NewStore().Save(name, "k", 1));
+    }
+
+    [Fact]
+    public void SeveralKeysAreSetInOneWriteThatKeepsTheOtherKeys()
+    {
+        var store = NewStore();
+        store.Save("PilotStore", "other", "kept");
+
+        store.Save("PilotStore", StoreValue.Floats("a", [1.5f]), StoreValue.Ints("b", [7, 8]));
+
+        var reread = NewStore();
+        Assert.Equal([1.5f], reread.LoadFloats("PilotStore", "a"));
+        Assert.Equal([7, 8], reread.LoadInts("PilotStore", "b"));
+        Assert.Equal("kept", reread.LoadString("PilotStore", "other"));
+        Assert.Equal(["PilotStore.store"], FileNames());
+    }
+
+    [Fact]
+    public void ANewStoreRemovesUnfinishedSavesOfItsOwnAndOfOlderVersionsOnly()
+    {
+        Directory.CreateDirectory(directory);
+        string[] leftovers = [".PilotStore.store.tmp-0123456789abcdef", "PilotStore.store.tmp-4242", ".Other.store.tmp-ff"];
+        string[] others = ["PilotStore.store", "PilotStore.store.damaged-20260101-000000-000", "notes.tmp-1", ".PilotStore.tmp-1"];
+        foreach (var name in leftovers.Concat(others))
+        {
+            File.WriteAllText(Path.Combine(directory, name), name);
+        }
+
+        var lines = new List<string>();
+        log.LineWritten += (_, line) => lines.Add(line);
+        NewStore();
+
+        Assert.Equal(others.Order(StringComparer.Ordinal), FileNames());
+        Assert.Contains("removed 3 unfinished", Assert.Single(lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesMemoryAndDiskAsTheyWere()
+    {
+        var store = SavedStore();
+        var before = File.ReadAllBytes(SavePath);
+
+        // The data folder turns into a file: the save cannot make it again.
+        Directory.Move(directory, directory + ".moved");
+        File.WriteAllText(directory, "a file where the data folder was");
+        try
+        {
+            var error = Assert.Throws<SaveStoreWriteException>(() => store.Save("PilotStore", StoreValue.Ints("a", [10]), StoreValue.Ints("b", [20])));
+            Assert.Contains(SavePath, error.Message, StringComparison.Ordinal);
+            AssertHolds(store, 1, 2);
+        }
+        finally
+        {
+            File.Delete(directory);
+            Directory.Move(directory + ".moved", directory);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        store.Save("PilotStore", StoreValue.Ints("a", [10]));
+        AssertHolds(NewStore(), 10, 2);
+    }
+
+    [MountFact]
+    public void AWriteOnAFullDiskFailsLeavesNoTemporaryFileAndTheNextOneSucceedsOnceThereIsRoom()
+    {
+        var store = SavedStore();
+        var before = File.ReadAllBytes(SavePath);
+        var mount = ScratchMount.At(directory);
+        try
+        {
+            File.WriteAllBytes(SavePath, before);
+            var onTmpfs = NewStore();
+            AssertHolds(onTmpfs, 1, 2);
+            mount.Fill();
+
+            Assert.Throws<SaveStoreWriteException>(() => onTmpfs.Save("PilotStore", StoreValue.Ints("a", [10]), StoreValue.Ints("b", [20])));
+
+            AssertHolds(onTmpfs, 1, 2);
+            Assert.Equal(["PilotStore.store", "filler"], FileNames());
+            Assert.Equal(before, File.ReadAllBytes(SavePath));
+
+            File.Delete(Path.Combine(directory, "filler"));
+            onTmpfs.Save("PilotStore", StoreValue.Ints("a", [10]), StoreValue.Ints("b", [20]));
+            AssertHolds(NewStore(), 10, 20);
+        }
+        finally
+        {
+            mount.Dispose();
+        }
+    }
+
+    [MountFact]
+    public void InAReadOnlyFolderADamagedFileIsReportedLeftInPlaceAndNotWrittenOver()
+    {
+        Directory.CreateDirectory(directory);
+        using var mount = ScratchMount.At(directory);
+        File.WriteAllText(SavePath, "damaged");
+        mount.MakeReadOnly();
+        var store = NewStore();
+
+        Assert.Throws<SaveStoreException>(() => store.HasKey("PilotStore", "a"));
+        Assert.Contains("could not be moved aside", store.DeleteFile("PilotStore"), StringComparison.Ordinal);
+        Assert.Throws<SaveStoreWriteException>(() => store.Save("PilotStore", "a", 1));
+
+        Assert.Equal(["PilotStore.store"], FileNames());
+        Assert.Equal("damaged", File.ReadAllText(SavePath));
+    }
+
+    public static TheoryData<string, string> NotRegularFiles => new()
+    {
+        { "folder", "is a folder" },
+        { "fifo", "not a regular file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public async Task AFolderOrAFifoAtTheSavesPlaceIsRefusedAndNeitherWrittenOverNorMoved(string kind, string reason)
+    {
+        Directory.CreateDirectory(directory);
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(SavePath);
+            File.WriteAllText(Path.Combine(SavePath, "inside"), "kept");
+        }
+        else
+        {
+            ScratchMount.MakeFifo(SavePath);
+        }
+
+        var store = NewStore();
+
+        await Task.Run(() =>
+        {
+            Assert.Contains(reason, Assert.Throws<SaveStoreException>(() => store.HasKey("PilotStore", "a")).Message, StringComparison.Ordinal);
+            Assert.Contains(reason, Assert.Throws<SaveStoreWriteException>(() => store.Save("PilotStore", "a", 1)).Message, StringComparison.Ordinal);
+            Assert.Contains("left in place", store.DeleteFile("PilotStore"), StringComparison.Ordinal);
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(["PilotStore.store"], FileNames());
+        Assert.Equal(kind == "folder", Directory.Exists(SavePath));
+    }
+
+    [Fact]
+    public void AFileOverTheSizeCapIsRefusedAndKeptAsideWhenDeleted()
+    {
+        Directory.CreateDirectory(directory);
+        var content = KeyValueStore.Header + "\nk\tstring\t" + new string('x', (int)KeyValueStore.MaxFileBytes) + "\n";
+        File.WriteAllText(SavePath, content);
+        var store = NewStore();
+
+        Assert.Contains("more than the", Assert.Throws<SaveStoreException>(() => store.HasKey("PilotStore", "k")).Message, StringComparison.Ordinal);
+        Assert.Contains("kept as", store.DeleteFile("PilotStore"), StringComparison.Ordinal);
+
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(directory, "PilotStore.store.deleted-*"))));
+        Assert.False(store.HasKey("PilotStore", "k"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Platform.Runtime;
 using Platform.SceneGraph;
 using StarVanguard.Tests.Combat;
 
@@ -21,18 +22,25 @@ internal sealed class WaveWorld : IDisposable
     }
 
     public WaveWorld(Action<SceneObject> waveList)
+        : this(runtime => runtime.Resources.RegisterTemplate(CombatEnemyControl.WaveListPath(MapID), waveList), MapID)
+    {
+    }
+
+    /// <summary>A director over the wave list that <paramref name="register"/> puts under <paramref name="mapId"/>.</summary>
+    public WaveWorld(Action<GameRuntime> register, string mapId)
     {
         World = new CombatWorld();
         Ship = World.Spawn(new Vector3(30f, 0f, -10f), EntityCampType.Player1);
         PlayerControl.Instance.Entity = Ship;
-        World.Runtime.Resources.RegisterTemplate(CombatEnemyControl.WaveListPath(MapID), waveList);
-        Director = World.Runtime.Build("Director", root => root.AddComponent<CombatEnemyControl>().MapID = MapID)
+        register(World.Runtime);
+        Director = World.Runtime.Build("Director", root => root.AddComponent<CombatEnemyControl>().MapID = mapId)
             .GetComponent<CombatEnemyControl>()!;
         Director.Init();
         foreach (var wave in Director.CEUs)
         {
             numbers.Add(wave.EnemyNumber);
             Spawns.Add(new List<int>());
+            Spawned.Add(new List<EntityBase>());
         }
     }
 
@@ -44,6 +52,9 @@ internal sealed class WaveWorld : IDisposable
 
     /// <summary>Per wave, the fixed steps (counted from 1) in which it spawned.</summary>
     public List<List<int>> Spawns { get; } = new();
+
+    /// <summary>Per wave, the entity of each spawn, as the wave handed it out.</summary>
+    public List<List<EntityBase>> Spawned { get; } = new();
 
     /// <summary>Game time after each fixed step, index = step.</summary>
     public List<float> Times { get; } = new() { 0f };
@@ -88,6 +99,7 @@ internal sealed class WaveWorld : IDisposable
                 if (now != numbers[w])
                 {
                     Spawns[w].Add(StepCount);
+                    Spawned[w].Add(Director.CEUs[w].entity!);
                     numbers[w] = now;
                 }
             }

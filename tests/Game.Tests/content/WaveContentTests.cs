@@ -1,6 +1,6 @@
+using System.Numerics;
 using Game.Combat;
 using Game.Content;
-using Platform.Hosting;
 using Platform.SceneGraph;
 using StarVanguard.Tests.Ai;
 
@@ -44,25 +44,85 @@ public class WaveContentTests
         Assert.True(Arriving(7, 10) > 3f * Arriving(0, 3), "The last minutes bring at least three times the strength of the first.");
     }
 
-    [Fact]
-    public void TheRegisteredWaveListRunsTheTableInOrder()
+    /// <summary>
+    /// Each wave's kind, spawn count and first and last spawn step (50 steps a second), worked out
+    /// by hand from the director's rules: a wave's first spawn comes on the step its interval
+    /// counts up to, its first running step counting as one; an Append wave holds back every wave
+    /// after it until the pause after its last spawn is over, the Join waves before it running
+    /// beside it. So wave 2's 15 swarmers every 90 steps end at step 1350 (27 s) and its 5 s pause
+    /// at 1600 (32 s), where wave 3 starts: its first swarmer at 1600 + 59 = 1659, its last 19 × 60
+    /// later at 2799 (55.98 s). Its pause ends at 3049, where waves 4 and 5 start side by side.
+    /// </summary>
+    private static readonly (string Kind, int Count, int First, int Last)[] Level001Schedule =
     {
-        using var host = new HeadlessHost();
-        WaveContent.Register(host.Runtime);
-        var list = host.Runtime.Resources.Instantiate(CombatEnemyControl.WaveListPath(WaveContent.Level001));
-        var units = new List<CombatEnemyUnit>();
-        list.GetComponentsInChildren(units);
+        (WaveContent.Swarmer, 240, 125, 30000),
+        (WaveContent.Swarmer, 15, 90, 1350),
+        (WaveContent.Swarmer, 20, 1659, 2799),
+        (WaveContent.Raider, 10, 3248, 5048),
+        (WaveContent.Gunship, 8, 3228, 4488),
+        (WaveContent.Swarmer, 30, 4832, 6137),
+        (WaveContent.Artillery, 6, 6786, 8786),
+        (WaveContent.Swarmer, 40, 6446, 8786),
+        (WaveContent.Gunship, 12, 6586, 8786),
+        (WaveContent.Raider, 15, 9285, 10685),
+        (WaveContent.Heavy, 4, 11684, 13934),
+        (WaveContent.Swarmer, 60, 10984, 13934),
+        (WaveContent.Gunship, 15, 11134, 13934),
+        (WaveContent.Raider, 20, 14383, 17233),
+        (WaveContent.Artillery, 10, 14533, 17233),
+        (WaveContent.Raider, 30, 17652, 21132),
+        (WaveContent.Heavy, 6, 18132, 21132),
+        (WaveContent.Swarmer, 80, 17572, 20732),
+        (WaveContent.Swarmer, 50, 21051, 24481),
+        (WaveContent.Gunship, 20, 21161, 24581),
+        (WaveContent.Artillery, 15, 25280, 29480),
+        (WaveContent.Heavy, 10, 25430, 29480),
+        (WaveContent.Swarmer, 100, 25010, 27980),
+        (WaveContent.Raider, 40, 28304, 31229),
+    };
 
-        var table = WaveContent.Level001Waves;
-        Assert.Equal(table.Length, units.Count);
-        for (var i = 0; i < table.Length; i++)
+    [Fact]
+    public void TheRegisteredLevel001ListSpawnsOnItsScheduleOnItsRingsWithItsStrength()
+    {
+        using var waves = new WaveWorld(WaveContent.Register, WaveContent.Level001);
+        foreach (var kind in Level001Schedule.Select(wave => wave.Kind).Distinct())
         {
-            var (row, unit) = (table[i], units[i]);
-            Assert.Equal((row.Order, row.Kind, row.Count, row.Interval, row.Pause), (unit.createSequeueType, unit.EnemyID, unit.EnemyNumber, unit.EnemyInterval, unit.EnemyCreateDelay));
-            Assert.Equal(new[] { row.RingMin, row.RingMax, 0f }, unit.EnemyRanges);
-            Assert.Equal(new[] { row.HPx, row.Attackx, row.Speedx }, unit.EnemyAdds);
-            Assert.Equal(new[] { row.HPPlus, row.AttackPlus, row.SpeedPlus }, unit.EnemyAddValues);
-            Assert.Equal(EntityCampType.Player2, unit.EnemyCamp);
+            waves.World.RegisterUnit(kind);
         }
+
+        waves.Director.SurvivalNumber = float.MaxValue;
+        waves.StepUntilFinished(15 * 60 * 50);
+
+        Assert.Equal(Level001Schedule.Length, waves.Spawns.Count);
+        var rings = new Dictionary<(float Min, float Max), List<float>>();
+        for (var w = 0; w < Level001Schedule.Length; w++)
+        {
+            var (kind, count, first, last) = Level001Schedule[w];
+            var steps = waves.Spawns[w];
+            Assert.Equal((w, count, first, last), (w, steps.Count, steps[0], steps[^1]));
+
+            var row = WaveContent.Level001Waves[w];
+            foreach (var entity in waves.Spawned[w])
+            {
+                Assert.Equal((kind, EntityCampType.Player2), (entity.ID, entity.CampType));
+                var ring = Vector3.Distance(entity.Transform.Position, waves.Ship.Transform.Position);
+                Assert.InRange(ring, row.RingMin - 1e-3f, row.RingMax + 1e-3f);
+                rings.TryAdd((row.RingMin, row.RingMax), new List<float>());
+                rings[(row.RingMin, row.RingMax)].Add(ring);
+                var buff = Assert.Single(entity.Buffs);
+                Assert.Equal((row.HPx, row.Attackx, row.Speedx), (buff.HP, buff.Attack, buff.Speed));
+                Assert.Equal((row.HPPlus, row.AttackPlus, row.SpeedPlus), (buff.HPValue, buff.AttackValue, buff.SpeedValue));
+            }
+        }
+
+        // Twenty or more spawns on each ring: both its inner and its outer quarter are reached.
+        foreach (var ((min, max), distances) in rings)
+        {
+            Assert.True(distances.Min() < min + (max - min) / 4f, $"No spawn in the inner quarter of the ring {min}–{max}.");
+            Assert.True(distances.Max() > max - (max - min) / 4f, $"No spawn in the outer quarter of the ring {min}–{max}.");
+        }
+
+        // The last raider at 31229 plus its wave's 10 s pause.
+        Assert.Equal(31229 + 500, waves.StepCount);
     }
 }

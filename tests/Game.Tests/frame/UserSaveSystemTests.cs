@@ -1,4 +1,6 @@
+using Platform.Diagnostics;
 using Platform.Storage;
+using StarVanguard.Tests.Platform;
 
 namespace StarVanguard.Tests.Frame;
 
@@ -19,7 +21,7 @@ public sealed class UserSaveSystemTests : IDisposable
         Store.ClearCache();
     }
 
-    private string[] KeptAside() => Directory.GetFiles(Store.Directory, Path.GetFileName(SavePath) + ".*");
+    private string[] KeptAside() => Directory.GetFiles(Store.Directory, Path.GetFileName(SavePath) + ".*").Where(path => path != SavePath).ToArray();
 
     [Fact]
     public void AFirstStartHasNoEnergyFactorsOfOneAndOnlyTheFirstShip()
@@ -111,5 +113,189 @@ public sealed class UserSaveSystemTests : IDisposable
 
         Assert.Equal(new List<int> { 1, 0, 1, 0, 1, 1 }, GameControl.UserData.DataEntityValues);
         Assert.Equal(new UserData().DataValues, GameControl.UserData.DataValues);
+    }
+
+    private string[] Warnings() => game.Log.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Line).ToArray();
+
+    private string[] FolderEntries() => Directory.GetFileSystemEntries(Store.Directory).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    private const string Good = "star-vanguard-store 1\nPilotStore1\tfloats\t640;1.15;2.5;1;10.15\nPilotStore2\tints\t1;1;0;1\n";
+
+    private static readonly float[] GoodValues = [640f, 1.15f, 2.5f, 1f, 10.15f];
+    private static readonly int[] GoodShips = [1, 1, 0, 1];
+
+    /// <summary>What becomes of a save file that the game did not write as it stands.</summary>
+    public enum Outcome
+    {
+        /// <summary>Refused with one log line, the defaults in memory, the file moved aside whole.</summary>
+        KeptAside,
+
+        /// <summary>Refused with one log line, the defaults in memory, the folder or FIFO where it was.</summary>
+        LeftInPlace,
+    }
+
+    public static TheoryData<string, Outcome> HostileFiles => new()
+    {
+        { "cut in the header", Outcome.KeptAside },
+        { "cut in a type", Outcome.KeptAside },
+        { "zero-filled", Outcome.KeptAside },
+        { "random bytes", Outcome.KeptAside },
+        { "floats stored as text", Outcome.KeptAside },
+        { "a number too large for a whole number", Outcome.KeptAside },
+        { "valid but over the size cap", Outcome.KeptAside },
+        { "a folder", Outcome.LeftInPlace },
+        { "a FIFO", Outcome.LeftInPlace },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public async Task AHostileSaveFileIsRefusedWithOneLineTheUserStartsFromTheDefaultsAndNothingElseIsLost(string file, Outcome outcome)
+    {
+        Directory.CreateDirectory(Store.Directory);
+        var bystander = Path.Combine(Store.Directory, "Other.store");
+        File.WriteAllText(bystander, "star-vanguard-store 1\nk\tint\t3\n");
+        var content = MakeHostile(file);
+
+        await Task.Run(() => game.StartHub()).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(new UserData().DataValues, GameControl.UserData.DataValues);
+        Assert.Equal(new UserData().DataEntityValues, GameControl.UserData.DataEntityValues);
+        Assert.Single(Warnings());
+        Assert.Equal("star-vanguard-store 1\nk\tint\t3\n", File.ReadAllText(bystander));
+        if (outcome == Outcome.KeptAside)
+        {
+            Assert.False(File.Exists(SavePath));
+            Assert.Equal(content, File.ReadAllBytes(Assert.Single(KeptAside())));
+            Assert.True(GameControl.SaveUserSave());
+        }
+        else
+        {
+            Assert.Empty(KeptAside());
+            Assert.NotEqual(FileKind.Regular, SafeFile.KindOf(SavePath));
+            Assert.False(GameControl.SaveUserSave());
+            Assert.NotEqual(FileKind.Regular, SafeFile.KindOf(SavePath));
+        }
+    }
+
+    private byte[] MakeHostile(string file)
+    {
+        byte[] content = file switch
+        {
+            "cut in the header" => "star-vang"u8.ToArray(),
+            "cut in a type" => "star-vanguard-store 1\nPilotStore1\tflo"u8.ToArray(),
+            "zero-filled" => new byte[4096],
+            "random bytes" => RandomBytes(),
+            "floats stored as text" => "star-vanguard-store 1\nPilotStore1\tstring\t640\nPilotStore2\tints\t1;1;0;1\n"u8.ToArray(),
+            "a number too large for a whole number" => "star-vanguard-store 1\nPilotStore1\tfloats\t0;1;1;1;1\nPilotStore2\tints\t1;2147483648\n"u8.ToArray(),
+            "valid but over the size cap" => System.Text.Encoding.UTF8.GetBytes(Good + "Padding\tstring\t" + new string('x', (int)KeyValueStore.MaxFileBytes) + "\n"),
+            _ => [],
+        };
+
+        switch (file)
+        {
+            case "a folder":
+                Directory.CreateDirectory(SavePath);
+                break;
+            case "a FIFO":
+                ScratchMount.MakeFifo(SavePath);
+                break;
+            default:
+                File.WriteAllBytes(SavePath, content);
+                break;
+        }
+
+        return content;
+    }
+
+    private static byte[] RandomBytes()
+    {
+        var bytes = new byte[2000];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
+    public static TheoryData<string, float[], int[], int> BadValues => new()
+    {
+        // key 1, key 2: what loads, and how many values were refused (one log line each)
+        { "Infinity;1;1;1;1|1;0;0;0", [0f, 1f, 1f, 1f, 1f], [1, 0, 0, 0], 1 },
+        { "1E+20;1;1;1;1|1;0;0;0", [0f, 1f, 1f, 1f, 1f], [1, 0, 0, 0], 1 },
+        { "-5;1;1;1;1|1;0;0;0", [0f, 1f, 1f, 1f, 1f], [1, 0, 0, 0], 1 },
+        { "640;NaN;0.5;11;-Infinity|1;1;0;1", [640f, 1f, 1f, 1f, 1f], GoodShips, 4 },
+        { "640;1.15;2.5;1;10.15|-7;2147483647;2;1", GoodValues, [1, 0, 0, 1], 3 },
+        { "640;1.15;2.5;1;10.15;NaN;3|1;1;0;1;5", [640f, 1.15f, 2.5f, 1f, 10.15f, 0f, 3f], [1, 1, 0, 1, 0], 2 },
+        { string.Join(';', Enumerable.Repeat("1", 33)) + "|1;1;0;1", [0f, 1f, 1f, 1f, 1f], GoodShips, 1 },
+        { "640;1.15;2.5;1;10.15|" + string.Join(';', Enumerable.Repeat("1", 33)), GoodValues, [1, 0, 0, 0], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void ALoadedValueTheGameCannotMakeTakesItsDefaultWithOneLineAndTheRestLoads(string keys, float[] values, int[] ships, int refused)
+    {
+        var parts = keys.Split('|');
+        var content = $"star-vanguard-store 1\nPilotStore1\tfloats\t{parts[0]}\nPilotStore2\tints\t{parts[1]}\n";
+        WriteSaveFile(content);
+
+        game.StartHub();
+
+        Assert.Equal(values, GameControl.UserData.DataValues);
+        Assert.Equal(ships, GameControl.UserData.DataEntityValues);
+        Assert.Equal(refused, Warnings().Length);
+        Assert.Equal(content, File.ReadAllText(SavePath));
+        Assert.Empty(KeptAside());
+    }
+
+    [Fact]
+    public void EveryValueTheGameCanMakeLoadsUnchanged()
+    {
+        game.StartHub();
+        var data = new UserData();
+        data.SetData(UserData.DataType.ResourceA, UserDataLimits.MaxEnergy);
+        data.SetDataEntityValues(1, 1);
+        var factors = new List<float>();
+        while (data.GetData(UserData.DataType.Attack) < Game.UI.USMenuMain.UpgradeLevelMax)
+        {
+            data.SetData(UserData.DataType.Attack, Game.UI.USMenuMain.UpgradeValue);
+            factors.Add(data.GetData(UserData.DataType.Attack));
+        }
+
+        foreach (var factor in factors)
+        {
+            data.DataValues[(int)UserData.DataType.HP] = factor;
+            Assert.Equal(data.DataValues, SavedAndLoaded(data).DataValues);
+        }
+
+        Assert.Equal(data.DataEntityValues, SavedAndLoaded(data).DataEntityValues);
+        Assert.Empty(Warnings());
+        Assert.InRange(factors[^1], Game.UI.USMenuMain.UpgradeLevelMax, UserDataLimits.MaxFactor);
+
+        // Just past what the hangar and the fights can reach is refused.
+        data.DataValues[(int)UserData.DataType.Speed] = MathF.BitIncrement(UserDataLimits.MaxFactor);
+        data.DataValues[(int)UserData.DataType.ResourceA] = MathF.BitIncrement(UserDataLimits.MaxEnergy);
+        Assert.Equal([0f, factors[^1], factors[^1], 1f, 1f], SavedAndLoaded(data).DataValues);
+        Assert.Equal(2, Warnings().Length);
+    }
+
+    private UserData SavedAndLoaded(UserData data)
+    {
+        UserSaveSystem.SaveUserConfig(data);
+        Store.ClearCache();
+        var loaded = new UserData();
+        UserSaveSystem.LoadUserConfig(ref loaded);
+        return loaded;
+    }
+
+    [MountFact]
+    public void ADamagedSaveInAReadOnlyFolderIsReportedAndTheGameStartsWithTheDefaultsWithoutWriting()
+    {
+        using var mount = ScratchMount.At(Store.Directory);
+        WriteSaveFile("star-vanguard-store 1\nPilotStore1\tfloats\t5;x\n");
+        mount.MakeReadOnly();
+
+        game.StartHub();
+
+        Assert.Equal(new UserData().DataValues, GameControl.UserData.DataValues);
+        Assert.Contains("could not be moved aside", Assert.Single(Warnings()), StringComparison.Ordinal);
+        Assert.Equal(["PilotStore.store"], FolderEntries());
+        Assert.Equal("star-vanguard-store 1\nPilotStore1\tfloats\t5;x\n", File.ReadAllText(SavePath));
     }
 }

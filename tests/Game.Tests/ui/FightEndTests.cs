@@ -2,6 +2,9 @@ using Game.AdSdk;
 using Game.Combat;
 using Game.Main;
 using Game.UI;
+using Platform.Diagnostics;
+using Platform.Storage;
+using StarVanguard.Tests.Platform;
 
 namespace StarVanguard.Tests.UI;
 
@@ -271,6 +274,56 @@ public class FightEndTests
         Assert.False(fight.Hud.IsAlive);
         Assert.Equal(1f, fight.Runtime.Clock.TimeScale);
         fight.Host.StepUntil(() => fight.Runtime.Scenes.ActiveScene.Path == menu, maxFrames: 600);
+    }
+
+    [Fact]
+    public void ASaveBlockedByAFolderAtItsPlaceIsSaidOnTheResultPanelAndTheNextSaveWritesTheWholeRecord()
+    {
+        using var fight = new HudFight(StandInAdOutcome.Complete);
+        var blocker = fight.Runtime.Storage.PathOf(UserSaveFileType.FileNameUserConfig);
+        Directory.CreateDirectory(blocker);
+
+        AssertAFailedSaveIsSaidAndRetried(fight, () => Directory.Delete(blocker));
+    }
+
+    [MountFact]
+    public void ASaveOnAFullDiskIsSaidOnTheResultPanelAndTheNextSaveWritesTheWholeRecord()
+    {
+        using var fight = new HudFight(StandInAdOutcome.Complete);
+        using var disk = ScratchMount.At(fight.Runtime.Storage.Directory);
+        disk.Fill();
+
+        AssertAFailedSaveIsSaidAndRetried(fight, () => File.Delete(Path.Combine(disk.Folder, "filler")));
+    }
+
+    /// <summary>The ship is destroyed while saves fail; once the fault is cleared, the double-income video's save writes it all.</summary>
+    private static void AssertAFailedSaveIsSaidAndRetried(HudFight fight, Action clearFault)
+    {
+        fight.StartAds();
+        fight.Player.DataResource2 = 300;
+        var before = fight.SavedEnergy;
+        fight.Ship.OrderHurt(HudFight.ShipHitPoints);
+
+        fight.Frames();
+        fight.Seconds(2.4f);
+
+        var panel = fight.Hud.CGO!;
+        Assert.True(panel.Value > 0f);
+        Assert.Equal(1f, panel.Buttons[0]!.Transform.LocalScale.X);
+        Assert.True(panel.SaveNote!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(USCombatGameOver.SaveFailedNote, panel.SaveNote.Value);
+        Assert.Single(fight.Log, entry => entry.Level == LogLevel.Warning && entry.Line.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Equal(before + panel.Value, fight.SavedEnergy);
+
+        clearFault();
+        panel.OnDoubleIncome();
+        fight.Frames(10);
+
+        Assert.False(panel.SaveNote.SceneObject.ActiveSelf);
+        Assert.Equal(before + 2 * panel.Value, fight.SavedEnergy);
+        var disk = new KeyValueStore(fight.Runtime.Storage.Directory, new Logger(null, false));
+        Assert.Equal(GameControl.UserData.DataValues, disk.LoadFloats(UserSaveFileType.FileNameUserConfig, UserSaveSystem.KeyDataValues));
+        Assert.Equal(GameControl.UserData.DataEntityValues, disk.LoadInts(UserSaveFileType.FileNameUserConfig, UserSaveSystem.KeyDataEntityValues));
     }
 
     private static string[] Lines(USCombatGameOver panel) => panel.Texts.Select(text => text!.Value).ToArray();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Combat;
-using Platform.Randomness;
 
 namespace StarVanguard.Tests.Weapons;
 
@@ -111,25 +110,18 @@ public class FiringStepTests
         using var _ = rig;
         mount.ammNumberNow = 30f;
 
+        // Three shots, each moving the aim of the one after it by (r1, 0, r2), r1 first, with the
+        // spread radius 1: r = −1 + 2u. Seed 77 draws 0.7227, 0.8934, 0.1331, 0.4879, 0.5708,
+        // 0.8741, so x gets 0.4455 − 0.7339 + 0.1415 = −0.1469 and z 0.7867 − 0.0242 + 0.7482 = 1.5107.
+        var scatter = new Vector3(-0.1469f, 0f, 1.5107f);
         foreach (var aim in new[] { new Vector3(0f, 0f, 8f), new Vector3(2f, 0f, 2f) })
         {
             mount.ammTimer = 10f;
             rig.World.Runtime.Random.Reseed(77);
-            var replay = new GlobalRandom(77);
 
             mount.OrderAttack(null, aim, EntityAttackTargetType.Point);
 
-            // Three shots, each scattering the aim of the one after it by up to the spread radius (1).
-            var expected = aim;
-            for (var shot = 0; shot < 3; shot++)
-            {
-                var r1 = replay.Range(-1f, 1f);
-                var r2 = replay.Range(-1f, 1f);
-                expected += new Vector3(r1, 0f, r2);
-            }
-
-            Assert.Equal(expected, mount.targetPoint);
-            Assert.NotEqual(aim, mount.targetPoint);
+            WeaponRig.AssertNear(aim + scatter, mount.targetPoint);
         }
     }
 

@@ -32,7 +32,8 @@ public class ShotSoundTests
         var output = (RecordingSoundOutput)runtime.Sound;
         var play = Assert.Single(output.Plays);
         Assert.Equal("shot", play.Clip.Name);
-        Assert.Equal(EntityAttackBase.ShotVolume * (1f - 30f / AudioSystem.FadeDistance), play.Volume, 2);
+        // Shots play at 0.4 of full volume, fading to silence at 60 units: 30 units away is half of that.
+        Assert.Equal(0.2f, play.Volume, 5);
         Assert.Single(rig.InFlight());
         Assert.Equal(5, audio.Count);
     }

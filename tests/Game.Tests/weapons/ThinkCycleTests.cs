@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Combat;
-using Platform.Randomness;
 
 namespace StarVanguard.Tests.Weapons;
 
@@ -55,29 +54,57 @@ public class ThinkCycleTests
         Assert.False(gunner.IscMove);
     }
 
-    [Fact]
-    public void ATargetInSearchRangeIsApproachedToAScatteredPointShortOfIt()
+    public static TheoryData<int, float, float> ApproachCases => new()
+    {
+        // The think renews its observe point first (two draws), then the approach draws its share
+        // of the range (attack range 12) and the scatter (up to 0.3 × 12 = 3.6), x before z.
+        // Seed 5 draws 0.842, 0.831, then 0.6243 (share 0.3 + 0.4 × 0.6243 = 0.5497, 6.597 short),
+        // 0.2667 and 0.4720 (scatter −3.6 + 7.2 × u: −1.680 and −0.201): 30 − 6.597 − 0.201 = 23.202.
+        { 5, -1.6795f, 23.2021f },
+        // Seed 21 draws 0.769, 0.077, then 0.2601 (share 0.4040, 4.849 short), 0.4024 and 0.6694
+        // (scatter −0.702 and 1.220): 30 − 4.849 + 1.220 = 26.371.
+        { 21, -0.7025f, 26.3711f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ApproachCases))]
+    public void ATargetInSearchRangeIsApproachedToAScatteredPointShortOfIt(int seed, float x, float z)
     {
         var (rig, gunner) = Gunner(m => m.DataSearchRange = 40f);
         using var _ = rig;
         rig.Target(new Vector3(0f, 0f, 30f));
         rig.World.Ticks(15);
-        rig.World.Runtime.Random.Reseed(5);
-        var replay = new GlobalRandom(5);
+        rig.World.Runtime.Random.Reseed(seed);
 
         rig.World.Ticks(1);
 
-        // The think renews its observe point first (two draws), then the approach draws its share and scatter.
-        replay.Range(-6f, 6f);
-        replay.Range(-6f, 6f);
-        var shortBy = replay.Range(0.3f, 0.7f);
-        var r1 = replay.Range(-3.6f, 3.6f);
-        var r2 = replay.Range(-3.6f, 3.6f);
-        var expected = new Vector3(0f, 0f, 30f) - new Vector3(0f, 0f, 1f) * (12f * shortBy) + new Vector3(r1, 0f, r2);
-        WeaponRig.AssertNear(expected, gunner.movePoint);
+        WeaponRig.AssertNear(new Vector3(x, 0f, z), gunner.movePoint);
         Assert.True(gunner.IscMove);
-        Assert.InRange(30f - gunner.movePoint.Z, 3.6f - 3.6f, 8.4f + 3.6f);
         Assert.Empty(rig.InFlight());
+    }
+
+    [Fact]
+    public void TheApproachStopsBetweenThreeAndSevenTenthsOfTheRangeShortWithinThreeTenthsOfScatter()
+    {
+        // With the target straight overhead the line to it is vertical, so the share shows alone as
+        // height and the scatter alone across the ground. Seeds 1 to 40 draw shares from 3.76 to 8.34.
+        var (rig, gunner) = Gunner(m => m.DataSearchRange = 40f);
+        using var _ = rig;
+        rig.Target(new Vector3(0f, 30f, 0f));
+        rig.World.Ticks(15);
+
+        for (var seed = 1; seed <= 40; seed++)
+        {
+            gunner.Transform.Position = Vector3.Zero;
+            gunner.IscMove = false;
+            rig.World.Runtime.Random.Reseed(seed);
+            rig.World.Ticks(1);
+
+            Assert.InRange(30f - gunner.movePoint.Y, 12f * 0.3f, 12f * 0.7f);
+            Assert.InRange(gunner.movePoint.X, -3.6f, 3.6f);
+            Assert.InRange(gunner.movePoint.Z, -3.6f, 3.6f);
+            rig.World.Ticks(15);
+        }
     }
 
     [Fact]

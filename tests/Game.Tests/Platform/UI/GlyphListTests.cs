@@ -8,7 +8,7 @@ public sealed class GlyphListTests
     [Fact]
     public void EveryNonAsciiCharacterInTheSourcesIsInTheFontsGlyphList()
     {
-        var repo = RepositoryRoot();
+        var repo = Repository.Root();
         var listed = ReadGlyphList(Path.Combine(repo, "assets", "fonts", "glyphs.txt"));
         var missing = new SortedDictionary<int, string>();
         foreach (var file in ScannedFiles(repo))
@@ -29,7 +29,7 @@ public sealed class GlyphListTests
     [Fact]
     public void TheFontItsLicenceAndItsGlyphListAreCommittedTogether()
     {
-        var fonts = Path.Combine(RepositoryRoot(), "assets", "fonts");
+        var fonts = Path.Combine(Repository.Root(), "assets", "fonts");
         Assert.True(new FileInfo(Path.Combine(fonts, "VanguardSansSC-Subset.otf")).Length > 1000);
         Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", File.ReadAllText(Path.Combine(fonts, "OFL.txt")));
     }
@@ -63,17 +63,4 @@ public sealed class GlyphListTests
     private static bool IsBuildOutput(string path) =>
         path.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
         || path.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal);
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "StarVanguard.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException($"No StarVanguard.slnx above {AppContext.BaseDirectory}.");
-    }
 }

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop.UI;
+namespace Desktop.UI.Fonts;
 
 /// <summary>The font the UI draws with and where it came from.</summary>
 internal sealed class UiFont(Font font, string source, bool isDefault)

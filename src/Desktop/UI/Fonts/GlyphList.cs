@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Desktop.UI;
+namespace Desktop.UI.Fonts;
 
 /// <summary>
 /// The characters the UI font is loaded with: ASCII, the CJK and full-width punctuation blocks,
