@@ -35,7 +35,7 @@ public abstract class Singleton<T> : Component
 
     protected override void OnCreate()
     {
-        var state = State.Current;
+        var state = State.Of(this);
         if (state.Instance != null && state.Instance != this && state.Instance.IsAlive)
         {
             SceneObject.Destroy(state.Instance);
@@ -45,10 +45,10 @@ public abstract class Singleton<T> : Component
     }
 
     /// <summary>Switches the service on; derived services call the base first, then prepare for a fight.</summary>
-    public virtual void Init() => State.Current.IsControl = true;
+    public virtual void Init() => State.Of(this).IsControl = true;
 
     /// <summary>Switches the service off; derived services call the base first, then release the last fight's leftovers.</summary>
-    public virtual void Recycle() => State.Current.IsControl = false;
+    public virtual void Recycle() => State.Of(this).IsControl = false;
 
     private static InvalidOperationException NotCreated() => new($"No {typeof(T).Name} service has been created; the game hub adds it to its scene object.");
 
