@@ -119,7 +119,7 @@ public class EntityBase : UnitBase, ITransformListener
         base.OnCreate();
         Buffs = new List<BuffBase>();
         var mounts = new List<EntityAttackBase>();
-        SceneObject.GetComponentsInChildren(mounts, includeInactive: true);
+        CollectMounts(mounts);
         EABs = mounts.ToArray();
         for (var i = 0; i < EABs.Length; i++)
         {
@@ -135,6 +135,9 @@ public class EntityBase : UnitBase, ITransformListener
             EntitySlots.Place(TableSlot, Transform);
         }
     }
+
+    /// <summary>The weapon mounts this entity owns: every one on its object and below, unless a kind keeps some for other entities.</summary>
+    protected virtual void CollectMounts(List<EntityAttackBase> mounts) => SceneObject.GetComponentsInChildren(mounts, includeInactive: true);
 
     void ITransformListener.OnTransformChanged(Transform transform) => EntitySlots.Place(TableSlot, transform);
 

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Game.Combat;
+using Platform.SceneGraph;
+using Platform.Tweens;
+using Platform.UI;
+
+namespace Game.UI;
+
+/// <summary>
+/// The bar across the top of the combat screen with a boss's name and its remaining hit points;
+/// a module boss counts its parts' hit points with its own. The wave spawner opens one per boss
+/// it creates; the bar goes back to its pool when its boss is destroyed.
+/// </summary>
+public class USCombatBossHP : Component, IFrameHook
+{
+    public const string PanelName = "USCombatBossHP";
+
+    public const float BarWidth = 800f;
+    public const float BarHeight = 32f;
+    public const float OpenSeconds = 0.5f;
+    public const float CloseSeconds = 0.2f;
+
+    public bool IsControl;
+    public RectTransform? ImageHP;
+    public Text? TextName;
+    public EntityBase? Entity;
+    public EntityModuleBoss? EntityB;
+    public float hp;
+    public float hpnow;
+
+    private readonly Action pushBack;
+
+    public USCombatBossHP()
+    {
+        pushBack = PushBack;
+    }
+
+    /// <summary>Follows <paramref name="entity"/>, at first with the boss's own ratio; the next frame counts its parts too.</summary>
+    public void Init(EntityBase entity)
+    {
+        Entity = entity;
+        EntityB = entity as EntityModuleBoss;
+        IsControl = true;
+        Fill(entity.GetHPRatio());
+        Bound(TextName, nameof(TextName)).Value = entity.ID;
+        Tweening.Kill(this);
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = scale with { X = 0f };
+        Transform.ScaleX(1f, OpenSeconds).SetTarget(this);
+    }
+
+    public void Recycle()
+    {
+        Fill(0f);
+        IsControl = false;
+        Tweening.Kill(this);
+        Transform.ScaleX(0f, CloseSeconds).SetTarget(this).OnComplete(pushBack);
+    }
+
+    public void OnFrame()
+    {
+        if (!IsControl)
+        {
+            return;
+        }
+
+        var boss = Entity!;
+        if (boss.IscDie)
+        {
+            Recycle();
+            return;
+        }
+
+        hp = boss.DataHP;
+        hpnow = boss.dataHPNow;
+        if (EntityB != null)
+        {
+            // Destroyed parts stay in the list and count with what they have left.
+            var parts = EntityB.EntityModules;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                hp += parts[i].DataHP;
+                hpnow += parts[i].dataHPNow;
+            }
+        }
+
+        Bound(ImageHP, nameof(ImageHP)).SizeDelta = new Vector2(hpnow * BarWidth / hp, BarHeight);
+    }
+
+    protected override void OnDestroyed() => Tweening.Kill(this);
+
+    private void Fill(float ratio) => Bound(ImageHP, nameof(ImageHP)).SizeDelta = new Vector2(ratio * BarWidth, BarHeight);
+
+    private void PushBack() => UISystem.PushUI(SceneObject, PanelName);
+
+    private T Bound<T>(T? part, string name)
+        where T : class => part ?? throw new InvalidOperationException($"The boss bar '{Name}' has no {name}.");
+}
