@@ -22,6 +22,7 @@ public static class CombatGallery
     {
         runtime.Scenes.Register(CatalogueScene, static _ => BuildCatalogue());
         runtime.Scenes.Register(SkirmishScene, static _ => BuildSkirmish());
+        BossGallery.Register(runtime);
         BossFightGallery.Register(runtime);
     }
 
@@ -63,7 +64,7 @@ public static class CombatGallery
     }
 
     /// <summary>The hub, a camera, the arena floor and the stage that places the entities.</summary>
-    private static GalleryStage Stage(Vector3 cameraAt, Vector3 lookAt, float floorHalfSize)
+    internal static GalleryStage Stage(Vector3 cameraAt, Vector3 lookAt, float floorHalfSize)
     {
         var hub = new SceneObject(GameContent.HubObjectName);
         hub.AddComponent<GameControl>();

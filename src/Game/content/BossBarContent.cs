@@ -10,7 +10,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The boss health bar "UI/USCombatBossHP": it fills the top slot, and its plate hangs centred
-/// below the HUD's corner read-outs and the tip line, the boss's name over an 800-wide bar.
+/// under the HUD's corner read-outs and the tip line, clear of the ship: an 800-wide bar with
+/// the boss's name written across it.
 /// </summary>
 public static class BossBarContent
 {
@@ -18,12 +19,11 @@ public static class BossBarContent
 
     public static readonly Color Fill = new(1f, 0.36f, 0.16f);
     public static readonly Color Well = new(0.22f, 0.05f, 0.04f, 0.9f);
-    public static readonly Color NameColor = new(1f, 0.72f, 0.45f);
 
     /// <summary>From the top of the screen to the plate's top edge: under the tip line.</summary>
-    public const float Drop = 292f;
+    public const float Drop = 288f;
 
-    private const float Pad = 20f;
+    private const float Pad = 10f;
 
     public static void Register(GameRuntime runtime) => runtime.Resources.RegisterTemplate(TemplatePath, Build);
 
@@ -31,12 +31,12 @@ public static class BossBarContent
     {
         root.AddComponent<RectTransform>().Stretch();
         var bar = root.AddComponent<USCombatBossHP>();
-        var size = new Vector2(USCombatBossHP.BarWidth + 2f * Pad, 110f);
-        var plate = Box(root, "Plate", CombatHudContent.Backplate, Top, new Vector2(0f, -Drop), size, 18f).SceneObject;
-        var name = Label(plate, "TextName", string.Empty, 34f, TopLeft, new Vector2(Pad, -8f), new Vector2(USCombatBossHP.BarWidth, 46f), TextAlignment.MiddleCenter);
+        var barSize = new Vector2(USCombatBossHP.BarWidth, USCombatBossHP.BarHeight);
+        var plate = Box(root, "Plate", CombatHudContent.Backplate, Top, new Vector2(0f, -Drop), barSize + new Vector2(2f * Pad), 12f).SceneObject;
+        bar.ImageHP = Bar(plate, "HP", Well, Fill, new Vector2(Pad, -Pad), barSize).Fill.Rect;
+        // Last, so the name is drawn over the fill.
+        var name = Label(plate, "TextName", string.Empty, 28f, TopLeft, new Vector2(Pad, -Pad), barSize, TextAlignment.MiddleCenter);
         name.Bold = true;
-        name.Color = NameColor;
         bar.TextName = name;
-        bar.ImageHP = Bar(plate, "HP", Well, Fill, new Vector2(Pad, -62f), new Vector2(USCombatBossHP.BarWidth, USCombatBossHP.BarHeight)).Fill.Rect;
     }
 }
