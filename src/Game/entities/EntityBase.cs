@@ -315,6 +315,25 @@ public class EntityBase : UnitBase, ITransformListener
         VSMoveRepair();
     }
 
+    /// <summary>The tick of a kind that never walks: turn, let the weapons think, regenerate.</summary>
+    protected void VSMoveInPlace()
+    {
+        if (!IsControl || IscDie)
+        {
+            return;
+        }
+
+        if (IscRotate && !IscFreeze)
+        {
+            RotateRealize();
+            RotateTrans();
+        }
+
+        ResetTrans();
+        VSMoveETs();
+        VSMoveRepair();
+    }
+
     /// <summary>One step toward the move point on the ground, along the straight 3D line.</summary>
     public virtual void MoveRealize()
     {

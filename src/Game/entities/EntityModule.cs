@@ -40,23 +40,7 @@ public class EntityModule : EntityBase
     }
 
     /// <summary>A part never walks: it only turns, lets its mounts think and regenerates.</summary>
-    public override void VSMove()
-    {
-        if (!IsControl || IscDie)
-        {
-            return;
-        }
-
-        if (IscRotate && !IscFreeze)
-        {
-            RotateRealize();
-            RotateTrans();
-        }
-
-        ResetTrans();
-        VSMoveETs();
-        VSMoveRepair();
-    }
+    public override void VSMove() => VSMoveInPlace();
 
     public override void OrderHurt(int value)
     {
@@ -77,12 +61,7 @@ public class EntityModule : EntityBase
             return;
         }
 
-        DieEvent.Invoke();
-        IscDie = true;
-        IsControl = false;
-        RecycleData();
-        Wreckage.Announce(this);
-        Wreckage.Dress(RendersDie, MatDie);
+        Wreckage.Fall(this, RendersDie, MatDie);
         if (coll != null)
         {
             coll.Enabled = false;

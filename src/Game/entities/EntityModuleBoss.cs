@@ -68,12 +68,7 @@ public class EntityModuleBoss : EntityBase
             return;
         }
 
-        DieEvent.Invoke();
-        IscDie = true;
-        IsControl = false;
-        RecycleData();
-        Wreckage.Announce(this);
-        Wreckage.Dress(RendersDie, MatDie);
+        Wreckage.Fall(this, RendersDie, MatDie);
         for (var i = 0; i < EntityModules.Count; i++)
         {
             EntityModules[i].OrderDie();

@@ -10,18 +10,27 @@ namespace Game.Combat;
 /// </summary>
 internal static class Wreckage
 {
-    /// <summary>Everything a plain death does except the orb, the income step and the return to the pool.</summary>
-    public static void Announce(EntityBase entity)
+    /// <summary>
+    /// Everything a plain death does except the orb, the income step and the return to the pool:
+    /// the death events first, then the dead state, the death effect, the kill count, leaving the
+    /// camp, and the dead material.
+    /// </summary>
+    public static void Fall(EntityBase entity, MeshRenderer[] renders, Material? dead)
     {
+        entity.DieEvent.Invoke();
+        entity.IscDie = true;
+        entity.IsControl = false;
+        entity.RecycleData();
         var effect = EntitySystem.GetFX(entity.ID_DieFX, CombatFxType.Die);
         effect.Transform.Position = entity.TargetPoint;
         // A fight run without its HUD keeps no kill count.
         UISystem.UCM?.UpdateKillNumber(entity.CampType == PlayerControl.ControlCamp);
         effect.GetComponentInChildren<FunctionDisplayOfPoolPush>()?.StartEvent();
         UnitSystem.Instance.RemoveCamp(entity);
+        Dress(renders, dead);
     }
 
-    public static void Dress(MeshRenderer[] renders, Material? dead)
+    private static void Dress(MeshRenderer[] renders, Material? dead)
     {
         if (dead == null)
         {
