@@ -7,7 +7,8 @@ using Platform.SceneGraph;
 namespace Galleries.Combat;
 
 /// <summary>
-/// <c>--scene Gallery/Bosses</c>: the bosses up close. A live carrier beside its wreck, and the
+/// <c>--scene Gallery/Bosses</c>: the bosses up close. A carrier that has lost a turret and an
+/// engine beside a carrier's wreck, and the
 /// star serpent flying circles so that its chain swings behind its head.
 /// </summary>
 public static class BossGallery
@@ -30,22 +31,41 @@ public static class BossGallery
         /// <summary>Radians per second: the serpent's own speed along the circle.</summary>
         private const float TurnRate = 0.4f;
 
+        private EntityModuleBoss? carrier;
+        private EntityBase? wreck;
         private EntityBase? serpent;
         private float angle;
 
         protected override void OnFirstActivate()
         {
-            EntitySystem.CreateEntity(BossTable.CarrierID, new Vector3(-9f, 0f, 9f), Rotations.FromEuler(0f, 150f, 0f), EntityCampType.Null);
-            var wreck = EntitySystem.CreateEntity(BossTable.CarrierID, new Vector3(-6f, 0f, -2f), Rotations.FromEuler(0f, 120f, 0f), EntityCampType.Null);
-            wreck.OrderDie();
+            carrier = (EntityModuleBoss)EntitySystem.CreateEntity(BossTable.CarrierID, new Vector3(-9f, 0f, 9f), Rotations.FromEuler(0f, 150f, 0f), EntityCampType.Null);
+            wreck = EntitySystem.CreateEntity(BossTable.CarrierID, new Vector3(-6f, 0f, -2f), Rotations.FromEuler(0f, 120f, 0f), EntityCampType.Null);
             serpent = EntitySystem.CreateEntity(BossTable.SerpentID, Place(0f), Heading(0f), EntityCampType.Null);
         }
 
+        /// <remarks>The damage waits for the first frame, when the parts' smoke plumes are live.</remarks>
         public void OnFrame()
         {
+            if (!wreck!.IscDie)
+            {
+                ShootOff(carrier!, "TurretAft", "EnginePort");
+                wreck.OrderDie();
+            }
+
             angle += TurnRate * GameRuntime.Current.Clock.DeltaTime;
             serpent!.Transform.Position = Place(angle);
             serpent.Transform.Rotation = Heading(angle);
+        }
+
+        private static void ShootOff(EntityModuleBoss boss, params string[] parts)
+        {
+            foreach (var part in boss.EntityModules)
+            {
+                if (parts.Contains(part.Name))
+                {
+                    part.OrderHurt(part.DataHP);
+                }
+            }
         }
 
         private static Vector3 Place(float at) => CircleCentre + new Vector3(MathF.Sin(at), 0f, MathF.Cos(at)) * CircleRadius;

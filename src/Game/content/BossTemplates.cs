@@ -16,6 +16,8 @@ public static class BossTemplates
 {
     public const string WeaponsName = "Weapons";
 
+    public static readonly Color WreckSmoke = new(0.62f, 0.6f, 0.58f, 0.7f);
+
     public static EntityModuleBoss Build(SceneObject root, BossRow row)
     {
         var boss = root.AddComponent<EntityModuleBoss>();
@@ -106,12 +108,15 @@ public static class BossTemplates
         part.GetRenders();
         if (!row.Shared)
         {
-            var smoke = ParticleKit.Smoke(obj, 10, 0.6f, 2f);
+            var smoke = ParticleKit.Smoke(obj, 14, 1f, 2.4f);
             smoke.Bursts.Clear();
-            smoke.Rate = 4f;
+            smoke.Rate = 6f;
             smoke.Loop = true;
             smoke.Duration = 1f;
             smoke.PlayOnActivate = false;
+            // Lighter than a small wreck's smoke: it has to read against the dark floor from the follow camera.
+            smoke.StartColor = WreckSmoke;
+            smoke.EndColor = WreckSmoke with { A = 0f };
             part.GetFX();
         }
 
