@@ -9,7 +9,7 @@ namespace Galleries.Combat;
 
 /// <summary>
 /// <c>--scene Gallery/BossFight</c>: the first level's arena whose only wave is the carrier, a
-/// second after the start, with its health bar; the star serpent follows once the carrier's wave is over.
+/// second after the start, with its health bar, and the star serpent with a second bar four seconds later.
 /// </summary>
 public static class BossFightGallery
 {
@@ -18,7 +18,7 @@ public static class BossFightGallery
 
     public static readonly WaveRow[] Waves =
     [
-        new(Append, BossTable.CarrierID, 1, 50, 90, 16f, 18f, 1f, 1f, 1f, Boss: true),
+        new(Append, BossTable.CarrierID, 1, 50, 3, 16f, 18f, 1f, 1f, 1f, Boss: true),
         new(Append, BossTable.SerpentID, 1, 50, 0, 18f, 22f, 1f, 1f, 1f, Boss: true),
     ];
 

@@ -32,7 +32,10 @@ public static class BossBarContent
         root.AddComponent<RectTransform>().Stretch();
         var bar = root.AddComponent<USCombatBossHP>();
         var barSize = new Vector2(USCombatBossHP.BarWidth, USCombatBossHP.BarHeight);
-        var plate = Box(root, "Plate", CombatHudContent.Backplate, Top, new Vector2(0f, -Drop), barSize + new Vector2(2f * Pad), 12f).SceneObject;
+        var plateSize = barSize + new Vector2(2f * Pad);
+        var plate = Box(root, "Plate", CombatHudContent.Backplate, Top, new Vector2(0f, -Drop), plateSize, 12f).SceneObject;
+        bar.Plate = plate.GetComponent<RectTransform>();
+        bar.StackStep = plateSize.Y + 8f;
         bar.ImageHP = Bar(plate, "HP", Well, Fill, new Vector2(Pad, -Pad), barSize).Fill.Rect;
         // Last, so the name is drawn over the fill.
         var name = Label(plate, "TextName", string.Empty, 28f, TopLeft, new Vector2(Pad, -Pad), barSize, TextAlignment.MiddleCenter);

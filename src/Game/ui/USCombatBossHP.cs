@@ -28,7 +28,14 @@ public class USCombatBossHP : Component, IFrameHook
     public float hp;
     public float hpnow;
 
+    /// <summary>What holds the name and the bar; a bar opened while others are open hangs below them.</summary>
+    public RectTransform? Plate;
+
+    /// <summary>How far below the last open bar the next one hangs.</summary>
+    public float StackStep = 60f;
+
     private readonly Action pushBack;
+    private float? plateTop;
 
     public USCombatBossHP()
     {
@@ -43,6 +50,7 @@ public class USCombatBossHP : Component, IFrameHook
         IsControl = true;
         Fill(entity.GetHPRatio());
         Bound(TextName, nameof(TextName)).Value = entity.ID;
+        Stack();
         Tweening.Kill(this);
         var scale = Transform.LocalScale;
         Transform.LocalScale = scale with { X = 0f };
@@ -88,6 +96,27 @@ public class USCombatBossHP : Component, IFrameHook
     }
 
     protected override void OnDestroyed() => Tweening.Kill(this);
+
+    /// <summary>Below every other bar that is open in the same slot, so two bosses show two readable bars.</summary>
+    private void Stack()
+    {
+        if (Plate == null || Transform.Parent is not { } slot)
+        {
+            return;
+        }
+
+        var open = 0;
+        for (var i = 0; i < slot.ChildCount; i++)
+        {
+            if (slot.GetChild(i).SceneObject.GetComponent<USCombatBossHP>() is { IsControl: true } other && other != this)
+            {
+                open++;
+            }
+        }
+
+        plateTop ??= Plate.AnchoredPosition.Y;
+        Plate.AnchoredPosition = Plate.AnchoredPosition with { Y = plateTop.Value - open * StackStep };
+    }
 
     private void Fill(float ratio) => Bound(ImageHP, nameof(ImageHP)).SizeDelta = new Vector2(ratio * BarWidth, BarHeight);
 

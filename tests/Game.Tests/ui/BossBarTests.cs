@@ -58,7 +58,7 @@ public sealed class BossBarTests
     }
 
     [Fact]
-    public void TwoBossesGetTwoBarsEachFollowingItsOwn()
+    public void TwoBossesGetTwoBarsEachFollowingItsOwnOneBelowTheOther()
     {
         using var rig = NewRig();
         var first = Wave(rig, BossRig.BossID);
@@ -71,8 +71,13 @@ public sealed class BossBarTests
 
         var bars = rig.World.Live<USCombatBossHP>();
         Assert.Equal(2, bars.Count);
-        Assert.Equal(Width, bars.Single(bar => bar.Entity == first.entity).ImageHP!.SizeDelta.X);
-        Assert.Equal(90f * Width / 140f, bars.Single(bar => bar.Entity == second.entity).ImageHP!.SizeDelta.X, 3);
+        var upper = bars.Single(bar => bar.Entity == first.entity);
+        var lower = bars.Single(bar => bar.Entity == second.entity);
+        Assert.Equal(Width, upper.ImageHP!.SizeDelta.X);
+        Assert.Equal(90f * Width / 140f, lower.ImageHP!.SizeDelta.X, 3);
+        // Both in the top slot, the second hung below the first so neither covers the other.
+        Assert.Same(upper.Transform.Parent, lower.Transform.Parent);
+        Assert.Equal(upper.Plate!.AnchoredPosition.Y - upper.StackStep, lower.Plate!.AnchoredPosition.Y);
     }
 
     [Fact]
