@@ -17,8 +17,8 @@ public static class BossTable
     private static readonly WeaponRow CarrierCannon = new(ProjectileTable.HeavyCannon, Line, Damage: 8, Magazine: 3, Reload: 3f, Interval: 0.35f, AttackRange: 18f, SearchRange: 50f, ShotSpeed: 45f);
     private static readonly WeaponRow TurretGun = new(ProjectileTable.GunshipCannon, Line, Damage: 4, Magazine: 4, Reload: 2.5f, Interval: 0.25f, AttackRange: 15f, SearchRange: 40f, ShotSpeed: 50f);
     private static readonly WeaponRow Launcher = new(ProjectileTable.ArtilleryShell, Parabola, Damage: 6, Magazine: 3, Reload: 5f, Interval: 0.6f, AttackRange: 28f, SearchRange: 45f, ShotSpeed: 16f, Aoe: 2, ArcHeight: 0.45f);
-    private static readonly WeaponRow SerpentFangs = new(ProjectileTable.RaiderGun, Line, Damage: 3, Magazine: 8, Reload: 2f, Interval: 0.1f, AttackRange: 12f, SearchRange: 45f, ShotSpeed: 60f);
-    private static readonly WeaponRow SegmentLaser = new(ProjectileTable.SwarmLaser, Line, Damage: 1, Magazine: 3, Reload: 2.5f, Interval: 0.3f, AttackRange: 10f, SearchRange: 40f, ShotSpeed: 45f);
+    private static readonly WeaponRow SerpentFangs = new(ProjectileTable.RaiderGun, Line, Damage: 2, Magazine: 6, Reload: 2.5f, Interval: 0.12f, AttackRange: 12f, SearchRange: 45f, ShotSpeed: 60f);
+    private static readonly WeaponRow SegmentLaser = new(ProjectileTable.SwarmLaser, Line, Damage: 1, Magazine: 2, Reload: 4f, Interval: 0.4f, AttackRange: 10f, SearchRange: 40f, ShotSpeed: 45f);
 
     public static readonly BossRow Carrier = new(CarrierID, 420, 1.6f, 1.5f, 2.4f,
         [
