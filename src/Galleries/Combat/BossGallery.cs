@@ -52,7 +52,7 @@ public static class BossGallery
                 wreck.OrderDie();
             }
 
-            angle += TurnRate * GameRuntime.Current.Clock.DeltaTime;
+            angle += TurnRate * OwnRuntime.Clock.DeltaTime;
             serpent!.Transform.Position = Place(angle);
             serpent.Transform.Rotation = Heading(angle);
         }

@@ -70,7 +70,7 @@ public class CombatEnemyUnit : Component
     {
         var point = GetCireRandom();
         var path = EntitySystem.UnitPath(EnemyID);
-        if (!GameRuntime.Current.Resources.IsTemplate(path))
+        if (!OwnRuntime.Resources.IsTemplate(path))
         {
             throw new InvalidOperationException($"Wave '{Name}' spawns unit id '{EnemyID}', which has no template at '{path}'.");
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Main;
-using Platform.Runtime;
 using Platform.SceneGraph;
 
 namespace Game.Combat;
@@ -76,7 +75,7 @@ public class EntityModuleCrawler : Component, IFrameHook
         var ahead = Parent!.Transform;
         var aheadAt = ahead.Position;
         var target = aheadAt - ahead.Forward * offset;
-        var delta = GameRuntime.Current.Clock.DeltaTime;
+        var delta = OwnRuntime.Clock.DeltaTime;
         OldPoint = MoveTowards(OldPoint, target, Speed * delta);
         OldRotate = Quaternion.Lerp(OldRotate, Rotations.LookRotation(aheadAt - OldPoint, Vector3.UnitY), MathF.Min(1f, SpeedR * delta));
         Transform.Position = OldPoint;
