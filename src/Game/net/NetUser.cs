@@ -71,6 +71,8 @@ public class NetUser : Singleton<NetUser>
     private readonly List<NetModel> draining = new();
     private UserData? _userData;
     private ReceiveLoop? receiveLoop;
+    private Routine? heartbeat;
+    private Routine? watchdog;
     private volatile bool closing;
     private string? dropReason;
 
@@ -133,7 +135,7 @@ public class NetUser : Singleton<NetUser>
         closing = false;
         dropReason = null;
         receiveLoop = null;
-        StartRoutine(Heartbeat(client));
+        heartbeat = StartRoutine(Heartbeat(client));
         return true;
     }
 
@@ -146,6 +148,12 @@ public class NetUser : Singleton<NetUser>
             return;
         }
 
+        if (receiveLoop != null)
+        {
+            Runtime.Log.Warning("The online mode is already receiving on this connection.");
+            return;
+        }
+
         var queue = new ReceiveQueue();
         tcplisten_list = queue;
         NetChatList = new List<string>();
@@ -153,7 +161,7 @@ public class NetUser : Singleton<NetUser>
         receiveLoop = new ReceiveLoop(tcpClient.Client, reader, queue, KeepReceiving, Runtime.Log);
         tcplisten_Thread = new Thread(receiveLoop.Run) { IsBackground = true, Name = "Game server receive" };
         tcplisten_Thread.Start();
-        StartRoutine(User_TCP_Listen_GenZong());
+        watchdog = StartRoutine(User_TCP_Listen_GenZong());
     }
 
     /// <summary>Logs "取消" and the watchdog count, stops the receive thread and closes the connection.</summary>
@@ -162,6 +170,15 @@ public class NetUser : Singleton<NetUser>
         var log = Runtime.Log;
         log.Info("取消" + OnlineCount.ToString(CultureInfo.InvariantCulture));
         closing = true;
+        foreach (var routine in new[] { heartbeat, watchdog })
+        {
+            if (routine != null)
+            {
+                StopRoutine(routine);
+            }
+        }
+
+        (heartbeat, watchdog) = (null, null);
         try
         {
             // Closing the socket ends a read in progress; the join is bounded by the socket's timeout in any case.
@@ -385,14 +402,9 @@ public class NetUser : Singleton<NetUser>
     /// <summary>One heartbeat a second of scaled game time while this connection lasts.</summary>
     private IEnumerator Heartbeat(TcpClient client)
     {
-        while (client == tcpClient)
+        while (client.Connected)
         {
             yield return HeartbeatWait;
-            if (client != tcpClient)
-            {
-                yield break;
-            }
-
             ServerNetSend((int)NetProtAType.System, (int)NetProtBSystemType.Oline, 0, "0");
         }
     }
@@ -400,26 +412,15 @@ public class NetUser : Singleton<NetUser>
     /// <summary>The watchdog: counts 0.1 s ticks, hands received records over, and closes after <see cref="onlineMax"/> ticks without a reply or once the connection failed.</summary>
     private IEnumerator User_TCP_Listen_GenZong()
     {
-        var loop = receiveLoop;
         while (true)
         {
-            if (loop != receiveLoop)
-            {
-                yield break;
-            }
-
-            if (OnlineCount >= onlineMax || dropReason != null || loop?.Ended == true)
+            if (OnlineCount >= onlineMax || dropReason != null || receiveLoop?.Ended == true)
             {
                 ServerConnect_Close();
                 yield break;
             }
 
             yield return WatchdogWait;
-            if (loop != receiveLoop)
-            {
-                yield break;
-            }
-
             Interlocked.Increment(ref onlineCount);
             tcplisten_list?.TakeAll(draining);
             try
