@@ -1,17 +1,15 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Game.Main;
 using Game.Net;
 using Platform.Hosting;
+using StarVanguard.Bench.FuzzKit;
 
 namespace StarVanguard.Bench.NetFuzz;
 
-/// <summary>What a fuzz run saw.</summary>
-internal sealed class FuzzReport
+/// <summary>What a fuzz run saw; a case that breaks a balance counts as one that threw.</summary>
+internal sealed class FuzzReport : FuzzTally
 {
-    public int Count { get; set; }
-
     public long Records { get; set; }
 
     /// <summary>Streams whose reading stopped on a refused length.</summary>
@@ -24,15 +22,8 @@ internal sealed class FuzzReport
 
     public long OrdersIgnored { get; set; }
 
-    /// <summary>Cases that threw past the reader and the order handling, or broke a balance: the case, its damage and what happened.</summary>
-    public List<string> Failures { get; } = [];
-
     /// <summary>The most any one case allocated while reading its stream.</summary>
     public long LargestReadAllocation { get; set; }
-
-    public TimeSpan SlowestCase { get; set; }
-
-    public TimeSpan Elapsed { get; set; }
 }
 
 /// <summary>
@@ -50,34 +41,14 @@ internal static class FuzzRun
         var server = host.Create("ServerSystem").AddComponent<ServerSystem>();
         var random = new Random(seed);
         var report = new FuzzReport();
-        var clock = Stopwatch.StartNew();
-        for (var n = 0; n < count; n++)
+        FuzzLoop.Run(report, count, () => StreamMaker.Make(random), bytes =>
         {
-            var (bytes, description) = StreamMaker.Make(random);
-            onCase?.Invoke(n, description);
-            var started = clock.Elapsed;
             hub.StartGame();
-            try
+            foreach (var record in ReadAll(bytes, report))
             {
-                foreach (var record in ReadAll(bytes, report))
-                {
-                    Handle(record, hub, net, server, report);
-                }
+                Handle(record, hub, net, server, report);
             }
-            catch (Exception e)
-            {
-                report.Failures.Add($"case {n} ({description}): {e}");
-            }
-
-            report.Count++;
-            var taken = clock.Elapsed - started;
-            if (taken > report.SlowestCase)
-            {
-                report.SlowestCase = taken;
-            }
-        }
-
-        report.Elapsed = clock.Elapsed;
+        }, onCase);
         return report;
     }
 
