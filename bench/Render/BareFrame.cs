@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop.Rendering;
+using Game.Content;
 using Platform.Diagnostics;
 using Platform.Rendering;
 using Raylib_cs;
@@ -92,7 +93,7 @@ internal sealed class BareFrame : IFrameProgram
 
     private unsafe Model ModelOf(string shape)
     {
-        var model = Raylib.LoadModelFromMesh(MeshUploads.Upload(MeshShapes.Get(shape)));
+        var model = Raylib.LoadModelFromMesh(MeshUploads.Upload(ShapeContent.All.Single(made => made.Name == shape)));
         if (shader != null)
         {
             model.Materials[0].Shader = shader.Shader;

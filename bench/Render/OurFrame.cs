@@ -2,6 +2,7 @@ using System.Numerics;
 using Desktop;
 using Desktop.Rendering;
 using Desktop.UI;
+using Game.Content;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -39,6 +40,7 @@ internal sealed class OurFrame(bool trails, bool hud) : IFrameProgram
     {
         runtime = new GameRuntime(HeadlessHost.DefaultOptions());
         runtime.MakeCurrent();
+        ShapeContent.Register();
         runtime.Screen.Width = Raylib.GetScreenWidth();
         runtime.Screen.Height = Raylib.GetScreenHeight();
 

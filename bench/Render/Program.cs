@@ -19,8 +19,6 @@ if (!Raylib.IsWindowReady())
 
 Raylib.SetTargetFPS(0);
 
-// The ship and shot shapes are the game's art, in its registry once for every program.
-ShapeContent.Register();
 FrameTimes[] programs = [new(new BareFrame()), new(new OurFrame(trails: false, hud: false)), new(new OurFrame(trails: true, hud: false)), new(new OurFrame(trails: true, hud: true))];
 var crowd = new BenchCrowd(ships, shots);
 foreach (var program in programs)

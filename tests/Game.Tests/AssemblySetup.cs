@@ -1,2 +1,3 @@
-// The game's services and hub flags are statics by design, so test cases run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test class is a collection of its own and runs beside the others: each runtime keeps the
+// game's state for itself and is current only on the thread that runs it.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,20 +1,15 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.Diagnostics;
-using Platform.Hosting;
 using Raylib_cs;
 
 namespace Desktop.Window;
 
 /// <summary>Sends raylib's own log lines of warning level and above into the game's log.</summary>
+/// <remarks>Raylib and its window are one per process, so the log they feed is too.</remarks>
 internal static unsafe class RaylibLog
 {
     private static Logger? target;
-
-    static RaylibLog()
-    {
-        StaticState.RegisterReset(() => target = null);
-    }
 
     public static void RouteTo(Logger logger)
     {

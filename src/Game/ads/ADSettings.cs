@@ -1,4 +1,4 @@
-using Platform.Hosting;
+using Platform.Runtime;
 
 namespace Game.Main;
 
@@ -11,30 +11,20 @@ public static class ADSettings
     public const string PlaceholderUserId = "000000000";
     public const string PlaceholderCodeId = "000000000";
 
-    private static string rewardVideoUserId = PlaceholderUserId;
-    private static string rewardVideoCodeId = PlaceholderCodeId;
-
-    static ADSettings()
-    {
-        StaticState.RegisterReset(static () =>
-        {
-            rewardVideoUserId = PlaceholderUserId;
-            rewardVideoCodeId = PlaceholderCodeId;
-        });
-    }
+    private static readonly RuntimeLocal<Values> Set = new();
 
     /// <summary>The publisher's user identifier: decimal digits.</summary>
     public static string RewardVideoUserId
     {
-        get => rewardVideoUserId;
-        set => rewardVideoUserId = Digits(value, nameof(RewardVideoUserId));
+        get => Set.Current.RewardVideoUserId;
+        set => Set.Current.RewardVideoUserId = Digits(value, nameof(RewardVideoUserId));
     }
 
     /// <summary>The rewarded-video placement code identifier of the publisher's ad account: decimal digits.</summary>
     public static string RewardVideoCodeId
     {
-        get => rewardVideoCodeId;
-        set => rewardVideoCodeId = Digits(value, nameof(RewardVideoCodeId));
+        get => Set.Current.RewardVideoCodeId;
+        set => Set.Current.RewardVideoCodeId = Digits(value, nameof(RewardVideoCodeId));
     }
 
     private static string Digits(string? value, string setting)
@@ -45,5 +35,11 @@ public static class ADSettings
         }
 
         return value;
+    }
+
+    private sealed class Values
+    {
+        public string RewardVideoUserId = PlaceholderUserId;
+        public string RewardVideoCodeId = PlaceholderCodeId;
     }
 }

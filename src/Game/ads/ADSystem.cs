@@ -1,7 +1,6 @@
 using Game.AdSdk;
 using Game.UI;
 using Platform.Events;
-using Platform.Hosting;
 using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.Tweens;
@@ -38,19 +37,7 @@ public class ADSystem : Component
     public const int ImageAcceptedWidth = 1080;
     public const int ImageAcceptedHeight = 1920;
 
-    public static ADSystem? Instance;
-
-    /// <summary>Passed to the SDK with every listener, so that callbacks arrive on the main thread.</summary>
-    public static bool callbackOnMainThread = true;
-
-    /// <summary>Reported in the play-again log line.</summary>
-    public static int mNowPlayAgainCount;
-
-    /// <summary>The play-again count the SDK last asked about.</summary>
-    public static int mNextPlayAgainCount;
-
-    /// <summary>Managed id of the thread that created the service.</summary>
-    public static int mainThreadId;
+    private static readonly RuntimeLocal<AdStatics> Statics = new();
 
     /// <summary>The SDK's loader; made after every start attempt and on demand.</summary>
     public IAdNative? adNative;
@@ -69,16 +56,38 @@ public class ADSystem : Component
 
     private float nextStartRetryDelay = StartDelay;
 
-    static ADSystem()
+    public static ADSystem? Instance
     {
-        StaticState.RegisterReset(static () =>
-        {
-            Instance = null;
-            callbackOnMainThread = true;
-            mNowPlayAgainCount = 0;
-            mNextPlayAgainCount = 0;
-            mainThreadId = 0;
-        });
+        get => Statics.Current.Instance;
+        set => Statics.Current.Instance = value;
+    }
+
+    /// <summary>Passed to the SDK with every listener, so that callbacks arrive on the main thread.</summary>
+    public static bool callbackOnMainThread
+    {
+        get => Statics.Current.CallbackOnMainThread;
+        set => Statics.Current.CallbackOnMainThread = value;
+    }
+
+    /// <summary>Reported in the play-again log line.</summary>
+    public static int mNowPlayAgainCount
+    {
+        get => Statics.Current.NowPlayAgainCount;
+        set => Statics.Current.NowPlayAgainCount = value;
+    }
+
+    /// <summary>The play-again count the SDK last asked about.</summary>
+    public static int mNextPlayAgainCount
+    {
+        get => Statics.Current.NextPlayAgainCount;
+        set => Statics.Current.NextPlayAgainCount = value;
+    }
+
+    /// <summary>Managed id of the thread that created the service.</summary>
+    public static int mainThreadId
+    {
+        get => Statics.Current.MainThreadId;
+        set => Statics.Current.MainThreadId = value;
     }
 
     /// <summary>True when a live service exists; a destroyed one counts as absent.</summary>
@@ -213,4 +222,14 @@ public class ADSystem : Component
     }
 
     private static void StartSdk() => AdPlatform.Sdk.Init(Init);
+
+    /// <summary>The service's statics, one set per runtime.</summary>
+    private sealed class AdStatics
+    {
+        public ADSystem? Instance;
+        public bool CallbackOnMainThread = true;
+        public int NowPlayAgainCount;
+        public int NextPlayAgainCount;
+        public int MainThreadId;
+    }
 }

@@ -1,17 +1,11 @@
-using Platform.Hosting;
 using Platform.Runtime;
 
 namespace Game.AdSdk;
 
-/// <summary>Which advertising SDK the game talks to; the host chooses before the first scene opens.</summary>
+/// <summary>Which advertising SDK the game talks to; the host chooses before the first scene opens, for its runtime.</summary>
 public static class AdPlatform
 {
-    private static IAdSdk? sdk;
-
-    static AdPlatform()
-    {
-        StaticState.RegisterReset(static () => sdk = null);
-    }
+    private static readonly RuntimeLocal<Choice> Chosen = new();
 
     /// <summary>
     /// The SDK in use. Unless a host set one, a stand-in for the current runtime whose videos
@@ -19,7 +13,12 @@ public static class AdPlatform
     /// </summary>
     public static IAdSdk Sdk
     {
-        get => sdk ??= new StandInAdSdk(GameRuntime.Current, StandInAdOutcome.Complete);
-        set => sdk = value ?? throw new ArgumentNullException(nameof(value));
+        get => Chosen.Current.Sdk ??= new StandInAdSdk(GameRuntime.Current, StandInAdOutcome.Complete);
+        set => Chosen.Current.Sdk = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private sealed class Choice
+    {
+        public IAdSdk? Sdk;
     }
 }

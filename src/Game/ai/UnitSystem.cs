@@ -347,7 +347,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
             scanRanges[m] = mounts[m].IscPControl ? -1f : range * range;
         }
 
-        var table = EntitySlots.Table;
+        var table = EntitySlots.Current.Table;
         for (var d = 0; d < defenders.Count; d++)
         {
             var defender = defenders[d];

@@ -18,7 +18,7 @@ public static class ShapeContent
 
     public static IReadOnlyList<MeshShape> All => Made.Value;
 
-    /// <summary>Registers every shape; the registry forgets them with the rest of the program state, so register again after a reset.</summary>
+    /// <summary>Registers every shape with the current runtime; each runtime registers them for itself.</summary>
     public static void Register()
     {
         foreach (var shape in Made.Value)

@@ -51,6 +51,9 @@ public class EntityBase : UnitBase, ITransformListener
     /// <summary>This entity's row in <see cref="EntitySlots"/>; <see cref="EntitySlots.Nothing"/> once it is destroyed and the row went back.</summary>
     internal int TableSlot;
 
+    /// <summary>The table of the runtime this entity was made in.</summary>
+    private readonly EntitySlots entitySlots = EntitySlots.Current;
+
     private bool iscDie;
     private EntityCampType campType = EntityCampType.Null;
     private Quaternion settledRotation = NoRotation;
@@ -66,7 +69,7 @@ public class EntityBase : UnitBase, ITransformListener
     private int mountTicks;
     private int mountsThinkAt;
 
-    public EntityBase() => TableSlot = EntitySlots.Take(this);
+    public EntityBase() => TableSlot = entitySlots.Take(this);
 
     public bool IscDie
     {
@@ -74,7 +77,7 @@ public class EntityBase : UnitBase, ITransformListener
         set
         {
             iscDie = value;
-            EntitySlots.SetDead(TableSlot, value);
+            entitySlots.SetDead(TableSlot, value);
         }
     }
 
@@ -84,7 +87,7 @@ public class EntityBase : UnitBase, ITransformListener
         set
         {
             campType = value;
-            EntitySlots.SetCamp(TableSlot, value);
+            entitySlots.SetCamp(TableSlot, value);
         }
     }
 
@@ -132,16 +135,16 @@ public class EntityBase : UnitBase, ITransformListener
         if (Transform.Listener == null)
         {
             Transform.Listener = this;
-            EntitySlots.Place(TableSlot, Transform);
+            entitySlots.Place(TableSlot, Transform);
         }
     }
 
-    void ITransformListener.OnTransformChanged(Transform transform) => EntitySlots.Place(TableSlot, transform);
+    void ITransformListener.OnTransformChanged(Transform transform) => entitySlots.Place(TableSlot, transform);
 
     protected override void OnMarkedDestroyed()
     {
         base.OnMarkedDestroyed();
-        EntitySlots.SetGone(TableSlot);
+        entitySlots.SetGone(TableSlot);
     }
 
     protected override void OnFirstActivate()
@@ -438,5 +441,5 @@ public class EntityBase : UnitBase, ITransformListener
         }
     }
 
-    private static float FixedClockTime => (float)GameRuntime.Current.Clock.FixedTime;
+    private float FixedClockTime => (float)OwnRuntime.Clock.FixedTime;
 }

@@ -1,14 +1,20 @@
-using Platform.Hosting;
+using Platform.Runtime;
 
 namespace Game.Dev;
 
 /// <summary>Developer service; nothing adds it and nothing reads its flag.</summary>
 public class DevSystem : Singleton<DevSystem>
 {
-    public static bool IscAddLog;
+    private static readonly RuntimeLocal<DevFlags> Flags = new();
 
-    static DevSystem()
+    public static bool IscAddLog
     {
-        StaticState.RegisterReset(static () => IscAddLog = false);
+        get => Flags.Current.IscAddLog;
+        set => Flags.Current.IscAddLog = value;
+    }
+
+    private sealed class DevFlags
+    {
+        public bool IscAddLog;
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Game.Tool;
 
 /// <summary>
@@ -5,16 +7,16 @@ namespace Game.Tool;
 /// on every shot, hit and spawn, and the names come from a fixed content set, so the cache stays
 /// as small as the content.
 /// </summary>
+/// <remarks>One cache serves every runtime of the process: a path depends on its name alone, and runtimes on other threads may fill it at once.</remarks>
 internal sealed class PathCache(string prefix)
 {
-    private readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> paths = new(StringComparer.Ordinal);
 
     public string Get(string name)
     {
         if (!paths.TryGetValue(name, out var path))
         {
-            path = prefix + name;
-            paths.Add(name, path);
+            path = paths.GetOrAdd(name, prefix + name);
         }
 
         return path;

@@ -1,7 +1,6 @@
 using Game.Combat;
 using Game.Net;
 using Game.UI;
-using Platform.Hosting;
 using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.Storage;
@@ -24,20 +23,7 @@ public class GameControl : Singleton<GameControl>, IFixedStepHook
     /// <summary>Share of the screen the window asks for.</summary>
     public const float ResolutionFactor = 0.9f;
 
-    /// <summary>The loaded scene is an online match scene.</summary>
-    public static bool IscGameNet;
-
-    /// <summary>This client is the main side of an online match.</summary>
-    public static bool IscGameMain;
-
-    /// <summary>The fight clock runs.</summary>
-    public static bool IscGameStart;
-
-    /// <summary>Developer switch: advert-gated rewards are granted without the advert. Nothing sets it.</summary>
-    public static bool IscGameDev;
-
-    /// <summary>VS ticks added per fixed step.</summary>
-    public static int GameSpeed = 1;
+    private static readonly RuntimeLocal<HubFlags> Flags = new();
 
     /// <summary>Lockstep orders whose key frame is below this bound may run.</summary>
     public int gameVS;
@@ -50,16 +36,39 @@ public class GameControl : Singleton<GameControl>, IFixedStepHook
     /// <summary>Received lockstep orders, oldest first; made by <see cref="StartGame"/>, or on demand by an early order.</summary>
     public List<NetModel>? NetOrderQueue;
 
-    static GameControl()
+    /// <summary>The loaded scene is an online match scene.</summary>
+    public static bool IscGameNet
     {
-        StaticState.RegisterReset(static () =>
-        {
-            IscGameNet = false;
-            IscGameMain = false;
-            IscGameStart = false;
-            IscGameDev = false;
-            GameSpeed = 1;
-        });
+        get => Flags.Current.IscGameNet;
+        set => Flags.Current.IscGameNet = value;
+    }
+
+    /// <summary>This client is the main side of an online match.</summary>
+    public static bool IscGameMain
+    {
+        get => Flags.Current.IscGameMain;
+        set => Flags.Current.IscGameMain = value;
+    }
+
+    /// <summary>The fight clock runs.</summary>
+    public static bool IscGameStart
+    {
+        get => Flags.Current.IscGameStart;
+        set => Flags.Current.IscGameStart = value;
+    }
+
+    /// <summary>Developer switch: advert-gated rewards are granted without the advert. Nothing sets it.</summary>
+    public static bool IscGameDev
+    {
+        get => Flags.Current.IscGameDev;
+        set => Flags.Current.IscGameDev = value;
+    }
+
+    /// <summary>VS ticks added per fixed step.</summary>
+    public static int GameSpeed
+    {
+        get => Flags.Current.GameSpeed;
+        set => Flags.Current.GameSpeed = value;
     }
 
     public static GameControlState GameState =>
@@ -261,5 +270,15 @@ public class GameControl : Singleton<GameControl>, IFixedStepHook
         {
             Singleton<TService>.Instance.Recycle();
         }
+    }
+
+    /// <summary>The hub's statics, one set per runtime: they exist before the hub does.</summary>
+    private sealed class HubFlags
+    {
+        public bool IscGameNet;
+        public bool IscGameMain;
+        public bool IscGameStart;
+        public bool IscGameDev;
+        public int GameSpeed = 1;
     }
 }

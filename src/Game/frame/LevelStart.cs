@@ -1,5 +1,5 @@
 using Game.Combat;
-using Platform.Hosting;
+using Platform.Runtime;
 using Platform.SceneGraph;
 
 namespace Game.Main;
@@ -13,12 +13,13 @@ public class LevelStart : Component
 {
     public const string FirstLevel = "Level001";
 
-    /// <summary>The map id of the level to play; the host may set another before the start scene opens.</summary>
-    public static string LevelName = FirstLevel;
+    private static readonly RuntimeLocal<Choice> Chosen = new();
 
-    static LevelStart()
+    /// <summary>The map id of the level to play; the host may set another before the start scene opens.</summary>
+    public static string LevelName
     {
-        StaticState.RegisterReset(static () => LevelName = FirstLevel);
+        get => Chosen.Current.LevelName;
+        set => Chosen.Current.LevelName = value;
     }
 
     /// <summary>With no hangar to choose in, the first ship flies unless a ship was already chosen.</summary>
@@ -30,5 +31,10 @@ public class LevelStart : Component
         }
 
         MapSystem.Instance.LoadScene(LevelName);
+    }
+
+    private sealed class Choice
+    {
+        public string LevelName = FirstLevel;
     }
 }

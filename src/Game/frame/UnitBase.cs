@@ -1,5 +1,5 @@
 using System.Globalization;
-using Platform.Hosting;
+using Platform.Runtime;
 using Platform.SceneGraph;
 
 namespace Game.Main;
@@ -16,8 +16,7 @@ namespace Game.Main;
 /// </remarks>
 public class UnitBase : Component, IFixedStepHook
 {
-    /// <summary>The last unit number handed out; only grows during a program run.</summary>
-    public static int UnitIndex;
+    private static readonly RuntimeLocal<UnitCounter> Counter = new();
 
     /// <summary>The unit is live and runs its ticks.</summary>
     public bool IsControl;
@@ -30,9 +29,11 @@ public class UnitBase : Component, IFixedStepHook
     /// <summary>The last VS tick this unit has run.</summary>
     public int VStimeNow;
 
-    static UnitBase()
+    /// <summary>The last unit number handed out; only grows while its runtime runs, and each runtime counts from 0.</summary>
+    public static int UnitIndex
     {
-        StaticState.RegisterReset(static () => UnitIndex = 0);
+        get => Counter.Current.Last;
+        set => Counter.Current.Last = value;
     }
 
     /// <summary>The current VS tick.</summary>
@@ -42,6 +43,7 @@ public class UnitBase : Component, IFixedStepHook
     public virtual void Init() => VStimeNow = VStime;
 
     /// <summary>Runs every tick this unit is behind, without a cap; the counter is read afresh before each.</summary>
+    /// <remarks>PERF: the counter is read from the hub of this unit's own runtime, as <see cref="VStime"/> would give it, without looking up the thread's current runtime.</remarks>
     public virtual void OnFixedStep()
     {
         if (!IsControl)
@@ -50,7 +52,7 @@ public class UnitBase : Component, IFixedStepHook
         }
 
         VSMoveStart();
-        while (VStimeNow < VStime)
+        while (VStimeNow < GameControl.InstanceIn(this).gameVSIndex)
         {
             VStimeNow++;
             VSMove();
@@ -74,10 +76,16 @@ public class UnitBase : Component, IFixedStepHook
     {
     }
 
-    /// <summary>The next unit id: "1" for the first unit of a program run, then "2", "3", ...</summary>
+    /// <summary>The next unit id: "1" for the first unit of a runtime, then "2", "3", ...</summary>
     public static string GetUnitIndex()
     {
-        UnitIndex++;
-        return UnitIndex.ToString(CultureInfo.InvariantCulture);
+        var counter = Counter.Current;
+        counter.Last++;
+        return counter.Last.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private sealed class UnitCounter
+    {
+        public int Last;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.UI;
-using Platform.Hosting;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -16,11 +15,7 @@ namespace Game.Combat;
 /// </summary>
 public class PlayerControl : Singleton<PlayerControl>, IFrameHook
 {
-    public static bool IsControlAttack;
-    public static EntityCampType ControlCamp = EntityCampType.Player1;
-    public static float PlayerEarningsMultiple = 1f;
-    public static float PlayerExpRange = 3f;
-    public static string PlayerEntityID = "";
+    private static readonly RuntimeLocal<PlayerStatics> Statics = new();
 
     /// <summary>The first ship of the hangar list, unlocked from the start; flown when no ship was chosen.</summary>
     public const string FirstEntityID = "Ship01";
@@ -89,11 +84,6 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     /// <summary>A warning tip is on screen; blocks further warnings.</summary>
     public bool isTip;
 
-    static PlayerControl()
-    {
-        StaticState.RegisterReset(ResetStatics);
-    }
-
     public PlayerControl()
     {
         orbArrived = OnOrbArrived;
@@ -101,6 +91,36 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         showRangeTip = ShowRangeTip;
         clearTip = ClearTip;
         shipScreenPosition = ShipScreenPosition;
+    }
+
+    public static bool IsControlAttack
+    {
+        get => Statics.Current.IsControlAttack;
+        set => Statics.Current.IsControlAttack = value;
+    }
+
+    public static EntityCampType ControlCamp
+    {
+        get => Statics.Current.ControlCamp;
+        set => Statics.Current.ControlCamp = value;
+    }
+
+    public static float PlayerEarningsMultiple
+    {
+        get => Statics.Current.PlayerEarningsMultiple;
+        set => Statics.Current.PlayerEarningsMultiple = value;
+    }
+
+    public static float PlayerExpRange
+    {
+        get => Statics.Current.PlayerExpRange;
+        set => Statics.Current.PlayerExpRange = value;
+    }
+
+    public static string PlayerEntityID
+    {
+        get => Statics.Current.PlayerEntityID;
+        set => Statics.Current.PlayerEntityID = value;
     }
 
     public static EntityBase? PlayerEntity => Instance.Entity;
@@ -451,12 +471,13 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         EntitySystem.PushExp(orb.SceneObject);
     }
 
-    private static void ResetStatics()
+    /// <summary>The player statics, one set per runtime: the hangar's choice stands before the service exists.</summary>
+    private sealed class PlayerStatics
     {
-        IsControlAttack = false;
-        ControlCamp = EntityCampType.Player1;
-        PlayerEarningsMultiple = 1f;
-        PlayerExpRange = 3f;
-        PlayerEntityID = "";
+        public bool IsControlAttack;
+        public EntityCampType ControlCamp = EntityCampType.Player1;
+        public float PlayerEarningsMultiple = 1f;
+        public float PlayerExpRange = 3f;
+        public string PlayerEntityID = "";
     }
 }

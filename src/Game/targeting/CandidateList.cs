@@ -12,6 +12,9 @@ namespace Game.Targeting;
 /// </summary>
 public sealed class CandidateList : IReadOnlyList<EntityBase>
 {
+    /// <summary>The table of the runtime this list was made in.</summary>
+    private readonly EntitySlots entities = EntitySlots.Current;
+
     private int[] slots = new int[16];
     private int count;
 
@@ -21,7 +24,7 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     public int Count => count;
 
     public EntityBase this[int index] => (uint)index < (uint)count
-        ? EntitySlots.Owner(slots[index])
+        ? entities.Owner(slots[index])
         : throw new ArgumentOutOfRangeException(nameof(index), index, $"The candidate list holds {count} entries.");
 
     /// <summary>Lists the slot once, at the end; the slot of no entity (one destroyed and out of the table) is no candidate.</summary>
@@ -52,7 +55,7 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         }
 
         slots[count++] = slot;
-        EntitySlots.Hold(slot);
+        entities.Hold(slot);
     }
 
     /// <summary>Takes the slot out, keeping the order of the rest; a slot not listed is left alone.</summary>
@@ -98,7 +101,7 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         // when its slot says its position is not there. Runs of eight that keep every entry and
         // read no transform are searched wide; a group that does not is taken one by one.
         var best = startBest;
-        var table = EntitySlots.Table;
+        var table = entities.Table;
         var order = slots;
         var listedCount = count;
         var chosen = -1;
@@ -145,16 +148,16 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
 
         count = kept;
         wide.Merge(ref best, ref chosen);
-        return chosen < 0 ? null : EntitySlots.Owner(order[chosen]);
+        return chosen < 0 ? null : entities.Owner(order[chosen]);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static float GroundDistanceThroughTransform(Vector3 from, int slot) => Mathc.DistanceV2M(from, EntitySlots.Owner(slot).Transform.Position);
+    private float GroundDistanceThroughTransform(Vector3 from, int slot) => Mathc.DistanceV2M(from, entities.Owner(slot).Transform.Position);
 
     private void Unlist(int slot)
     {
         listed[slot >> 6] &= ~(1UL << slot);
-        EntitySlots.LetGo(slot);
+        entities.LetGo(slot);
     }
 
     public IEnumerator<EntityBase> GetEnumerator()

@@ -1,5 +1,5 @@
 using Game.Combat;
-using Platform.Hosting;
+using Platform.Runtime;
 using Platform.SceneGraph;
 
 namespace Game.Targeting;
@@ -13,50 +13,42 @@ namespace Game.Targeting;
 /// A destroyed entity's slot goes back for reuse only once no candidate list holds it, so a list
 /// that still lists it reads "gone" and never a newcomer; the table is as large as the most
 /// entities alive (or destroyed and still listed) at once, however many fights a session runs.
-/// The table starts afresh with the rest of the program state, so entities made before that
-/// reset must not run after it.
+/// Every runtime has its own table; an entity and a candidate list keep the table of the runtime
+/// they were made in.
 /// </remarks>
-public static class EntitySlots
+public sealed class EntitySlots
 {
     /// <summary>The slot of "no entity": always gone, and never handed out.</summary>
     public const int Nothing = 0;
 
     private const int StartSize = 256;
 
-    private static EntitySlot[] table = NewTable();
+    private static readonly RuntimeLocal<EntitySlots> Tables = new();
+
+    private EntitySlot[] table = NewTable();
 
     /// <summary>The entity of each slot until the slot goes back, so a listed slot always names its entity.</summary>
-    private static EntityBase?[] owners = new EntityBase?[StartSize];
+    private EntityBase?[] owners = new EntityBase?[StartSize];
 
     /// <summary>How many candidate lists list each slot.</summary>
-    private static int[] holds = new int[StartSize];
+    private int[] holds = new int[StartSize];
 
-    private static int[] free = new int[StartSize];
-    private static int freeCount;
-    private static int used = 1;
+    private int[] free = new int[StartSize];
+    private int freeCount;
+    private int used = 1;
 
-    static EntitySlots()
-    {
-        StaticState.RegisterReset(static () =>
-        {
-            table = NewTable();
-            owners = new EntityBase?[StartSize];
-            holds = new int[StartSize];
-            free = new int[StartSize];
-            freeCount = 0;
-            used = 1;
-        });
-    }
+    /// <summary>The table of the runtime current on this thread.</summary>
+    public static EntitySlots Current => Tables.Current;
 
     /// <summary>The live table; it is replaced when it grows, so read it afresh after creating entities.</summary>
-    public static EntitySlot[] Table => table;
+    public EntitySlot[] Table => table;
 
     /// <summary>A slot for the entity, alive in camp <see cref="EntityCampType.Null"/>, whose position is read from the transform until it is placed.</summary>
     /// <remarks>
     /// Which free slot is taken does not matter to the fight: candidates are visited in the order
     /// they were listed and the registry's in camp order, never in slot order.
     /// </remarks>
-    public static int Take(EntityBase owner)
+    public int Take(EntityBase owner)
     {
         int slot;
         if (freeCount > 0)
@@ -81,11 +73,11 @@ public static class EntitySlots
     }
 
     /// <summary>The entity of a slot that is taken.</summary>
-    public static EntityBase Owner(int slot) => owners[slot]!;
+    public EntityBase Owner(int slot) => owners[slot]!;
 
-    public static void SetDead(int slot, bool dead) => SetFlag(slot, EntitySlot.Dead, dead);
+    public void SetDead(int slot, bool dead) => SetFlag(slot, EntitySlot.Dead, dead);
 
-    public static void SetGone(int slot)
+    public void SetGone(int slot)
     {
         SetFlag(slot, EntitySlot.Gone, true);
         if (holds[slot] == 0)
@@ -95,10 +87,10 @@ public static class EntitySlots
     }
 
     /// <summary>A candidate list lists the slot; it stays taken until every list has let it go.</summary>
-    internal static void Hold(int slot) => holds[slot]++;
+    internal void Hold(int slot) => holds[slot]++;
 
     /// <summary>A candidate list no longer lists the slot: the last to let go of a gone entity's slot gives it back.</summary>
-    internal static void LetGo(int slot)
+    internal void LetGo(int slot)
     {
         if (--holds[slot] == 0 && (table[slot].Flags & EntitySlot.Gone) != 0)
         {
@@ -106,10 +98,10 @@ public static class EntitySlots
         }
     }
 
-    public static void SetCamp(int slot, EntityCampType camp) => table[slot].Camp = camp;
+    public void SetCamp(int slot, EntityCampType camp) => table[slot].Camp = camp;
 
     /// <summary>Copies the transform's ground position while world and local agree; otherwise marks the slot to read the transform.</summary>
-    public static void Place(int slot, Transform transform)
+    public void Place(int slot, Transform transform)
     {
         ref var entry = ref table[slot];
         if (transform.UnderIdentity)
@@ -129,7 +121,7 @@ public static class EntitySlots
     /// The destroyed entity is pointed at <see cref="Nothing"/>, which stays gone whatever is
     /// written to it, so late writes of the old entity cannot reach the slot's next owner.
     /// </summary>
-    private static void GiveBack(int slot)
+    private void GiveBack(int slot)
     {
         owners[slot]!.TableSlot = Nothing;
         owners[slot] = null;
@@ -141,7 +133,7 @@ public static class EntitySlots
         free[freeCount++] = slot;
     }
 
-    private static void SetFlag(int slot, int flag, bool on)
+    private void SetFlag(int slot, int flag, bool on)
     {
         ref var flags = ref table[slot].Flags;
         flags = on ? flags | flag : flags & ~flag;

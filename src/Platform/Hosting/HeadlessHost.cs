@@ -5,8 +5,8 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// Runs a runtime without a window: make it, step frames of a chosen length, read state.
-/// Creating a host resets every registered static first, so each test starts from a fresh
-/// program.
+/// Every host has a runtime of its own with fresh state, made current on the creating thread;
+/// hosts may run side by side, each frame making its runtime current again.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -14,7 +14,6 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(RuntimeOptions? options = null)
     {
-        StaticState.ResetAll();
         Runtime = new GameRuntime(options ?? DefaultOptions());
         Runtime.MakeCurrent();
     }
@@ -95,10 +94,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Log.Dispose();
-        if (GameRuntime.HasCurrent && GameRuntime.Current == Runtime)
-        {
-            GameRuntime.ClearCurrent();
-        }
+        Runtime.ClearCurrentIfThis();
 
         try
         {

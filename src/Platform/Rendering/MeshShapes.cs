@@ -1,39 +1,27 @@
-using Platform.Hosting;
+using Platform.Runtime;
 
 namespace Platform.Rendering;
 
 /// <summary>
 /// Meshes by name, so that templates say <c>renderer.Mesh = MeshShapes.Get("Cube")</c>. The
-/// built-in primitives are made once, on first use; the game registers its own art (hulls,
-/// stations, rocks, shots) here under its names.
+/// built-in primitives are made once per process, on first use, and shared: a shape never
+/// changes once built. The game registers its own art (hulls, stations, rocks, shots) under its
+/// names with the current runtime, so each runtime knows only what was registered with it.
 /// </summary>
 public static class MeshShapes
 {
-    private static readonly Dictionary<string, Func<MeshShape>> BuiltIn = new(StringComparer.Ordinal)
+    // Read-only after start-up, each shape made on its first use: safe to share between threads.
+    private static readonly Dictionary<string, Lazy<MeshShape>> BuiltIn = new(StringComparer.Ordinal)
     {
-        ["Cube"] = PrimitiveShapes.Cube,
-        ["Sphere"] = () => PrimitiveShapes.Sphere(),
-        ["Cylinder"] = () => PrimitiveShapes.Cylinder(),
-        ["Cone"] = () => PrimitiveShapes.Cone(),
-        ["Plane"] = PrimitiveShapes.Plane,
-        ["Quad"] = PrimitiveShapes.Quad,
+        ["Cube"] = new(PrimitiveShapes.Cube),
+        ["Sphere"] = new(() => PrimitiveShapes.Sphere()),
+        ["Cylinder"] = new(() => PrimitiveShapes.Cylinder()),
+        ["Cone"] = new(() => PrimitiveShapes.Cone()),
+        ["Plane"] = new(PrimitiveShapes.Plane),
+        ["Quad"] = new(PrimitiveShapes.Quad),
     };
 
-    private static readonly Dictionary<string, MeshShape> Made = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, MeshShape> Registered = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
-
-    static MeshShapes()
-    {
-        // Built-in shapes are immutable and stay made; only the game's own registrations are forgotten.
-        StaticState.RegisterReset(() =>
-        {
-            lock (Gate)
-            {
-                Registered.Clear();
-            }
-        });
-    }
+    private static readonly RuntimeLocal<Registrations> Registered = new();
 
     public static IEnumerable<string> BuiltInNames => BuiltIn.Keys;
 
@@ -48,47 +36,44 @@ public static class MeshShapes
         throw new KeyNotFoundException($"No mesh shape is registered as '{name}'. Known shapes: {string.Join(", ", AllNames())}.");
     }
 
+    /// <summary>A built-in primitive, found with or without a runtime, or else a shape registered with the current runtime.</summary>
     public static bool TryGet(string name, out MeshShape shape)
     {
-        lock (Gate)
+        if (BuiltIn.TryGetValue(name, out var builtIn))
         {
-            if (Registered.TryGetValue(name, out shape!) || Made.TryGetValue(name, out shape!))
-            {
-                return true;
-            }
-
-            if (BuiltIn.TryGetValue(name, out var make))
-            {
-                shape = make();
-                Made.Add(name, shape);
-                return true;
-            }
-
-            return false;
+            shape = builtIn.Value;
+            return true;
         }
+
+        shape = null!;
+        return GameRuntime.HasCurrent && Registered.Current.ByName.TryGetValue(name, out shape!);
     }
 
-    /// <summary>Registers a shape of the game's own under its name; a built-in or taken name is refused.</summary>
+    /// <summary>Registers a shape of the game's own under its name with the current runtime; a built-in or taken name is refused.</summary>
     public static void Register(MeshShape shape)
     {
-        lock (Gate)
+        var registered = Registered.Current.ByName;
+        if (BuiltIn.ContainsKey(shape.Name) || registered.ContainsKey(shape.Name))
         {
-            if (BuiltIn.ContainsKey(shape.Name) || Registered.ContainsKey(shape.Name))
-            {
-                throw new ArgumentException($"A mesh shape named '{shape.Name}' is already registered.", nameof(shape));
-            }
-
-            Registered.Add(shape.Name, shape);
+            throw new ArgumentException($"A mesh shape named '{shape.Name}' is already registered.", nameof(shape));
         }
+
+        registered.Add(shape.Name, shape);
     }
 
     private static List<string> AllNames()
     {
-        lock (Gate)
+        var names = new List<string>(BuiltIn.Keys);
+        if (GameRuntime.HasCurrent)
         {
-            var names = new List<string>(BuiltIn.Keys);
-            names.AddRange(Registered.Keys);
-            return names;
+            names.AddRange(Registered.Current.ByName.Keys);
         }
+
+        return names;
+    }
+
+    private sealed class Registrations
+    {
+        public readonly Dictionary<string, MeshShape> ByName = new(StringComparer.Ordinal);
     }
 }

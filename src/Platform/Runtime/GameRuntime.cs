@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Display;
@@ -31,11 +33,22 @@ namespace Platform.Runtime;
 /// 7. after-frame hooks (a particle effect or trail that fails here is skipped for the frame, see <see cref="Effects"/>);
 /// 8. destruction of what was destroyed during the frame;
 /// 9. a pending scene switch (which also unloads the old scene).
+///
+/// The current runtime is per thread: a frame makes its runtime current, so several runtimes can
+/// run side by side, on one thread taking turns or on threads of their own.
 /// </remarks>
 public sealed class GameRuntime
 {
+    [ThreadStatic]
     private static GameRuntime? current;
+
+    /// <summary>Slot numbers handed to <see cref="RuntimeLocal{T}"/>s so far, one count for the whole process.</summary>
+    private static int localSlots;
+
     private ISoundOutput sound;
+
+    /// <summary>The state of the code above the engine, one place per <see cref="RuntimeLocal{T}"/>, made on first use.</summary>
+    internal object?[] LocalItems = new object?[64];
 
     public GameRuntime(RuntimeOptions? options = null)
     {
@@ -59,8 +72,12 @@ public sealed class GameRuntime
         Effects = new NonEssentialPart("A particle effect or trail", Log);
     }
 
-    /// <summary>The runtime that game code reaches through statics; set by the host.</summary>
-    public static GameRuntime Current => current ?? throw new InvalidOperationException("No game runtime is running; a host must create one and call MakeCurrent.");
+    /// <summary>The runtime that game code reaches through statics on this thread; set by the host and by every frame.</summary>
+    public static GameRuntime Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoRuntime();
+    }
 
     public static bool HasCurrent => current != null;
 
@@ -112,13 +129,27 @@ public sealed class GameRuntime
     /// <summary>Extra per-frame work of engine modules (physics, audio) after the fixed steps; run by <see cref="Tick"/>.</summary>
     public event Action<GameRuntime>? AfterFixedSteps;
 
+    /// <summary>Makes this the runtime that statics reach on the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
-    internal static void ClearCurrent() => current = null;
+    internal static int NewLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameRuntime NoRuntime() => throw new InvalidOperationException("No game runtime is running on this thread; a host must create one and call MakeCurrent.");
+
+    internal void ClearCurrentIfThis()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Tick(float realDelta)
     {
+        current = this;
         Clock.BeginFrame(realDelta);
         Scenes.AdvanceBackgroundLoads();
         Lifecycle.RunFirstActivations();

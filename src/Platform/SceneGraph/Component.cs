@@ -86,6 +86,9 @@ public abstract class Component
     /// <remarks>PERF: kept from the binding, so per-frame hooks reach the clock without touching the object.</remarks>
     internal GameRuntime Runtime => runtime ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
+    /// <summary>The runtime this component lives in; a hot path reads it instead of the thread's current runtime.</summary>
+    protected GameRuntime OwnRuntime => Runtime;
+
     internal void Bind(SceneObject owner)
     {
         sceneObject = owner;

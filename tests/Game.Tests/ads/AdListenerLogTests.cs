@@ -32,7 +32,8 @@ public sealed class AdListenerLogTests
     public void ALineWrittenFromAnotherThreadSaysSo()
     {
         using var ads = new AdHost();
-        var thread = new Thread(() => new AppDownloadListener().OnDownloadFinished(1, "a.apk", "A"));
+        var listener = new AppDownloadListener();
+        var thread = new Thread(() => listener.OnDownloadFinished(1, "a.apk", "A"));
         thread.Start();
         thread.Join();
 

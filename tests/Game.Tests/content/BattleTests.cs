@@ -44,34 +44,45 @@ public sealed class BattleTests
         Assert.NotEqual(first.Hash, other.Hash);
     }
 
-    /// <summary>Defenders in the south, attackers in the north, both spread out; runs until a camp is empty.</summary>
-    private static BattleEnd Fight(int seed)
+    [Fact]
+    public void TwoBattlesSteppedInTurnFrameByFrameEachFightAsTheyDoAlone()
     {
-        using var world = new ContentWorld(seed);
-        var random = world.Runtime.Random;
-        Deploy(world, Defenders, EntityCampType.Player1, new Vector3(0f, 0f, -8f), random);
-        Deploy(world, Attackers, EntityCampType.Player2, new Vector3(0f, 0f, 24f), random);
+        var alone = new[] { Fight(seed: 7), Fight(seed: 8) };
 
-        const int MaxFrames = 50 * 600;
-        var camp1 = UnitSystem.GetUnitOfCamp(EntityCampType.Player1);
-        var camp2 = UnitSystem.GetUnitOfCamp(EntityCampType.Player2);
-        var frames = 0;
-        while (camp1.Count > 0 && camp2.Count > 0)
+        using var first = new Skirmish(7);
+        using var second = new Skirmish(8);
+        Skirmish[] both = [first, second];
+        while (both.Any(static battle => !battle.Over))
         {
-            Assert.True(frames < MaxFrames, $"no side won within {MaxFrames} frames: {camp1.Count} against {camp2.Count} left");
-            world.Ticks(1);
-            frames++;
+            foreach (var battle in both)
+            {
+                if (!battle.Over)
+                {
+                    battle.Frame();
+                }
+            }
         }
 
-        return new BattleEnd(
-            camp1.Count,
-            camp2.Count,
-            UnitBase.UnitIndex,
-            world.Hud.KillNumber,
-            world.Hud.KillNumber2,
-            frames,
-            Survivors(),
-            StateHash.Of(world));
+        for (var i = 0; i < both.Length; i++)
+        {
+            var together = both[i].End();
+            Assert.Equal(alone[i].Survivors, together.Survivors);
+            Assert.Equal((alone[i].Created, alone[i].Kills, alone[i].Losses, alone[i].Frames), (together.Created, together.Kills, together.Losses, together.Frames));
+            Assert.Equal(alone[i].Hash, together.Hash);
+        }
+
+        Assert.NotEqual(alone[0].Hash, alone[1].Hash);
+    }
+
+    private static BattleEnd Fight(int seed)
+    {
+        using var battle = new Skirmish(seed);
+        while (!battle.Over)
+        {
+            battle.Frame();
+        }
+
+        return battle.End();
     }
 
     private static void Deploy(ContentWorld world, (string ID, int Count)[] army, EntityCampType camp, Vector3 centre, GlobalRandom random)
@@ -101,6 +112,53 @@ public sealed class BattleTests
     }
 
     private static int Total((string ID, int Count)[] army) => army.Sum(unit => unit.Count);
+
+    /// <summary>Defenders in the south, attackers in the north, both spread out, in a runtime of their own; fights until a camp is empty.</summary>
+    private sealed class Skirmish : IDisposable
+    {
+        private const int MaxFrames = 50 * 600;
+
+        private readonly ContentWorld world;
+        private readonly List<EntityBase> camp1;
+        private readonly List<EntityBase> camp2;
+        private int frames;
+
+        public Skirmish(int seed)
+        {
+            world = new ContentWorld(seed);
+            var random = world.Runtime.Random;
+            Deploy(world, Defenders, EntityCampType.Player1, new Vector3(0f, 0f, -8f), random);
+            Deploy(world, Attackers, EntityCampType.Player2, new Vector3(0f, 0f, 24f), random);
+            camp1 = UnitSystem.GetUnitOfCamp(EntityCampType.Player1);
+            camp2 = UnitSystem.GetUnitOfCamp(EntityCampType.Player2);
+        }
+
+        public bool Over => camp1.Count == 0 || camp2.Count == 0;
+
+        public void Frame()
+        {
+            Assert.True(frames < MaxFrames, $"no side won within {MaxFrames} frames: {camp1.Count} against {camp2.Count} left");
+            world.Ticks(1);
+            frames++;
+        }
+
+        /// <summary>The outcome, read through the statics of this battle's runtime.</summary>
+        public BattleEnd End()
+        {
+            world.Runtime.MakeCurrent();
+            return new BattleEnd(
+                camp1.Count,
+                camp2.Count,
+                UnitBase.UnitIndex,
+                world.Hud.KillNumber,
+                world.Hud.KillNumber2,
+                frames,
+                Survivors(),
+                StateHash.Of(world));
+        }
+
+        public void Dispose() => world.Dispose();
+    }
 
     private sealed record BattleEnd(int Camp1, int Camp2, int Created, int Kills, int Losses, int Frames, List<string> Survivors, ulong Hash);
 }

@@ -8,7 +8,7 @@ using Platform.Runtime;
 namespace StarVanguard.Tests.Content;
 
 /// <summary>
-/// The window game plays fight after fight in one program state, each with freshly made entity
+/// The window game plays fight after fight in one runtime, each with freshly made entity
 /// objects (about a hundred per fight of the first level): what a fight leaves behind must not pile up.
 /// </summary>
 public sealed class LongSessionTests : IDisposable
@@ -32,7 +32,7 @@ public sealed class LongSessionTests : IDisposable
             host.StepSeconds(FightSeconds, Clock.FixedStepLength);
             PlayerControl.PlayerEntity!.OrderHurt(int.MaxValue);
             host.StepUntil(() => UISystem.UCM?.CGO != null, maxFrames: 600);
-            sizes.Add(EntitySlots.Table.Length);
+            sizes.Add(EntitySlots.Current.Table.Length);
             UISystem.UCM!.CGO!.OnBack();
         }
 

@@ -23,7 +23,7 @@ public sealed class ShapeContentTests
     public void CraftAreMirrorImagesLeftToRight(string name) => MeshChecks.AssertMirroredLeftToRight(Shape(name));
 
     [Fact]
-    public void TheCombatContentRegistersEveryShapeForTheTemplatesToFindAgainAfterAReset()
+    public void TheCombatContentRegistersEveryShapeWithEachRuntimeForItsTemplates()
     {
         for (var run = 0; run < 2; run++)
         {

@@ -156,7 +156,13 @@ public sealed class UserSaveSystemTests : IDisposable
         File.WriteAllText(bystander, "star-vanguard-store 1\nk\tint\t3\n");
         var content = MakeHostile(file);
 
-        await Task.Run(() => game.StartHub()).WaitAsync(TimeSpan.FromSeconds(10));
+        // The runtime is current per thread: the worker and the thread the test goes on with make it theirs.
+        await Task.Run(() =>
+        {
+            game.Runtime.MakeCurrent();
+            game.StartHub();
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+        game.Runtime.MakeCurrent();
 
         Assert.Equal(new UserData().DataValues, GameControl.UserData.DataValues);
         Assert.Equal(new UserData().DataEntityValues, GameControl.UserData.DataEntityValues);

@@ -24,7 +24,7 @@ public class EntitySlotReuseTests
         using var rig = new WeaponRig();
         var watcher = rig.HandFedTargeting();
         rig.World.Ticks(1);
-        var size = EntitySlots.Table.Length;
+        var size = EntitySlots.Current.Table.Length;
 
         for (var round = 0; round < Rounds; round++)
         {
@@ -50,7 +50,7 @@ public class EntitySlotReuseTests
             }
         }
 
-        Assert.Equal(size, EntitySlots.Table.Length);
+        Assert.Equal(size, EntitySlots.Current.Table.Length);
         Assert.Empty(watcher.collidList);
     }
 

@@ -1,9 +1,15 @@
 using Game.Combat;
+using Platform.Hosting;
 
 namespace StarVanguard.Tests.Weapons;
 
-public class MountStatisticsTests
+public sealed class MountStatisticsTests : IDisposable
 {
+    /// <summary>An entity keeps the entity table of the runtime it is made in.</summary>
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
     private static EntityAttackBase Mount(params BuffBase[] buffs)
     {
         var owner = new EntityBase();

@@ -86,21 +86,23 @@ public sealed class MeshShapeTests
     }
 
     [Fact]
-    public void GameShapesRegisterOnceAndAreForgottenOnReset()
+    public void GameShapesRegisterOncePerRuntimeAndTheBuiltInsAreShared()
     {
-        using (new HeadlessHost())
-        {
-            var shape = new MeshBuilder().AddTriangle(Vector3.Zero, Vector3.UnitY, Vector3.UnitX).Build("Shard");
-            MeshShapes.Register(shape);
-            Assert.Same(shape, MeshShapes.Get("Shard"));
-            Assert.Throws<ArgumentException>(() => MeshShapes.Register(shape));
-            Assert.Throws<ArgumentException>(() => MeshShapes.Register(new MeshBuilder().AddTriangle(Vector3.Zero, Vector3.UnitY, Vector3.UnitX).Build("Cube")));
-        }
+        using var first = new HeadlessHost();
+        var shape = new MeshBuilder().AddTriangle(Vector3.Zero, Vector3.UnitY, Vector3.UnitX).Build("Shard");
+        MeshShapes.Register(shape);
+        Assert.Same(shape, MeshShapes.Get("Shard"));
+        Assert.Throws<ArgumentException>(() => MeshShapes.Register(shape));
+        Assert.Throws<ArgumentException>(() => MeshShapes.Register(new MeshBuilder().AddTriangle(Vector3.Zero, Vector3.UnitY, Vector3.UnitX).Build("Cube")));
+        var cube = MeshShapes.Get("Cube");
 
         using (new HeadlessHost())
         {
             Assert.False(MeshShapes.TryGet("Shard", out _));
-            Assert.True(MeshShapes.TryGet("Cube", out _));
+            Assert.Same(cube, MeshShapes.Get("Cube"));
         }
+
+        first.Runtime.MakeCurrent();
+        Assert.Same(shape, MeshShapes.Get("Shard"));
     }
 }
