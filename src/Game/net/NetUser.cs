@@ -83,7 +83,7 @@ public class NetUser : Singleton<NetUser>
     /// <summary>A connection is open (from <see cref="ServerConnect"/> until it is closed).</summary>
     public bool IsConnected => tcpClient != null;
 
-    private GameRuntime Runtime => GameRuntime.Current;
+    private GameRuntime Runtime => OwnRuntime;
 
     /// <summary>Opens the connection and starts the heartbeat; false, with one log line saying why, on any failure.</summary>
     public bool ServerConnect()

@@ -16,7 +16,7 @@ public class ServerCombatSystem : Singleton<ServerCombatSystem>
     /// <summary>The live service's command points.</summary>
     public static CombatData CombatData => Instance.combatData;
 
-    private static GameRuntime Runtime => GameRuntime.Current;
+    private GameRuntime Runtime => OwnRuntime;
 
     /// <summary>Fresh command points and balances for a fight. The service's switch is left as it is.</summary>
     public override void Init()

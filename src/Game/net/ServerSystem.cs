@@ -10,7 +10,7 @@ public class ServerSystem : Singleton<ServerSystem>
     /// <summary>The currency balances.</summary>
     public DataPacket userData = RmbLedger.Initial();
 
-    private static GameRuntime Runtime => GameRuntime.Current;
+    private GameRuntime Runtime => OwnRuntime;
 
     protected override void OnCreate()
     {
