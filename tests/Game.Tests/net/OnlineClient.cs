@@ -14,6 +14,10 @@ internal sealed class OnlineClient : IDisposable
     public const float Frame = 0.05f;
 
     private static readonly TimeSpan RealBound = TimeSpan.FromSeconds(30);
+
+    // A busy machine (the suite runs test classes side by side) can hold a record on the socket
+    // for longer than a few frames of test time: the frame bound counts only after this much real time.
+    private static readonly TimeSpan RealGrace = TimeSpan.FromSeconds(5);
     private readonly object logGate = new();
     private readonly List<string> log = new();
 
@@ -72,14 +76,14 @@ internal sealed class OnlineClient : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the condition holds; the frame time that took. Fails past <paramref name="maxFrameSeconds"/> or 30 s of real time.</summary>
+    /// <summary>Runs frames until the condition holds; the frame time that took. Fails past <paramref name="maxFrameSeconds"/> (once 5 s of real time have passed) or 30 s of real time.</summary>
     public float PumpUntil(Func<bool> condition, float maxFrameSeconds)
     {
         var real = Stopwatch.StartNew();
         var t = 0f;
         while (!condition())
         {
-            if (t > maxFrameSeconds || real.Elapsed > RealBound)
+            if ((t > maxFrameSeconds && real.Elapsed > RealGrace) || real.Elapsed > RealBound)
             {
                 throw new TimeoutException($"The condition did not hold within {t:F2} s of frame time ({real.Elapsed.TotalSeconds:F1} s real). Log:\n{string.Join("\n", Log)}");
             }

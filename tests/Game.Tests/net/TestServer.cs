@@ -22,6 +22,7 @@ internal sealed class TestServer : IDisposable
     private TcpClient? peer;
     private volatile bool disposed;
     private int connections;
+    private int connectionsWaitedFor;
     private int heartbeats;
 
     public TestServer()
@@ -62,10 +63,11 @@ internal sealed class TestServer : IDisposable
     /// <summary>The twelve code bytes of a record followed by a raw length field.</summary>
     public static byte[] Head(params byte[] length) => [.. new byte[12], .. length];
 
+    /// <summary>Waits for a client that connected since the last wait, so a send after a reconnect never goes to the dropped one.</summary>
     public void WaitForClient()
     {
         var deadline = DateTime.UtcNow + Bound;
-        while (CurrentPeer() == null)
+        while (Volatile.Read(ref connections) <= connectionsWaitedFor)
         {
             if (DateTime.UtcNow > deadline)
             {
@@ -74,6 +76,8 @@ internal sealed class TestServer : IDisposable
 
             Thread.Sleep(5);
         }
+
+        connectionsWaitedFor = Volatile.Read(ref connections);
     }
 
     public void Send(int a, int b, int c, string d) => SendRaw(Record(a, b, c, d));
@@ -110,14 +114,6 @@ internal sealed class TestServer : IDisposable
             {
                 thread.Join(Bound);
             }
-        }
-    }
-
-    private TcpClient? CurrentPeer()
-    {
-        lock (gate)
-        {
-            return peer;
         }
     }
 
