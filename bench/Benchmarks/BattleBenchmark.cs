@@ -74,7 +74,7 @@ internal sealed class BattleBenchmark : IBenchmark
         output.WriteLine($"simulated {simulated:F0} s in {elapsed.TotalSeconds:F2} s of wall time: {simulated / elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({elapsed.TotalMilliseconds * 1000.0 / frames:F0} µs per fixed step)");
         output.WriteLine($"{windows.Length} windows of {WindowSeconds:F0} simulated s: fastest {perStep[0]:F0} µs per step ({Step * 1e6 / perStep[0]:F1}x real time), median {perStep[perStep.Length / 2]:F0} µs ({Step * 1e6 / perStep[perStep.Length / 2]:F1}x)");
         output.WriteLine($"allocated {bytes / simulated:F0} B per simulated second ({(double)bytes / frames:F1} B per step), gen0 collections {windows.Sum(r => r.Gen0Collections)}");
-        output.WriteLine($"deaths replaced {deaths} ({deaths / simulated:F1} per simulated second, {(deaths > 0 ? (double)bytes / deaths : 0):F0} B each if all of it were theirs); live at the end: {battle.Camp(EntityCampType.Player1)} player side, {battle.Camp(EntityCampType.Player2)} enemies, {host.Runtime.Tweens.LiveCount} tweens");
+        output.WriteLine($"deaths replaced {deaths} ({deaths / simulated:F1} per simulated second, {(deaths > 0 ? (double)bytes / deaths : 0):F0} B each if all of it were theirs); live at the end: {Battle.Camp(EntityCampType.Player1)} player side, {Battle.Camp(EntityCampType.Player2)} enemies, {host.Runtime.Tweens.LiveCount} tweens");
         // A change meant only to make the fight faster must leave this value as it was.
         output.WriteLine($"end state {FightStateHash.OfRegistry().Value:x16}");
     }
@@ -131,7 +131,7 @@ internal sealed class BattleBenchmark : IBenchmark
 
         public long Replacements { get; private set; }
 
-        public int Camp(EntityCampType camp) => UnitSystem.GetUnitOfCamp(camp).Count;
+        public static int Camp(EntityCampType camp) => UnitSystem.GetUnitOfCamp(camp).Count;
 
         public void Frame()
         {

@@ -1,28 +1,19 @@
-using System.Diagnostics;
 using Desktop.UI.Fonts;
+using StarVanguard.Bench.FuzzKit;
 
 namespace StarVanguard.Bench.FontFuzz;
 
 /// <summary>What a fuzz run saw.</summary>
-internal sealed class FuzzReport
+internal sealed class FuzzReport : FuzzTally
 {
-    public int Count { get; set; }
-
     public int Loaded { get; set; }
 
     public int Refused { get; set; }
-
-    /// <summary>Cases that threw past the loader: the case number, its mutations and the exception.</summary>
-    public List<string> Failures { get; } = [];
 
     /// <summary>How often each refusal reason came up (numbers in reasons are folded away).</summary>
     public SortedDictionary<string, int> Reasons { get; } = new(StringComparer.Ordinal);
 
     public long LargestAtlasBytes { get; set; }
-
-    public TimeSpan SlowestCase { get; set; }
-
-    public TimeSpan Elapsed { get; set; }
 }
 
 /// <summary>
@@ -36,30 +27,7 @@ internal static class FuzzRun
         var mutator = new FontMutator(font);
         var random = new Random(seed);
         var report = new FuzzReport();
-        var clock = Stopwatch.StartNew();
-        for (var n = 0; n < count; n++)
-        {
-            var (bytes, description) = mutator.Mutate(random);
-            onCase?.Invoke(n, description);
-            var started = clock.Elapsed;
-            try
-            {
-                LoadOne(bytes, pixelSize, codepoints, report);
-            }
-            catch (Exception e)
-            {
-                report.Failures.Add($"case {n} ({description}): {e}");
-            }
-
-            report.Count++;
-            var taken = clock.Elapsed - started;
-            if (taken > report.SlowestCase)
-            {
-                report.SlowestCase = taken;
-            }
-        }
-
-        report.Elapsed = clock.Elapsed;
+        FuzzLoop.Run(report, count, () => mutator.Mutate(random), bytes => LoadOne(bytes, pixelSize, codepoints, report), onCase);
         return report;
     }
 

@@ -7,7 +7,7 @@ var rounds = Option("--rounds", 6);
 var frames = Option("--frames", 150);
 var ships = Option("--ships", 600);
 var shots = Option("--shots", 300);
-const int Warmup = 120;
+const int warmup = 120;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(BenchView.Width, BenchView.Height, "Star Vanguard render benchmark");
@@ -24,7 +24,7 @@ var crowd = new BenchCrowd(ships, shots);
 foreach (var program in programs)
 {
     program.Program.Load(crowd);
-    program.Warm(crowd, Warmup);
+    program.Warm(crowd, warmup);
 }
 
 for (var round = 0; round < rounds; round++)

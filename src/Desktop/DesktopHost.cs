@@ -1,12 +1,14 @@
 using Desktop.Ads;
 using Desktop.Audio;
 using Desktop.Input;
+using Desktop.Online;
 using Desktop.Window;
 using Galleries;
 using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
 using Game.Main;
+using Game.Net;
 using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Input;
@@ -39,10 +41,11 @@ internal sealed class DesktopHost(LaunchOptions options)
         {
             runtime.Log.Info($"Saves go to {saves.Choice.Path} (from {saves.Choice.Origin}); this copy holds its lock.");
             runtime.MakeCurrent();
+            var server = OnlineStart.ReadSettings(runtime.Log);
             RaylibLog.RouteTo(runtime.Log);
             var ads = new StandInAdSdk(runtime, options.AdOutcome);
             AdPlatform.Sdk = ads;
-            return RunWindow(runtime, ads.Video);
+            return RunWindow(runtime, ads.Video, options.OnlineEndpoint ?? server);
         }
         catch (Exception e)
         {
@@ -56,7 +59,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
     }
 
-    private int RunWindow(GameRuntime runtime, StandInVideo video)
+    private int RunWindow(GameRuntime runtime, StandInVideo video, ServerEndpoint server)
     {
         // raylib takes its F12 folder from the working directory when the window opens.
         var screenshots = new ScreenshotFolder(runtime.Log);
@@ -79,6 +82,11 @@ internal sealed class DesktopHost(LaunchOptions options)
             if (!OpenFirstScene(runtime))
             {
                 return 2;
+            }
+
+            if (options.Online)
+            {
+                OnlineStart.Connect(runtime, server);
             }
 
             foreach (var layer in layers)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.AdSdk;
+using Game.Net;
 
 namespace Desktop;
 
@@ -21,6 +22,9 @@ internal sealed class LaunchOptions
                                complete or skip (decided at once), fail (none loads),
                                fail-play (loads, then fails while playing)
           --bot                let the scripted pilot fly the ship and answer its panels (demos, window checks)
+          --online [HOST:PORT] developers: connect to your own game server at start (HOST an IPv4
+                               address; without a value, the settings file's address and port)
+                               and log every record it sends
           --help               show this text
         """;
 
@@ -46,6 +50,12 @@ internal sealed class LaunchOptions
 
     public bool ShowHelp { get; private init; }
 
+    /// <summary>Connect to the game server at start.</summary>
+    public bool Online { get; private init; }
+
+    /// <summary>The server <c>--online</c> named; null to take the settings file's.</summary>
+    public ServerEndpoint? OnlineEndpoint { get; private init; }
+
     /// <summary>Parses the arguments; a bad one throws <see cref="LaunchOptionsException"/> naming it.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -59,6 +69,8 @@ internal sealed class LaunchOptions
         var ads = StandInAdOutcome.Watch;
         var help = false;
         var bot = false;
+        var online = false;
+        ServerEndpoint? onlineEndpoint = null;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -95,6 +107,10 @@ internal sealed class LaunchOptions
                 case "--bot":
                     bot = true;
                     break;
+                case "--online":
+                    online = true;
+                    onlineEndpoint = OptionalEndpoint(args, ref i);
+                    break;
                 default:
                     throw new LaunchOptionsException($"Unknown option '{flag}'.");
             }
@@ -121,8 +137,24 @@ internal sealed class LaunchOptions
             Seed = seed,
             AdOutcome = ads,
             Bot = bot,
+            Online = online,
+            OnlineEndpoint = onlineEndpoint,
             ShowHelp = help,
         };
+    }
+
+    private static ServerEndpoint? OptionalEndpoint(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var flag = args[i];
+        var value = args[++i];
+        return ServerEndpoint.TryParse(value, out var endpoint, out var problem)
+            ? endpoint
+            : throw new LaunchOptionsException($"Option '{flag}' needs HOST:PORT with HOST an IPv4 address and PORT {ServerEndpoint.MinPort} to {ServerEndpoint.MaxPort}: {problem}.");
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -26,6 +26,10 @@ internal sealed class GameProcess : IDisposable
 
     public string StateFolder => Path.Combine(Root, "state");
 
+    public string ConfigFolder => Path.Combine(Root, "config");
+
+    public string SettingsFile => Path.Combine(ConfigFolder, "star-vanguard", "settings.json");
+
     public string LogFile => Path.Combine(StateFolder, "star-vanguard", "star-vanguard.log");
 
     /// <summary>Extra environment variables for the game process.</summary>
@@ -104,6 +108,8 @@ internal sealed class GameProcess : IDisposable
         start.Environment["HOME"] = Home;
         start.Environment["XDG_DATA_HOME"] = DataFolder;
         start.Environment["XDG_STATE_HOME"] = StateFolder;
+        start.Environment["XDG_CONFIG_HOME"] = ConfigFolder;
+        start.Environment.Remove("STAR_VANGUARD_SETTINGS");
         start.Environment.Remove("STAR_VANGUARD_DATA");
         foreach (var (name, value) in Environment)
         {

@@ -10,7 +10,7 @@ namespace Galleries.Combat;
 
 /// <summary>
 /// Visual check scenes of the combat content: <c>--scene Gallery/Combat</c> lines every kind up
-/// by family (ships and helpers, enemies, buildings and the map's pieces); <c>--scene
+/// by family (ships and helpers, enemies, buildings and the map's pieces, the bosses at the back); <c>--scene
 /// Gallery/Skirmish</c> is a small live fight seen from the follow camera's height.
 /// </summary>
 public static class CombatGallery
@@ -22,6 +22,8 @@ public static class CombatGallery
     {
         runtime.Scenes.Register(CatalogueScene, static _ => BuildCatalogue());
         runtime.Scenes.Register(SkirmishScene, static _ => BuildSkirmish());
+        BossGallery.Register(runtime);
+        BossFightGallery.Register(runtime);
     }
 
     private static void BuildCatalogue()
@@ -30,6 +32,8 @@ public static class CombatGallery
         Row(stage, -6f, 4.5f, EntityCampType.Null, [.. ShipTable.All.Select(row => row.ID), .. SupportTable.All.Select(row => row.ID)]);
         Row(stage, 2f, 5.5f, EntityCampType.Null, [.. EnemyTable.All.Select(row => row.ID)]);
         Row(stage, 11f, 5.5f, EntityCampType.Null, [.. BuildingTable.All.Select(row => row.ID), MapTable.BlockID, .. MapTable.Resources.Select(row => row.ID)]);
+        stage.Entities.Add((BossTable.CarrierID, new Vector3(-11f, 0f, 19f), 200f, EntityCampType.Null));
+        stage.Entities.Add((BossTable.SerpentID, new Vector3(17f, 0f, 19f), 90f, EntityCampType.Null));
         var mine = GameRuntime.Current.Resources.Instantiate(CombatContent.MinePath);
         mine.Transform.Position = new Vector3(17f, 0f, 11f);
         var orb = GameRuntime.Current.Resources.Instantiate(EntitySystem.ExpPath);
@@ -60,7 +64,7 @@ public static class CombatGallery
     }
 
     /// <summary>The hub, a camera, the arena floor and the stage that places the entities.</summary>
-    private static GalleryStage Stage(Vector3 cameraAt, Vector3 lookAt, float floorHalfSize)
+    internal static GalleryStage Stage(Vector3 cameraAt, Vector3 lookAt, float floorHalfSize)
     {
         var hub = new SceneObject(GameContent.HubObjectName);
         hub.AddComponent<GameControl>();

@@ -95,11 +95,11 @@ public static class RenderGallery
     private static void StationRing(Vector3 centre)
     {
         var line = new SceneObject("Station ring").AddComponent<LineRenderer>();
-        const int Points = 48;
-        line.PositionCount = Points + 1;
-        for (var i = 0; i <= Points; i++)
+        const int points = 48;
+        line.PositionCount = points + 1;
+        for (var i = 0; i <= points; i++)
         {
-            var a = MathF.Tau * i / Points;
+            var a = MathF.Tau * i / points;
             line.SetPosition(i, new Vector3(centre.X + MathF.Sin(a) * 4.2f, 0.05f, centre.Z + MathF.Cos(a) * 4.2f));
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.UI;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
@@ -68,11 +69,16 @@ public class CombatEnemyUnit : Component
     public void CreateEntity()
     {
         var point = GetCireRandom();
+        var path = EntitySystem.UnitPath(EnemyID);
+        if (!OwnRuntime.Resources.IsTemplate(path))
+        {
+            throw new InvalidOperationException($"Wave '{Name}' spawns unit id '{EnemyID}', which has no template at '{path}'.");
+        }
+
         entity = EntitySystem.CreateEntity(EnemyID, point, Quaternion.Identity, EnemyCamp);
         if (EnemyIsBoss)
         {
-            // The boss health bar panel is not part of the game yet; the boss fights without it.
-            GameRuntime.Current.Log.Warning($"Wave '{Name}' spawned boss '{EnemyID}', but there is no boss health bar panel to show it.");
+            UISystem.GetUC<USCombatBossHP>(USCombatBossHP.PanelName, UICSS.CssType.Top).Init(entity);
         }
 
         buff = new BuffBase

@@ -8,7 +8,8 @@ namespace Game.Combat;
 /// <remarks>
 /// An entity fills its hit points and fixes its step length while its buff list is still empty,
 /// so a buff added afterwards would only raise the cap of a bar that then starts part-empty and
-/// would leave the walking pace unchanged. Spawners refill both once the buff is on.
+/// would leave the walking pace unchanged. Spawners refill both once the buff is on, a boss's
+/// parts too, which share its buff.
 /// </remarks>
 public static class SpawnStrength
 {
@@ -16,6 +17,7 @@ public static class SpawnStrength
     {
         entity.AddBuff(buff);
         entity.DataHPNow = entity.DataHP;
+        (entity as EntityModuleBoss)?.FillParts();
         entity.moveFiexdSpeed = entity.DataSpeed * Clock.FixedStepLength;
     }
 }

@@ -7,7 +7,7 @@ namespace Game.Content;
 
 /// <summary>
 /// Registers the combat catalogue under its resource paths: every unit, building, block and
-/// resource node under "Unit/Walk/" + id, wrecks under "Die/Walk/" + id, projectiles under
+/// resource node and boss under "Unit/Walk/" + id, wrecks under "Die/Walk/" + id, projectiles under
 /// "Bullet/" + id with their hit effects and shot sounds, death effects, the experience orb, the
 /// move marker and the mine, and the mesh shapes they are drawn with. The tuning lives in the
 /// tables; this only wires rows to paths.
@@ -36,6 +36,11 @@ public static class CombatContent
         RegisterUnits(store, ShipTable.All);
         RegisterUnits(store, EnemyTable.All);
         RegisterUnits(store, SupportTable.All);
+        foreach (var boss in BossTable.All)
+        {
+            store.RegisterTemplate(EntitySystem.UnitPath(boss.ID), root => BossTemplates.Build(root, boss));
+        }
+
         foreach (var building in BuildingTable.All)
         {
             store.RegisterTemplate(EntitySystem.UnitPath(building.ID), root => EntityTemplates.BuildBuilding(root, building));

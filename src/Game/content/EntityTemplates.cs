@@ -104,7 +104,7 @@ public static class EntityTemplates
         return mine;
     }
 
-    private static void Configure(EntityBase entity, string id, int hp, string dieFx, float aimHeight)
+    internal static void Configure(EntityBase entity, string id, int hp, string dieFx, float aimHeight)
     {
         entity.ID = id;
         entity.ID_DieFX = dieFx;
@@ -132,7 +132,7 @@ public static class EntityTemplates
     }
 
     /// <summary>The entity frame: layer, collider component (on the root, where movement lands) and the body with its gunsight.</summary>
-    private static SceneObject Frame(SceneObject root, float lift, float reach)
+    internal static SceneObject Frame(SceneObject root, float lift, float reach)
     {
         root.Layer = (int)LayerEnum.Entity;
         root.AddComponent<EntityColliderBase>();

@@ -21,6 +21,7 @@ public static class GameContent
         CombatHudContent.Register(runtime);
         GameOverPanelContent.Register(runtime);
         ResurrectionPanelContent.Register(runtime);
+        BossBarContent.Register(runtime);
         WaveContent.Register(runtime);
         UpgradePanelContent.Register(runtime);
         Level001Content.Register(runtime);

@@ -38,13 +38,14 @@ public static class Level001Content
     /// <summary>Blocks are the player's: enemies may shoot them, the player's guns leave them alone.</summary>
     public const EntityCampType BuildingCamp = EntityCampType.Player1;
 
-    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(ScenePath, static _ => Build());
+    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(ScenePath, static _ => Build(MapID));
 
-    private static void Build()
+    /// <summary>The level's arena with the wave list of <paramref name="mapID"/>; test fights bring their own lists.</summary>
+    public static void Build(string mapID)
     {
         CombatMapContent.BuildGround(new SceneObject("Ground"), ArenaHalfSize);
         BuildCamera(new SceneObject("MainCamera"));
-        new SceneObject(nameof(CombatEnemyControl)).AddComponent<CombatEnemyControl>().MapID = MapID;
+        new SceneObject(nameof(CombatEnemyControl)).AddComponent<CombatEnemyControl>().MapID = mapID;
         JoystickContent.Build(new SceneObject("Joysticks").AddComponent<Canvas>().SceneObject);
 
         // Last, so its fight start finds the camera, the wave director and the sticks already made.

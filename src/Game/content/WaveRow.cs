@@ -5,6 +5,7 @@ namespace Game.Content;
 /// <summary>One wave of a wave list table: its order, kind, count and pacing, ring and strength.</summary>
 /// <param name="Interval">Fixed steps between two spawns (50 a second).</param>
 /// <param name="Pause">Seconds after the last spawn before the wave counts as finished.</param>
+/// <param name="Boss">Every spawn gets the boss health bar.</param>
 public sealed record WaveRow(
     CombatEnemyUnit.CreateSequeueType Order,
     string Kind,
@@ -18,13 +19,15 @@ public sealed record WaveRow(
     float Speedx,
     float HPPlus = 0f,
     float AttackPlus = 0f,
-    float SpeedPlus = 0f)
+    float SpeedPlus = 0f,
+    bool Boss = false)
 {
     public void ApplyTo(CombatEnemyUnit unit)
     {
         unit.createSequeueType = Order;
         unit.EnemyCamp = EntityCampType.Player2;
         unit.EnemyID = Kind;
+        unit.EnemyIsBoss = Boss;
         unit.EnemyNumber = Count;
         unit.EnemyInterval = Interval;
         unit.EnemyCreateDelay = Pause;

@@ -129,7 +129,7 @@ public class EntityBase : UnitBase, ITransformListener
         base.OnCreate();
         Buffs = new List<BuffBase>();
         var mounts = new List<EntityAttackBase>();
-        SceneObject.GetComponentsInChildren(mounts, includeInactive: true);
+        CollectMounts(mounts);
         EABs = mounts.ToArray();
         for (var i = 0; i < EABs.Length; i++)
         {
@@ -145,6 +145,9 @@ public class EntityBase : UnitBase, ITransformListener
             entitySlots.Place(TableSlot, Transform);
         }
     }
+
+    /// <summary>The weapon mounts this entity owns: every one on its object and below, unless a kind keeps some for other entities.</summary>
+    protected virtual void CollectMounts(List<EntityAttackBase> mounts) => SceneObject.GetComponentsInChildren(mounts, includeInactive: true);
 
     void ITransformListener.OnTransformChanged(Transform transform) => entitySlots.Place(TableSlot, transform);
 
@@ -315,6 +318,25 @@ public class EntityBase : UnitBase, ITransformListener
                 RotateRealize();
                 RotateTrans();
             }
+        }
+
+        ResetTrans();
+        VSMoveETs();
+        VSMoveRepair();
+    }
+
+    /// <summary>The tick of a kind that never walks: turn, let the weapons think, regenerate.</summary>
+    protected void VSMoveInPlace()
+    {
+        if (!IsControl || IscDie)
+        {
+            return;
+        }
+
+        if (IscRotate && !IscFreeze)
+        {
+            RotateRealize();
+            RotateTrans();
         }
 
         ResetTrans();

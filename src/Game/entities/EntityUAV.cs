@@ -4,21 +4,5 @@ namespace Game.Combat;
 public class EntityUAV : EntityBase
 {
     /// <summary>The entity tick without the move branch: turn, think with the weapons, regenerate.</summary>
-    public override void VSMove()
-    {
-        if (!IsControl || IscDie)
-        {
-            return;
-        }
-
-        if (IscRotate && !IscFreeze)
-        {
-            RotateRealize();
-            RotateTrans();
-        }
-
-        ResetTrans();
-        VSMoveETs();
-        VSMoveRepair();
-    }
+    public override void VSMove() => VSMoveInPlace();
 }

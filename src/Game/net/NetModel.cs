@@ -15,6 +15,9 @@ namespace Game.Net;
 /// </remarks>
 public class NetModel
 {
+    /// <summary>The longest text a received record may carry, in UTF-8 bytes: the length is read off the wire, so it is checked before anything is allocated.</summary>
+    public const int MaxTextBytes = 64 * 1024;
+
     public MemoryStream st;
     public BinaryReader br;
     public BinaryWriter bw;
@@ -45,12 +48,14 @@ public class NetModel
     }
 
     /// <summary>Reads one whole record from <paramref name="br"/> into the four fields, blocking until it has arrived.</summary>
+    /// <exception cref="NetRecordException">The text's length is negative, malformed or over <see cref="MaxTextBytes"/>; nothing of that size was allocated.</exception>
+    /// <exception cref="EndOfStreamException">The stream ended inside the record.</exception>
     public void Write(BinaryReader br)
     {
         ProtA = br.ReadInt32();
         ProtB = br.ReadInt32();
         ProtC = br.ReadInt32();
-        ProtD = br.ReadString();
+        ProtD = ReadText(br);
     }
 
     /// <summary>Writes a record into the byte buffer and moves the buffer back to its start.</summary>
@@ -67,4 +72,35 @@ public class NetModel
 
     /// <summary>All bytes of the buffer: the whole built record.</summary>
     public byte[] Read() => st.ToArray();
+
+    private static string ReadText(BinaryReader br)
+    {
+        int length;
+        try
+        {
+            length = br.Read7BitEncodedInt();
+        }
+        catch (FormatException)
+        {
+            throw new NetRecordException("a record's text length runs past five bytes");
+        }
+
+        if (length < 0 || length > MaxTextBytes)
+        {
+            throw new NetRecordException($"a record's text claims {length} bytes, and at most {MaxTextBytes} are taken");
+        }
+
+        if (length == 0)
+        {
+            return string.Empty;
+        }
+
+        var bytes = br.ReadBytes(length);
+        if (bytes.Length < length)
+        {
+            throw new EndOfStreamException($"the stream ended {length - bytes.Length} bytes before the end of a record's text");
+        }
+
+        return Encoding.UTF8.GetString(bytes);
+    }
 }

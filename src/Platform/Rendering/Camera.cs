@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Platform.Runtime;
 using Platform.SceneGraph;
@@ -26,6 +27,7 @@ public sealed class Camera : Component
     public CameraBackground Background { get; set; } = CameraBackground.StarField;
 
     /// <summary>The current runtime's main camera: the first active camera tagged <see cref="MainCameraTag"/>, or null.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A static way to the main camera for game code, which has no runtime in hand.")]
     public static Camera? Main => GameRuntime.HasCurrent ? GameRuntime.Current.Rendering.MainCamera : null;
 
     public float PixelWidth => Math.Max(1, Runtime.Screen.Width);

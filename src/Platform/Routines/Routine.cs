@@ -48,6 +48,12 @@ public sealed class Routine
             var top = stack.Peek();
             if (!top.MoveNext())
             {
+                // A stage that stopped its own routine has already emptied the stack.
+                if (IsFinished)
+                {
+                    return false;
+                }
+
                 stack.Pop();
                 continue;
             }

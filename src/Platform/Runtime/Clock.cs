@@ -27,7 +27,7 @@ public sealed class Clock
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float FixedDeltaTime => FixedStepLength;
+    public static float FixedDeltaTime => FixedStepLength;
 
     /// <summary>Scaled seconds since start, as of the current frame.</summary>
     public double Time { get; private set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Platform.SceneGraph;
 
@@ -19,6 +20,7 @@ public sealed class RuntimeLocal<T>
 
     /// <summary>The copy of the runtime current on this thread.</summary>
     /// <remarks>PERF: the game reads its services and hub flags through here on every unit's step: the thread's runtime, its slots, one slot, and no cast check.</remarks>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "This is the thread's copy by definition; In and Of serve callers that have a runtime.")]
     public T Current
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -2,7 +2,8 @@ namespace Platform.Runtime;
 
 /// <summary>
 /// Per-user folders, following the XDG base directories on Linux (and the platform's own
-/// application-data folder elsewhere). STAR_VANGUARD_DATA overrides the data folder.
+/// application-data folder elsewhere). STAR_VANGUARD_DATA overrides the data folder,
+/// STAR_VANGUARD_SETTINGS the settings file.
 /// </summary>
 public static class UserDirectories
 {
@@ -19,6 +20,14 @@ public static class UserDirectories
             // Resolved now: the game later works in another folder.
             ? new DataFolderChoice(Path.GetFullPath(overridden), DataVariable)
             : new DataFolderChoice(Path.Combine(XdgOr("XDG_DATA_HOME", ".local/share", Environment.SpecialFolder.LocalApplicationData), AppFolder), "the default data folder");
+
+    public const string SettingsVariable = "STAR_VANGUARD_SETTINGS";
+
+    /// <summary>The settings file: STAR_VANGUARD_SETTINGS if set, else settings.json in the XDG config folder.</summary>
+    public static string SettingsFile =>
+        Environment.GetEnvironmentVariable(SettingsVariable) is { Length: > 0 } overridden
+            ? Path.GetFullPath(overridden)
+            : Path.Combine(XdgOr("XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData), AppFolder, "settings.json");
 
     public static string StateDirectory => Path.Combine(XdgOr("XDG_STATE_HOME", ".local/state", Environment.SpecialFolder.LocalApplicationData), AppFolder);
 

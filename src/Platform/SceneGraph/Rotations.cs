@@ -114,7 +114,7 @@ public static class Rotations
     }
 
     /// <summary>
-    /// <see cref="RotateTowards"/> for two turns about +Y, where the spherical interpolation is a
+    /// <see cref="RotateTowards(Quaternion, Quaternion, in TurnStep)"/> for two turns about +Y, where the spherical interpolation is a
     /// plain turn by the step about the same axis; worked on the half-angle pairs (w, y) without
     /// inverse trigonometry, since every unit on the ground turns this way on every tick.
     /// </summary>

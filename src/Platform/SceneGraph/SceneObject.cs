@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Runtime;
 
 namespace Platform.SceneGraph;
@@ -16,6 +17,7 @@ public sealed class SceneObject
     private bool activeSelf = true;
 
     /// <summary>Creates a root object in the engine's active scene.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Game code creates objects by name alone, in the runtime whose frame or setup is running.")]
     public SceneObject(string name = "SceneObject")
         : this(name, GameRuntime.Current)
     {

@@ -88,7 +88,8 @@ internal static partial class AtomicFile
 
         var synced = Sync(descriptor) == 0;
         var error = Marshal.GetLastPInvokeError();
-        Close(descriptor);
+        // The folder was opened read-only and already flushed: a failed close loses nothing.
+        _ = Close(descriptor);
 
         // A file system that cannot flush folders says so with EINVAL; there is nothing more to do.
         if (!synced && error != InvalidArgument)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Diagnostics;
 
 namespace Platform.Storage;
@@ -120,7 +119,7 @@ public sealed class KeyValueStore
             case FileKind.Regular:
                 try
                 {
-                    return $"its content is kept as {MoveAside(path, "deleted")}";
+                    return $"its content is kept as {AsideFile.Move(path, "deleted")}";
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -193,7 +192,7 @@ public sealed class KeyValueStore
         }
         catch (SaveStoreException e)
         {
-            var kept = MoveAside(path, "damaged");
+            var kept = AsideFile.Move(path, "damaged");
             var empty = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
             cache[file] = empty;
             log.Warning($"save file could not be read ({e.Message}); it is kept as {kept} and a new one is started");
@@ -215,19 +214,6 @@ public sealed class KeyValueStore
         {
             log.Warning($"unfinished save files in {Directory} cannot be removed: {e.Message}");
         }
-    }
-
-    private static string MoveAside(string path, string reason)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var kept = $"{path}.{reason}-{stamp}";
-        for (var n = 1; File.Exists(kept); n++)
-        {
-            kept = $"{path}.{reason}-{stamp}-{n}";
-        }
-
-        File.Move(path, kept);
-        return kept;
     }
 
     private static void ValidateName(string file)

@@ -386,7 +386,7 @@ public sealed class TweenEngine
         }
     }
 
-    private void ApplyAt(TweenNode node, float t)
+    private static void ApplyAt(TweenNode node, float t)
     {
         if (node.IsFramed)
         {

@@ -1,31 +1,35 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
 namespace Platform.Tweens;
 
-/// <summary>Shortcuts to the current runtime's tweens, for game code.</summary>
+/// <summary>Shortcuts to the tweens, for game code: a transform's go to the runtime it lives in, the rest to the runtime current on the thread.</summary>
 public static class Tweening
 {
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A tween of a value or a size target has no runtime in hand: it belongs to the runtime whose frame (or setup) is running.")]
     private static TweenEngine Engine => GameRuntime.Current.Tweens;
 
-    public static Tween Move(this Transform transform, Vector3 to, float duration) => Engine.Move(transform, to, duration);
+    private static TweenEngine Of(Transform transform) => transform.SceneObject.Runtime.Tweens;
 
-    public static Tween LocalMove(this Transform transform, Vector3 to, float duration) => Engine.LocalMove(transform, to, duration);
+    public static Tween Move(this Transform transform, Vector3 to, float duration) => Of(transform).Move(transform, to, duration);
 
-    public static Tween Rotate(this Transform transform, Vector3 eulerTo, float duration) => Engine.Rotate(transform, eulerTo, duration);
+    public static Tween LocalMove(this Transform transform, Vector3 to, float duration) => Of(transform).LocalMove(transform, to, duration);
 
-    public static Tween LocalRotate(this Transform transform, Vector3 eulerTo, float duration) => Engine.LocalRotate(transform, eulerTo, duration);
+    public static Tween Rotate(this Transform transform, Vector3 eulerTo, float duration) => Of(transform).Rotate(transform, eulerTo, duration);
 
-    public static Tween Scale(this Transform transform, Vector3 to, float duration) => Engine.Scale(transform, to, duration);
+    public static Tween LocalRotate(this Transform transform, Vector3 eulerTo, float duration) => Of(transform).LocalRotate(transform, eulerTo, duration);
 
-    public static Tween ScaleX(this Transform transform, float to, float duration) => Engine.ScaleAxis(transform, 0, to, duration);
+    public static Tween Scale(this Transform transform, Vector3 to, float duration) => Of(transform).Scale(transform, to, duration);
 
-    public static Tween ScaleY(this Transform transform, float to, float duration) => Engine.ScaleAxis(transform, 1, to, duration);
+    public static Tween ScaleX(this Transform transform, float to, float duration) => Of(transform).ScaleAxis(transform, 0, to, duration);
 
-    public static Tween ScaleZ(this Transform transform, float to, float duration) => Engine.ScaleAxis(transform, 2, to, duration);
+    public static Tween ScaleY(this Transform transform, float to, float duration) => Of(transform).ScaleAxis(transform, 1, to, duration);
 
-    public static Tween LookAtPoint(this Transform transform, Vector3 point, float duration) => Engine.LookAt(transform, point, duration);
+    public static Tween ScaleZ(this Transform transform, float to, float duration) => Of(transform).ScaleAxis(transform, 2, to, duration);
+
+    public static Tween LookAtPoint(this Transform transform, Vector3 point, float duration) => Of(transform).LookAt(transform, point, duration);
 
     public static Tween Size(ISizeTweenTarget target, Vector2 to, float duration) => Engine.Size(target, to, duration);
 

@@ -3,7 +3,7 @@ using Platform.SceneGraph;
 namespace StarVanguard.Tests.Platform;
 
 /// <summary>A component that writes every hook it receives into a shared journal.</summary>
-internal class Probe : Component, IFrameHook, IFixedStepHook, IAfterFrameHook
+internal sealed class Probe : Component, IFrameHook, IFixedStepHook, IAfterFrameHook
 {
     public List<string> Journal { get; set; } = new();
 

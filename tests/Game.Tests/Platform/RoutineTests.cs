@@ -132,6 +132,28 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void ARoutineThatStopsItselfAndEndsFinishesWithoutFault()
+    {
+        var owner = host.Create().AddComponent<Owner>();
+        var after = 0;
+        Routine? self = null;
+
+        IEnumerator Stages()
+        {
+            yield return null;
+            owner.StopRoutine(self!);
+            after++;
+        }
+
+        self = owner.StartRoutine(Stages());
+        host.Step(3);
+
+        Assert.True(self.IsFinished);
+        Assert.Equal(1, after);
+        Assert.Equal(0, host.Runtime.Routines.ActiveRoutineCount);
+    }
+
+    [Fact]
     public void DelayedCallsUseScaledTime()
     {
         var owner = host.Create().AddComponent<Owner>();

@@ -32,6 +32,22 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void ATransformsTweenRunsInTheRuntimeItLivesInWhicheverIsCurrent()
+    {
+        var obj = host.Create();
+        using var other = new HeadlessHost();
+
+        obj.Transform.Move(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
+
+        Assert.Equal(1, Tweens.LiveCount);
+        Assert.Equal(0, other.Runtime.Tweens.LiveCount);
+        other.Step(60, 0.02f);
+        Assert.Equal(Vector3.Zero, obj.Transform.Position);
+        host.Step(60, 0.02f);
+        LifecycleTests.AssertClose(new Vector3(10, 0, 0), obj.Transform.Position);
+    }
+
+    [Fact]
     public void SequenceRunsAppendJoinIntervalAndCallbacksInOrder()
     {
         var obj = host.Create();

@@ -11,7 +11,7 @@ namespace StarVanguard.Tests.Content;
 /// <summary>
 /// Builds every registered template once and lists what would break in a fight: templates that
 /// fail to build, ids that lead nowhere (a weapon's projectile, hit effect or shot sound, a death
-/// effect, a spawner's or a wave's unit), weapons without a muzzle or that can never fire, colliders on a
+/// effect, a spawner's or a wave's unit), boss parts without a collider, weapons without a muzzle or that can never fire, colliders on a
 /// layer the queries read wrongly, and effects that would return to another pool.
 /// </summary>
 internal static class ContentCheck
@@ -73,9 +73,15 @@ internal static class ContentCheck
         foreach (var entity in All<EntityBase>(copy))
         {
             RequireTemplate(store, PathData._FX.GetPath(CombatFxType.Die, entity.ID_DieFX), $"death effect id '{entity.ID_DieFX}'", report);
-            if (report.Path.StartsWith(UnitFolder, StringComparison.Ordinal) && entity.ID != report.Path[UnitFolder.Length..])
+            // A boss's parts carry ids of their own; the template's root carries the id of its path.
+            if (entity.SceneObject == copy && report.Path.StartsWith(UnitFolder, StringComparison.Ordinal) && entity.ID != report.Path[UnitFolder.Length..])
             {
                 report.Add($"carries the entity id '{entity.ID}', not the id of its path");
+            }
+
+            if (entity is EntityModule && entity.GetComponentInChildren<Collider>(includeInactive: true) == null)
+            {
+                report.Add($"boss part '{entity.Name}' has no collider, so no shot or blast ever finds it");
             }
 
             if (entity.GetComponent<EntityColliderBase>() == null)

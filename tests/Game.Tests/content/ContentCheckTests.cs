@@ -54,6 +54,17 @@ public sealed class ContentCheckTests
         }), ["wave 'Wave01' unit id 'Nowhere' has no template at 'Unit/Walk/Nowhere'"]),
         ["an entity filed under another id"] = (store => store.RegisterTemplate(UnitAt("Alias"), root => EntityTemplates.BuildUnit(root, EnemyTable.Swarmer)),
             ["carries the entity id '敌机-蜂群', not the id of its path"]),
+        ["a boss part without a collider"] = (store => store.RegisterTemplate(UnitAt("Broken"), root =>
+        {
+            BossTemplates.Build(root, BossTable.Carrier with { ID = "Broken" });
+            var bare = new SceneObject("Bare") { Layer = (int)LayerEnum.Entity };
+            bare.Transform.SetParent(root.FindInHierarchy(EntityTemplates.BodyName)!.Transform, false);
+            bare.AddComponent<EntityModule>().ID_DieFX = EffectTable.Small.ID;
+            bare.AddComponent<EntityColliderBase>();
+        }), ["boss part 'Bare' has no collider"]),
+        ["a boss wave naming a missing boss"] = (store => store.RegisterTemplate(CombatEnemyControl.WaveListPath("Broken"), root =>
+            WaveContent.Build(root, [new(CombatEnemyUnit.CreateSequeueType.Append, "首领-不存在", 1, 50, 0, 16f, 18f, 1f, 1f, 1f, Boss: true)])),
+            ["wave 'Wave01 首领-不存在' unit id '首领-不存在' has no template at 'Unit/Walk/首领-不存在'"]),
     };
 
     public static TheoryData<string> FaultNames => new(Faults.Keys);

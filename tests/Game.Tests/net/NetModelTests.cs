@@ -66,3 +66,43 @@ public sealed class NetModelTests
         Assert.Throws<EndOfStreamException>(() => new NetModel(reader));
     }
 }
+
+/// <summary>Lengths read off the wire are checked before anything of their size is allocated.</summary>
+public sealed class NetModelLengthCapTests
+{
+    private static byte[] Head(params byte[] length) => [2, 0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 0, .. length];
+
+    public static TheoryData<string, byte[], string> Refused => new()
+    {
+        { "2^31-1", Head(0xFF, 0xFF, 0xFF, 0xFF, 0x07), "claims 2147483647 bytes" },
+        { "-1", Head(0xFF, 0xFF, 0xFF, 0xFF, 0x0F), "claims -1 bytes" },
+        { "cap + 1", Head(0x81, 0x80, 0x04), "claims 65537 bytes" },
+        { "six length bytes", Head(0x80, 0x80, 0x80, 0x80, 0x80, 0x01), "runs past five bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void ALengthOutsideTheCapIsRefusedWithoutAllocatingIt(string what, byte[] bytes, string reason)
+    {
+        // Enough bytes behind the length that only the cap can stop the read.
+        using var reader = new BinaryReader(new MemoryStream([.. bytes, .. new byte[200_000]]), Encoding.UTF8);
+        var record = new NetModel();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Assert.Throws<NetRecordException>(() => record.Write(reader));
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 * 1024, what);
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATextOfExactlyTheCapIsRead()
+    {
+        var text = new string('x', NetModel.MaxTextBytes);
+        var model = new NetModel();
+        model.Write(2, 1, 1, text);
+        using var reader = new BinaryReader(new MemoryStream(model.Read()), Encoding.UTF8);
+
+        Assert.Equal(text, new NetModel(reader).ProtD);
+    }
+}

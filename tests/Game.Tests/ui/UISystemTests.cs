@@ -9,7 +9,7 @@ using StarVanguard.Tests.Frame;
 
 namespace StarVanguard.Tests.UI;
 
-public class UISystemTests : IDisposable
+public sealed class UISystemTests : IDisposable
 {
     private const string PanelName = "TestPanel";
 

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Game.Combat;
+using Platform.SceneGraph;
+using Platform.Tweens;
+using Platform.UI;
+
+namespace Game.UI;
+
+/// <summary>
+/// The bar across the top of the combat screen with a boss's name and its remaining hit points;
+/// a module boss counts its parts' hit points with its own. The wave spawner opens one per boss
+/// it creates; the bar goes back to its pool when its boss is destroyed.
+/// </summary>
+public class USCombatBossHP : Component, IFrameHook
+{
+    public const string PanelName = "USCombatBossHP";
+
+    public const float BarWidth = 800f;
+    public const float BarHeight = 32f;
+    public const float OpenSeconds = 0.5f;
+    public const float CloseSeconds = 0.2f;
+
+    public bool IsControl;
+    public RectTransform? ImageHP;
+    public Text? TextName;
+    public EntityBase? Entity;
+    public EntityModuleBoss? EntityB;
+    public float hp;
+    public float hpnow;
+
+    /// <summary>What holds the name and the bar; a bar opened while others are open hangs below them.</summary>
+    public RectTransform? Plate;
+
+    /// <summary>How far below the last open bar the next one hangs.</summary>
+    public float StackStep = 60f;
+
+    private readonly Action pushBack;
+    private float? plateTop;
+
+    public USCombatBossHP()
+    {
+        pushBack = PushBack;
+    }
+
+    /// <summary>Follows <paramref name="entity"/>, at first with the boss's own ratio; the next frame counts its parts too.</summary>
+    public void Init(EntityBase entity)
+    {
+        Entity = entity;
+        EntityB = entity as EntityModuleBoss;
+        IsControl = true;
+        Fill(entity.GetHPRatio());
+        Bound(TextName, nameof(TextName)).Value = entity.ID;
+        Stack();
+        Tweening.Kill(this);
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = scale with { X = 0f };
+        Transform.ScaleX(1f, OpenSeconds).SetTarget(this);
+    }
+
+    public void Recycle()
+    {
+        Fill(0f);
+        IsControl = false;
+        Tweening.Kill(this);
+        Transform.ScaleX(0f, CloseSeconds).SetTarget(this).OnComplete(pushBack);
+    }
+
+    public void OnFrame()
+    {
+        if (!IsControl)
+        {
+            return;
+        }
+
+        var boss = Entity!;
+        if (boss.IscDie)
+        {
+            Recycle();
+            return;
+        }
+
+        hp = boss.DataHP;
+        hpnow = boss.dataHPNow;
+        if (EntityB != null)
+        {
+            // Destroyed parts stay in the list and count with what they have left.
+            var parts = EntityB.EntityModules;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                hp += parts[i].DataHP;
+                hpnow += parts[i].dataHPNow;
+            }
+        }
+
+        Bound(ImageHP, nameof(ImageHP)).SizeDelta = new Vector2(hpnow * BarWidth / hp, BarHeight);
+    }
+
+    protected override void OnDestroyed() => Tweening.Kill(this);
+
+    /// <summary>Below every other bar that is open in the same slot, so two bosses show two readable bars.</summary>
+    private void Stack()
+    {
+        if (Plate == null || Transform.Parent is not { } slot)
+        {
+            return;
+        }
+
+        var open = 0;
+        for (var i = 0; i < slot.ChildCount; i++)
+        {
+            if (slot.GetChild(i).SceneObject.GetComponent<USCombatBossHP>() is { IsControl: true } other && other != this)
+            {
+                open++;
+            }
+        }
+
+        plateTop ??= Plate.AnchoredPosition.Y;
+        Plate.AnchoredPosition = Plate.AnchoredPosition with { Y = plateTop.Value - open * StackStep };
+    }
+
+    private void Fill(float ratio) => Bound(ImageHP, nameof(ImageHP)).SizeDelta = new Vector2(ratio * BarWidth, BarHeight);
+
+    private void PushBack() => UISystem.PushUI(SceneObject, PanelName);
+
+    private T Bound<T>(T? part, string name)
+        where T : class => part ?? throw new InvalidOperationException($"The boss bar '{Name}' has no {name}.");
+}
