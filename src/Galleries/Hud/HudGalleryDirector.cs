@@ -24,7 +24,7 @@ internal sealed class HudGalleryDirector : Component
 
         var control = PlayerControl.Instance;
         var ship = control.Entity!;
-        ship.dataHPNow = ship.DataHP * 0.64f;
+        ship.DataHPNow = ship.DataHP * 0.64f;
         ship.EABs[0].ammNumberNow = 18f;
         ship.EABs[1].ammNumberNow = 0f;
         ship.EABs[1].ammTimer = 1.2f;
@@ -46,7 +46,7 @@ internal sealed class HudGalleryDirector : Component
                 hud.CGO.OnShow([86f, 3f, 1250f, 340f, 43f, 377.5f]);
                 break;
             case HudGalleryShow.Repair:
-                ship.dataHPNow = ship.DataHP * 0.08f;
+                ship.DataHPNow = ship.DataHP * 0.08f;
                 break;
             case HudGalleryShow.Retreat:
                 hud.OnRetreatTip(CombatHudContent.RetreatQuestion);

@@ -28,6 +28,13 @@ public class EntityBase : UnitBase, ITransformListener
     public bool IscFreeze;
     public bool IscGuard;
     public bool IscHurt;
+
+    /// <summary>Current hit points as stored; read them here, write them through <see cref="DataHPNow"/>.</summary>
+    /// <remarks>
+    /// <see cref="DataHPNow"/> owns the value: every change the game makes (damage, repair,
+    /// regeneration, a fresh life) goes through it, so none lifts the hit points above
+    /// <see cref="DataHP"/>. Only a fixture that stages a state writes the field itself.
+    /// </remarks>
     public float dataHPNow;
     public string ID = "ID001";
     public string ID_DieFX = "ID001";
@@ -91,7 +98,7 @@ public class EntityBase : UnitBase, ITransformListener
         }
     }
 
-    /// <summary>Current hit points; a write is capped at <see cref="DataHP"/>, with no lower bound.</summary>
+    /// <summary>Current hit points, the one way to change them: a write stores the smaller of the value and <see cref="DataHP"/>, with no lower bound, in <see cref="dataHPNow"/>.</summary>
     public float DataHPNow
     {
         get => dataHPNow;

@@ -13,6 +13,12 @@ namespace Game.Combat;
 /// fire orders, damages it outside the playable square and once the energy clock has run out,
 /// pulls experience orbs in, and keeps the fight's resource counters.
 /// </summary>
+/// <remarks>
+/// The service's fields and operations are its face; the work sits in parts with one job each:
+/// the two sticks with the aim (<see cref="StickInput"/>), the energy clock and arena bounds
+/// with their warnings (<see cref="ShipWarnings"/>), the orb pull (<see cref="OrbPull"/>), the
+/// fight's counters (<see cref="PlayerData"/>), and the game-wide statics, kept per runtime.
+/// </remarks>
 public class PlayerControl : Singleton<PlayerControl>, IFrameHook
 {
     private static readonly RuntimeLocal<PlayerStatics> Statics = new();
@@ -40,57 +46,112 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     /// <summary>More than any ship's hit points: the ship starts each fight whole, hangar buff included.</summary>
     public const int StartRepair = 999;
 
-    private readonly Action<object> orbArrived;
-    private readonly Action showFuelTip;
-    private readonly Action showRangeTip;
-    private readonly Action clearTip;
+    private readonly StickInput sticks = new();
+    private readonly ShipWarnings warnings = new();
+    private readonly OrbPull orbs;
     private readonly Func<Vector2?> shipScreenPosition;
 
     public PlayerData PlayerData = new();
     public EntityBase? Entity;
 
-    /// <summary>Normalised attack-stick direction in the X–Z plane.</summary>
-    public Vector3 AttackTargetDirection;
-
-    /// <summary>That direction's angle in degrees, 0 to 360, from +X toward +Z.</summary>
-    public float AttackTargetPointAngle;
-
-    /// <summary>Aim point being computed for one weapon mount.</summary>
-    public Vector3 AttackTargetPoint;
-
-    public RaycastHit RayHit;
-    public EntityAttackTargetType[] AttackTargetTypes = Array.Empty<EntityAttackTargetType>();
-    public EntityBase?[] targets = Array.Empty<EntityBase?>();
-    public Vector3[] targetPoints = Array.Empty<Vector3>();
-
-    /// <summary>Unit vector from the gunsight toward the last aim; the ship turns toward it.</summary>
-    public Vector3 direction;
-
-    /// <summary>Last attack-stick vector (x, 0, y); zero after release.</summary>
-    public Vector3 directionPhone;
-
-    /// <summary>Last move-stick vector (x, 0, y); zero after release.</summary>
-    public Vector3 directionPhone2;
-
-    /// <summary>Half-extent of the playable square.</summary>
-    public Vector2 MapSize = new(100f, 100f);
-
-    /// <summary>Frame counter of the pick-up query; starts at 0 once, not per fight.</summary>
-    public int TimerExp;
-
-    /// <summary>Ship position recorded after the last move-stick report; the bounds test reads it.</summary>
-    public Vector3 playerPoint;
-
-    /// <summary>A warning tip is on screen; blocks further warnings.</summary>
-    public bool isTip;
-
     public PlayerControl()
     {
-        orbArrived = OnOrbArrived;
-        showFuelTip = ShowFuelTip;
-        showRangeTip = ShowRangeTip;
-        clearTip = ClearTip;
+        orbs = new OrbPull(this);
         shipScreenPosition = ShipScreenPosition;
+    }
+
+    /// <summary>Normalised attack-stick direction in the X–Z plane.</summary>
+    public Vector3 AttackTargetDirection
+    {
+        get => sticks.AttackDirection;
+        set => sticks.AttackDirection = value;
+    }
+
+    /// <summary>That direction's angle in degrees, 0 to 360, from +X toward +Z.</summary>
+    public float AttackTargetPointAngle
+    {
+        get => sticks.AttackAngle;
+        set => sticks.AttackAngle = value;
+    }
+
+    /// <summary>Aim point being computed for one weapon mount.</summary>
+    public Vector3 AttackTargetPoint
+    {
+        get => sticks.AimPoint;
+        set => sticks.AimPoint = value;
+    }
+
+    public RaycastHit RayHit
+    {
+        get => sticks.RayHit;
+        set => sticks.RayHit = value;
+    }
+
+    public EntityAttackTargetType[] AttackTargetTypes
+    {
+        get => sticks.AimTypes;
+        set => sticks.AimTypes = value;
+    }
+
+    public EntityBase?[] targets
+    {
+        get => sticks.AimTargets;
+        set => sticks.AimTargets = value;
+    }
+
+    public Vector3[] targetPoints
+    {
+        get => sticks.AimPoints;
+        set => sticks.AimPoints = value;
+    }
+
+    /// <summary>Unit vector from the gunsight toward the last aim; the ship turns toward it.</summary>
+    public Vector3 direction
+    {
+        get => sticks.TurnDirection;
+        set => sticks.TurnDirection = value;
+    }
+
+    /// <summary>Last attack-stick vector (x, 0, y); zero after release.</summary>
+    public Vector3 directionPhone
+    {
+        get => sticks.AttackStick;
+        set => sticks.AttackStick = value;
+    }
+
+    /// <summary>Last move-stick vector (x, 0, y); zero after release.</summary>
+    public Vector3 directionPhone2
+    {
+        get => sticks.MoveStick;
+        set => sticks.MoveStick = value;
+    }
+
+    /// <summary>Half-extent of the playable square.</summary>
+    public Vector2 MapSize
+    {
+        get => warnings.MapSize;
+        set => warnings.MapSize = value;
+    }
+
+    /// <summary>Frame counter of the pick-up query; starts at 0 once, not per fight.</summary>
+    public int TimerExp
+    {
+        get => orbs.TimerExp;
+        set => orbs.TimerExp = value;
+    }
+
+    /// <summary>Ship position recorded after the last move-stick report; the bounds test reads it.</summary>
+    public Vector3 playerPoint
+    {
+        get => warnings.ShipPoint;
+        set => warnings.ShipPoint = value;
+    }
+
+    /// <summary>A warning tip is on screen; blocks further warnings.</summary>
+    public bool isTip
+    {
+        get => warnings.TipShowing;
+        set => warnings.TipShowing = value;
     }
 
     public static bool IsControlAttack
@@ -136,10 +197,7 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         IsControlAttack = true;
         ControlCamp = EntityCampType.Player1;
         PlayerData = new PlayerData();
-        isTip = false;
-        directionPhone = Vector3.Zero;
-        directionPhone2 = Vector3.Zero;
-        playerPoint = StartPoint;
+        warnings.Reset(StartPoint);
 
         var ship = EntitySystem.CreateEntity(ShipID(), StartPoint, Quaternion.Identity, EntityCampType.Player1);
         Entity = ship;
@@ -148,10 +206,7 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         ship.OrderRepair(StartRepair);
         ship.AddFollow();
 
-        var mounts = ship.EABs.Length;
-        AttackTargetTypes = new EntityAttackTargetType[mounts];
-        targets = new EntityBase?[mounts];
-        targetPoints = new Vector3[mounts];
+        sticks.Reset(ship.EABs.Length);
 
         if (CameraControl.IsInitialized)
         {
@@ -169,44 +224,17 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
             return;
         }
 
-        TimerExp++;
-        if (TimerExp > ExpQueryFrames)
-        {
-            TimerExp = 0;
-            if (IsShipLive)
-            {
-                UnitSystem.Instance.OrderGetEXP(Entity!.Transform.Position, PlayerExpRange);
-            }
-        }
-
+        orbs.OnFrame(IsShipLive ? Entity : null);
         ClickPlayerState();
         UISystem.UCM?.UpdatePlayerData(PlayerData);
     }
 
     /// <summary>Damage and warnings while the energy clock is out or the ship is outside the playable square.</summary>
-    /// <remarks>
-    /// Both damages apply on every frame their condition holds; the shared tip flag only keeps
-    /// the warning texts from repeating more than once per <see cref="TipRepeatSeconds"/>.
-    /// </remarks>
     public void ClickPlayerState()
     {
-        if (!IsShipLive)
+        if (IsShipLive)
         {
-            return;
-        }
-
-        var ship = Entity!;
-        var hud = UISystem.UCM;
-        if (hud != null && hud.IscGameTimeOver)
-        {
-            ship.OrderHurt(hud.GameTimeOverValue);
-            StartTip(showFuelTip);
-        }
-
-        if (MathF.Abs(playerPoint.X) > MapSize.X || MathF.Abs(playerPoint.Z) > MapSize.Y)
-        {
-            ship.OrderHurt(OutOfRangeDamage);
-            StartTip(showRangeTip);
+            warnings.Check(Entity!);
         }
     }
 
@@ -218,31 +246,18 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
             return;
         }
 
-        directionPhone2 = new Vector3(move.X, 0f, move.Y);
-        var ship = Entity!.Transform;
-        var step = Runtime.Clock.FrameDelta * Entity.DataSpeed;
-        ship.Translate(Vector3.UnitX * (move.X * step), inWorldSpace: true);
-        ship.Translate(Vector3.UnitZ * (move.Y * step), inWorldSpace: true);
-        playerPoint = ship.Position;
+        playerPoint = sticks.Move(Entity!, move);
     }
 
     /// <summary>Attack-stick report: aims every mount along the stick, orders the attacks and turns the ship.</summary>
     /// <remarks>A push inside the stick's dead zone gives no direction: it is recorded as zero and aims nothing.</remarks>
     public void OrderPlayerAttack(Vector2 move)
     {
-        if (!IsControl || !IsShipLive)
+        if (!IsControl || !IsShipLive || !sticks.PointAttack(move))
         {
             return;
         }
 
-        directionPhone = new Vector3(move.X, 0f, move.Y);
-        if (directionPhone.LengthSquared() < 1e-12f || !float.IsFinite(directionPhone.LengthSquared()))
-        {
-            directionPhone = Vector3.Zero;
-            return;
-        }
-
-        AttackTargetDirection = Vector3.Normalize(directionPhone);
         ClickTerrainPhone();
         OrderAttack();
         OrderPlayerRotatePhone();
@@ -255,24 +270,9 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     /// <summary>Issues every mount's stored attack order; a mount without an aim yet does nothing.</summary>
     public void OrderAttack()
     {
-        if (!IsShipLive)
+        if (IsShipLive)
         {
-            return;
-        }
-
-        var ship = Entity!;
-        var count = Math.Min(AttackTargetTypes.Length, ship.EABs.Length);
-        for (var i = 0; i < count; i++)
-        {
-            switch (AttackTargetTypes[i])
-            {
-                case EntityAttackTargetType.Point:
-                    ship.OrderAttack(null, targetPoints[i], i, EntityAttackTargetType.Point);
-                    break;
-                case EntityAttackTargetType.Target:
-                    ship.OrderAttack(targets[i], targetPoints[i], i, EntityAttackTargetType.Target);
-                    break;
-            }
+            sticks.Fire(Entity!);
         }
     }
 
@@ -298,11 +298,7 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     public static bool GetIsUI(TagEnum tag) => Runtime.Ui.IsPointerOverUi(tag.ToString());
 
     /// <summary>Pulls an orb to where the ship is now; on arrival the ship gains its experience step.</summary>
-    public void OrderGetEXP(Transform obj)
-    {
-        obj.SceneObject.Tag = nameof(TagEnum.Run);
-        obj.Move(Entity!.Transform.Position, OrbPullSeconds).OnComplete(orbArrived, obj);
-    }
+    public void OrderGetEXP(Transform obj) => orbs.Pull(obj, Entity!);
 
     /// <summary>The point at <paramref name="range"/> from <paramref name="o"/> at <paramref name="a"/> degrees from +Z toward +X.</summary>
     public static Vector3 GetCirePoint(Vector3 o, float a, float range)
@@ -312,103 +308,14 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     }
 
     /// <summary>The ground point at <paramref name="range"/> from the gunsight along the attack stick.</summary>
-    public Vector3 GetClickTerrainPhonePoint(float range)
-    {
-        var dot = Math.Clamp(Vector3.Dot(Vector3.UnitX, AttackTargetDirection), -1f, 1f);
-        var theta = MathF.Acos(dot) * Rotations.RadToDeg;
-        if (AttackTargetDirection.Z < 0f)
-        {
-            theta = 360f - theta;
-        }
-
-        AttackTargetPointAngle = theta;
-        var point = GetCirePoint(Entity!.EntityGunsight, 90f - theta, range);
-        return new Vector3(point.X, 0f, point.Z);
-    }
+    public Vector3 GetClickTerrainPhonePoint(float range) => sticks.RingPoint(Entity!.EntityGunsight, range);
 
     /// <summary>Aims every mount: a scattered ring point along the stick, then a ray from the gunsight decides the aim.</summary>
     /// <remarks>A ray that hits nothing leaves the mount's last aim as it was.</remarks>
-    public void ClickTerrainPhone()
-    {
-        var ship = Entity!;
-        var mounts = ship.EABs;
-        var count = Math.Min(mounts.Length, AttackTargetTypes.Length);
-        var physics = Runtime.Physics;
-
-        // PERF: index loop with no allocation; runs on every attack-stick report.
-        for (var i = 0; i < count; i++)
-        {
-            var mount = mounts[i];
-            var gunsight = ship.EntityGunsight;
-            AttackTargetPoint = GetClickTerrainPhonePoint(mount.DataAttackRange) + mount.GetRandomPointV3(mount.DataAttackPrec);
-            var aim = AttackTargetPoint - gunsight;
-            if (aim.LengthSquared() < 1e-12f)
-            {
-                continue;
-            }
-
-            direction = Vector3.Normalize(aim);
-            if (!AimRay(physics, ship, gunsight))
-            {
-                continue;
-            }
-
-            var toHit = RayHit.Point - gunsight;
-            if (toHit.LengthSquared() > 1e-12f)
-            {
-                direction = Vector3.Normalize(toHit);
-            }
-
-            var layer = RayHit.Collider.Layer;
-            if (layer == (int)LayerEnum.Entity && RayHit.Collider.GetComponentInParent<EntityBase>() is { } hitEntity)
-            {
-                targets[i] = hitEntity;
-                targetPoints[i] = RayHit.Point;
-                AttackTargetTypes[i] = EntityAttackTargetType.Target;
-            }
-            else if (layer == (int)LayerEnum.Terrain)
-            {
-                targetPoints[i] = RayHit.Point;
-                AttackTargetTypes[i] = EntityAttackTargetType.Point;
-            }
-        }
-    }
-
-    /// <summary>
-    /// The aim ray from the gunsight along <see cref="direction"/> into <see cref="RayHit"/>. A
-    /// gunsight outside the ship's own hull would see the hull when aiming backwards: the ray then
-    /// goes on from inside the hull, which it cannot hit, so the ship never aims at itself.
-    /// </summary>
-    private bool AimRay(PhysicsWorld physics, EntityBase ship, Vector3 gunsight)
-    {
-        if (!physics.Raycast(gunsight, direction, LayerMasks.PointerRayLength, LayerMasks.Pointer, out RayHit))
-        {
-            return false;
-        }
-
-        if (RayHit.Collider.GetComponentInParent<EntityBase>() != ship)
-        {
-            return true;
-        }
-
-        const float IntoHull = 1e-3f;
-        var travelled = RayHit.Distance + IntoHull;
-        var from = gunsight + direction * travelled;
-        return physics.Raycast(from, direction, LayerMasks.PointerRayLength - travelled, LayerMasks.Pointer, out RayHit);
-    }
+    public void ClickTerrainPhone() => sticks.Aim(Entity!);
 
     /// <summary>Turns the ship toward the last aim direction at its turn rate.</summary>
-    public void OrderPlayerRotatePhone()
-    {
-        if (direction.LengthSquared() < 1e-12f)
-        {
-            return;
-        }
-
-        var ship = Entity!.Transform;
-        var t = Math.Clamp(Entity.DataSpeedAngle * Runtime.Clock.FrameDelta, 0f, 1f);
-        ship.Rotation = Quaternion.Lerp(ship.Rotation, Rotations.LookRotation(direction, Vector3.UnitY), t);
-    }
+    public void OrderPlayerRotatePhone() => sticks.Turn(Entity!);
 
     /// <summary>Where the ship is on the screen, for mouse aim; none without a live ship in front of the main camera.</summary>
     public Vector2? ShipScreenPosition()
@@ -436,39 +343,6 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         Runtime.Log.Warning($"No ship was chosen before the fight ({nameof(PlayerEntityID)} is empty): flying the first ship, '{FirstEntityID}'.");
         PlayerEntityID = FirstEntityID;
         return FirstEntityID;
-    }
-
-    /// <summary>Shows a warning unless one is on screen; the flag is raised at once so two warnings of one frame do not both show.</summary>
-    private void StartTip(Action show)
-    {
-        if (isTip)
-        {
-            return;
-        }
-
-        isTip = true;
-        Tweening.Sequence()
-            .AppendCallback(show)
-            .AppendInterval(TipRepeatSeconds)
-            .AppendCallback(clearTip);
-    }
-
-    private void ShowFuelTip() => UISystem.UCM?.Tip(TipFuelOut, 1f, 0.02f);
-
-    private void ShowRangeTip() => UISystem.UCM?.Tip(TipOutOfRange, 1f, 0.02f);
-
-    private void ClearTip() => isTip = false;
-
-    private void OnOrbArrived(object state)
-    {
-        var orb = (Transform)state;
-        orb.SceneObject.Tag = nameof(TagEnum.Idle);
-        if (AddLevel())
-        {
-            UISystem.UCM?.CPUC?.OnShow(true);
-        }
-
-        EntitySystem.PushExp(orb.SceneObject);
     }
 
     /// <summary>The player statics, one set per runtime: the hangar's choice stands before the service exists.</summary>

@@ -15,8 +15,11 @@ namespace Game.UI;
 /// retreat question, and the end of the fight with its income.
 /// </summary>
 /// <remarks>
-/// Scene references are set by the HUD template. Read-out texts are rebuilt only when their
-/// value changes, so a steady frame allocates nothing.
+/// Scene references are set by the HUD template. The screen's fields and operations are its
+/// face; each job behind them is a part of its own that works on those fields: the read-outs
+/// (<see cref="HudReadouts"/>), build mode (<see cref="BuildPlacement"/>), the repair offer
+/// (<see cref="RepairOffer"/>), the retreat (<see cref="RetreatFlight"/>) and the income at the
+/// end (<see cref="FightIncome"/>).
 /// </remarks>
 public class USCombatMain : Component, IFrameHook
 {
@@ -67,18 +70,11 @@ public class USCombatMain : Component, IFrameHook
     /// <summary>How far above itself the retreating ship turns to look.</summary>
     public const float RetreatLookHeight = 10f;
 
-    private readonly NumberLabel killsLabel = new();
-    private readonly NumberLabel lossesLabel = new();
-    private readonly NumberLabel goldLabel = new();
-    private readonly NumberLabel energyLabel = new();
-    private readonly NumberLabel clockLabel = new();
-    private readonly NumberLabel hitPointLabel = new();
-    private readonly NumberLabel levelLabel = new();
-    private readonly Action retreatLeave;
-    private readonly Action retreatEnd;
-    private readonly Action gameOverEnd;
-    private readonly Action hideRetreat;
-    private bool retreating;
+    private readonly HudReadouts readouts;
+    private readonly BuildPlacement build;
+    private readonly RepairOffer repair;
+    private readonly RetreatFlight retreat;
+    private readonly FightIncome income;
 
     public int KillNumber;
     public int KillNumber2;
@@ -128,10 +124,11 @@ public class USCombatMain : Component, IFrameHook
 
     public USCombatMain()
     {
-        retreatLeave = RetreatLeave;
-        retreatEnd = RetreatEnd;
-        gameOverEnd = GameOverEnd;
-        hideRetreat = HideRetreat;
+        readouts = new HudReadouts(this);
+        build = new BuildPlacement(this);
+        repair = new RepairOffer(this);
+        retreat = new RetreatFlight(this, build);
+        income = new FightIncome(this);
     }
 
     /// <summary>The energy clock has run out.</summary>
@@ -148,7 +145,7 @@ public class USCombatMain : Component, IFrameHook
         IsControl = true;
         IscADResurrection = true;
         IscGameOver = false;
-        retreating = false;
+        retreat.Reset();
         GameTime2 = GameTime;
         for (var i = 0; i < ButtonBuilds.Length; i++)
         {
@@ -161,11 +158,7 @@ public class USCombatMain : Component, IFrameHook
 
     protected override void OnDestroyed() => Tweening.Kill(this);
 
-    public void UpdatePlayerData(PlayerData data)
-    {
-        goldLabel.Show(TextDatas[0], "金币：", data.DataResource1);
-        energyLabel.Show(TextDatas[1], "能源：", data.DataResource2);
-    }
+    public void UpdatePlayerData(PlayerData data) => readouts.ShowResources(data);
 
     /// <summary>Counts a loss of the player's side, or a kill that also gives the player its level step.</summary>
     public void UpdateKillNumber(bool isSelf)
@@ -184,6 +177,7 @@ public class USCombatMain : Component, IFrameHook
         }
     }
 
+    /// <summary>The frame's refresh: the fight's end, the repair offer, the clocks, build mode, then the read-outs.</summary>
     public void OnFrame()
     {
         if (!IsControl || !GameControl.IscGameStart)
@@ -197,70 +191,19 @@ public class USCombatMain : Component, IFrameHook
             GameOver();
         }
 
-        if (ship != null && IscADResurrection && ship.dataHPNow < ResurrectionShare * (float)ship.DataHP)
+        if (ship != null)
         {
-            OnTipsCure();
+            repair.OfferIfLow(ship);
         }
 
         var delta = Runtime.Clock.FrameDelta;
         GameTime2 -= delta;
-        GameTime3 += delta;
-
-        // A fight that ended above left build mode with it, so its last frame places nothing.
-        if (iscBuild)
-        {
-            if (GameTime3 > BuildSeconds)
-            {
-                iscBuild = false;
-                GameControl.ContinueGame();
-            }
-
-            if (Runtime.Input.WasReleased(UiSystem.PointerButton))
-            {
-                if (PointerOnUi())
-                {
-                    return;
-                }
-
-                ClickTerrain();
-            }
-        }
-
-        killsLabel.Show(TextTipKill[0], "击杀数量：", KillNumber);
-        lossesLabel.Show(TextTipKill[1], "友军死亡：", KillNumber2);
-        clockLabel.Show(TextTime, "能源耗尽：", (int)(GameTime2 / 60f), "-", (int)GameTime2 % 60);
-
-        // An exhausted clock shows an empty bar: a negative scale would mirror it past its left end.
-        if (TextTimeProg != null)
-        {
-            TextTimeProg.LocalScale = new Vector3(MathF.Max(0f, GameTime2 / GameTime), 1f, 1f);
-        }
-
-        if (ship == null)
+        if (!build.OnFrame(delta))
         {
             return;
         }
 
-        var player = PlayerControl.Instance.PlayerData;
-        hitPointLabel.Show(TextStates[0], "剩余血量：", ship.dataHPNow);
-        levelLabel.Show(TextStates[1], "Level：", player.DataLevel);
-        SetBar(StateRects[0], ship.GetHPRatio() * BarWidth, HitPointBarHeight);
-        SetBar(StateRects[1], player.GetLevelRatio() * BarWidth, LevelBarHeight);
-
-        // A ship without weapons has no bar to fill; reading its first mount would fail.
-        var mounts = ship.EABs.Length;
-        if (mounts < 1)
-        {
-            return;
-        }
-
-        RefreshAmmo(ship, 0);
-        if (mounts < 2)
-        {
-            return;
-        }
-
-        RefreshAmmo(ship, 1);
+        readouts.Refresh(ship);
     }
 
     /// <summary>Shows <paramref name="tips"/> on the tip line: it opens over <paramref name="time2"/>, holds <paramref name="time"/>, closes again.</summary>
@@ -291,196 +234,39 @@ public class USCombatMain : Component, IFrameHook
     /// </remarks>
     public void OnClickBuild(int index)
     {
-        if (!IsControl || !GameControl.IscGameStart || retreating)
+        if (!IsControl || !GameControl.IscGameStart || retreat.IsUnderWay)
         {
             return;
         }
 
-        var control = PlayerControl.Instance;
-        if (control.GetDataResourceSatisfy(BuildValues[index], PlayerData.DataResourceType.DataResource1))
-        {
-            GameTime3 = 0f;
-            iscBuild = true;
-            buildID = BuildNames[index];
-            buildIndex = index;
-            PlayerControl.IsControlAttack = false;
-            Tip(TipBuildHere, 1f, TipFade);
-            GameControl.PauseGame(true, BuildTimeScale);
-        }
-        else
-        {
-            Tip(TipNoGold, 1f, TipFade);
-            GameControl.ContinueGame();
-        }
+        build.Enter(index);
     }
 
     /// <summary>Places the chosen building where the pointer's ray meets the ground or a building block.</summary>
-    public void ClickTerrain()
-    {
-        var camera = Camera.Main;
-        if (camera == null)
-        {
-            return;
-        }
-
-        ray = camera.ScreenPointToRay(Runtime.Input.PointerPosition);
-        if (!Runtime.Physics.Raycast(ray.Origin, ray.Direction, LayerMasks.PointerRayLength, LayerMasks.Pointer, out RayHit))
-        {
-            return;
-        }
-
-        var point = RayHit.Point;
-        GameTime3 = BuildAfterClick;
-        Vector3 position;
-        if (RayHit.Collider.SceneObject.Layer == (int)LayerEnum.Entity)
-        {
-            if (!RayHit.Collider.SceneObject.CompareTag(nameof(TagEnum.Barrier)))
-            {
-                Tip(TipBlocksOnly, 1f, TipFade);
-                return;
-            }
-
-            position = new Vector3(MathF.Round(point.X), MathF.Round(point.Y), MathF.Round(point.Z));
-        }
-        else
-        {
-            var control = PlayerControl.Instance;
-            var price = BuildValues[buildIndex];
-            if (!control.GetDataResourceSatisfy(price, PlayerData.DataResourceType.DataResource1))
-            {
-                Tip(TipNoGold, 1f, TipFade);
-                PlayerControl.IsControlAttack = true;
-                iscBuild = false;
-                GameControl.ContinueGame();
-                return;
-            }
-
-            control.SetDataResource(-price, PlayerData.DataResourceType.DataResource1);
-            position = new Vector3(MathF.Round(point.X), 0f, MathF.Round(point.Z));
-        }
-
-        EntitySystem.CreateEntity(buildID, position, Quaternion.Identity, PlayerControl.ControlCamp);
-    }
+    public void ClickTerrain() => build.Place();
 
     /// <summary>Opens the retreat question with <paramref name="str"/>.</summary>
-    public void OnRetreatTip(string str)
-    {
-        if (ObjTip == null || retreating)
-        {
-            return;
-        }
-
-        if (TextTipForm != null)
-        {
-            TextTipForm.Value = str;
-        }
-
-        Tweening.Kill(ObjTip);
-        var panel = ObjTip;
-        panel.LocalScale = new Vector3(panel.LocalScale.X, 0f, panel.LocalScale.Z);
-        panel.SceneObject.SetActive(true);
-        Tweening.Sequence().Append(panel.ScaleY(1f, RetreatOpenSeconds)).SetTarget(panel);
-    }
+    public void OnRetreatTip(string str) => retreat.Ask(str);
 
     /// <summary>The answer to the retreat question: true leaves the fight, which then ends with its income.</summary>
-    /// <remarks>
-    /// A retreating ship is leaving: build mode ends, the repair offer is spent (opening it would
-    /// stop the game in the middle of the departure), and the question does not open again.
-    /// </remarks>
-    public void OnTipsClick(bool value)
-    {
-        if (value && IsControl && !IscGameOver && !retreating)
-        {
-            retreating = true;
-            IscADResurrection = false;
-            if (iscBuild)
-            {
-                iscBuild = false;
-                GameControl.ContinueGame();
-            }
+    public void OnTipsClick(bool value) => retreat.Answer(value);
 
-            Tweening.Sequence()
-                .AppendCallback(retreatLeave)
-                .AppendInterval(RetreatFlightSeconds)
-                .AppendCallback(retreatEnd)
-                .AppendInterval(RetreatEndSeconds)
-                .AppendCallback(gameOverEnd)
-                .SetTarget(this);
-        }
-
-        OnRetreatTipClose();
-    }
-
-    public void OnRetreatTipClose()
-    {
-        if (ObjTip == null)
-        {
-            return;
-        }
-
-        Tweening.Kill(ObjTip);
-        ObjTip.ScaleY(0f, RetreatOpenSeconds).SetTarget(ObjTip).OnComplete(hideRetreat);
-    }
+    public void OnRetreatTipClose() => retreat.CloseQuestion();
 
     /// <summary>Opens the emergency repair offer, once; the game stands still behind it.</summary>
-    public void OnTipsCure()
-    {
-        if (CPR != null)
-        {
-            return;
-        }
-
-        CPR = UISystem.GetUC<USCombatPlayerResurrection>(ResurrectionPanel, UICSS.CssType.Normal1);
-        CPR.OnShow();
-        GameControl.PauseGame(false, ModalTimeScale);
-    }
+    public void OnTipsCure() => repair.Open();
 
     /// <summary>Closes the repair offer and spends it for this fight.</summary>
-    public void OnCloseTipsCure()
-    {
-        IscADResurrection = false;
-        if (CPR == null)
-        {
-            return;
-        }
-
-        SceneObject.Destroy(CPR.SceneObject);
-        CPR = null;
-        GameControl.ContinueGame();
-    }
+    public void OnCloseTipsCure() => repair.Close();
 
     /// <summary>The emergency repair: the ship whole again, and a blast around it.</summary>
-    /// <remarks>A ship destroyed while its video played stays destroyed: the blast still goes off, the wreck is not mended.</remarks>
-    public void GameResurrection()
-    {
-        var ship = PlayerControl.PlayerEntity;
-        if (ship == null)
-        {
-            return;
-        }
+    public void GameResurrection() => RepairOffer.Repair();
 
-        if (!ship.IscDie)
-        {
-            ship.OrderCure(ResurrectionCure);
-        }
-
-        UnitSystem.Instance.OrderAOEAttack(ship.Transform.Position, ResurrectionBlastAttack, ResurrectionBlastRadius, EntityCampType.Player1, 0f);
-    }
-
-    /// <summary>Ends the fight after the ship's destruction.</summary>
-    /// <remarks>
-    /// A fight that ends in build mode leaves it, and the game's speed returns to normal (the fight
-    /// clock stays stopped): the result panel's entry would otherwise crawl at a tenth of its pace.
-    /// </remarks>
+    /// <summary>Ends the fight after the ship's destruction; a fight that ends in build mode leaves it.</summary>
     public void GameOver()
     {
         OnCloseTipsCure();
-        if (iscBuild)
-        {
-            iscBuild = false;
-            Runtime.Clock.TimeScale = 1f;
-        }
-
+        build.LeaveAtFightEnd();
         var hub = GameControl.Instance;
         hub.EndGame();
         hub.Recycle();
@@ -488,91 +274,8 @@ public class USCombatMain : Component, IFrameHook
     }
 
     /// <summary>Computes the fight's income, saves it and opens the result panel, which says so when the save failed; runs once per fight.</summary>
-    public void GameOverEnd()
-    {
-        if (IscGameOver)
-        {
-            return;
-        }
-
-        IscGameOver = true;
-        var control = PlayerControl.Instance;
-        var ship = PlayerControl.PlayerEntity;
-        var record = CombatIncome.Compute(
-            KillNumber,
-            KillNumber2,
-            control.PlayerData,
-            ship?.GetHPRatio() ?? 1f,
-            ship?.dataHP ?? 0,
-            ship != null && ship.IscDie,
-            PlayerControl.PlayerEarningsMultiple);
-        var saved = control.SetSaveRrsource((int)record[CombatIncome.Income]);
-        CGO = UISystem.GetUC<USCombatGameOver>(GameOverPanel, UICSS.CssType.Normal1);
-        CGO.OnShow(record);
-        CGO.ShowSaved(saved);
-    }
+    public void GameOverEnd() => income.Close();
 
     /// <summary>Width of an ammunition bar for <paramref name="rounds"/> rounds.</summary>
     public static float AmmoWidth(float rounds) => rounds < AmmoFullRounds ? rounds * AmmoWidthPerRound : AmmoFullWidth;
-
-    private void RefreshAmmo(EntityBase ship, int index)
-    {
-        number = ship.GetAmmoNumber(index);
-        if (number > 0f)
-        {
-            ammo = AmmoWidth(number) * ship.GetAmmoRatio(index);
-        }
-        else
-        {
-            number = ship.GetAmmoNumberMax(index);
-            loading = ship.GetRadioAmmoLoading(index);
-            ammo = loading * AmmoWidth(number);
-            if (ImageStates[index] is { } image)
-            {
-                image.Color = loading >= 1f ? Color.White : loadingColor;
-            }
-        }
-
-        SetBar(StateRects[2 + index], ammo, AmmoBarHeight);
-    }
-
-    private static void SetBar(RectTransform? bar, float width, float height)
-    {
-        if (bar != null)
-        {
-            bar.SizeDelta = new Vector2(width, height);
-        }
-    }
-
-    /// <summary>A release that is over the UI, or ends a press that began on it, belongs to the UI.</summary>
-    private static bool PointerOnUi() => PlayerControl.GetIsUI() || Runtime.Ui.PressOnUi;
-
-    /// <summary>The player gives up control; the ship turns to the sky and plays its departure.</summary>
-    private void RetreatLeave()
-    {
-        PlayerControl.Instance.Recycle();
-        var ship = PlayerControl.PlayerEntity;
-        if (ship == null)
-        {
-            return;
-        }
-
-        var transform = ship.Transform;
-        transform.LookAtPoint(transform.Position + transform.Up * RetreatLookHeight, RetreatTurnSeconds).SetTarget(this);
-        ship.GetComponentInChildren<AnimationPlayer>()?.Play();
-    }
-
-    private void RetreatEnd()
-    {
-        if (IscGameOver)
-        {
-            return;
-        }
-
-        var hub = GameControl.Instance;
-        hub.EndGame();
-        hub.Recycle();
-    }
-
-    private void HideRetreat() => ObjTip?.SceneObject.SetActive(false);
 }

@@ -30,16 +30,24 @@ public class EntityAttackBase : Component
 
     private readonly Stack<ProjectileFlight> idleFlights = new();
 
-    /// <summary>The entity that lists this mount and whose ticks drive its timers; set once, at that entity's creation.</summary>
-    private EntityBase? clock;
+    /// <summary>The entity this mount belongs to, known by one name inside.</summary>
+    /// <remarks>
+    /// An entity that lists the mount binds it at its creation and from then on drives its ticks
+    /// (<see cref="ticksFromOwner"/>); <see cref="Entity"/> shows it only once the entity has
+    /// initialised the mount.
+    /// </remarks>
+    private EntityBase? owner;
 
-    /// <summary>How many of <see cref="clock"/>'s mount ticks <see cref="reloadTimer"/> and the muzzle's timer include.</summary>
-    private int ticksSeen;
+    /// <summary><see cref="owner"/> has initialised the mount (or was handed in as its entity).</summary>
+    private bool ownerInitialised;
 
-    private float reloadTimer;
+    /// <summary><see cref="owner"/> lists the mount and counts its ticks; <see cref="reload"/> follows that count.</summary>
+    private bool ticksFromOwner;
+
+    /// <summary>The reload timer; it covers the same ticks as the muzzle's think timer.</summary>
+    private MountReloadClock reload;
 
     public bool IscPControl;
-    public EntityBase? Entity;
     public EntityAttackColliderBase EAC = null!;
     public EntityAttackType AttType;
     public EntityAttackTargetType attackTargetType = EntityAttackTargetType.Null;
@@ -63,19 +71,39 @@ public class EntityAttackBase : Component
     public float attT;
     public Sequence seq;
 
+    /// <summary>Owning entity, set by <see cref="Init"/>; none before.</summary>
+    /// <remarks>A mount serves one entity: handing in another than the one that lists it fails.</remarks>
+    public EntityBase? Entity
+    {
+        get => ownerInitialised ? owner : null;
+        set
+        {
+            if (value == null)
+            {
+                ownerInitialised = false;
+                return;
+            }
+
+            CheckServes(value, "own");
+            owner = value;
+            ownerInitialised = true;
+        }
+    }
+
     /// <summary>Seconds of live ticks saved up for firing or reloading.</summary>
+    /// <remarks>A read or a write first counts the owner's ticks since the mount last looked (<see cref="CatchUp"/>).</remarks>
     public float ammTimer
     {
         get
         {
             CatchUp();
-            return reloadTimer;
+            return reload.Seconds;
         }
 
         set
         {
             CatchUp();
-            reloadTimer = value;
+            reload.Seconds = value;
         }
     }
 
@@ -116,7 +144,7 @@ public class EntityAttackBase : Component
     public float DataAttackPrec => Product(static b => b.AttackPrec);
 
     /// <summary>The owning entity exists and is live.</summary>
-    public bool IsControl => Entity != null && Entity.IsControl;
+    public bool IsControl => ownerInitialised && owner!.IsControl;
 
     public AIWeaponAutoControl WAC => EAC.WAC;
 
@@ -128,7 +156,7 @@ public class EntityAttackBase : Component
     public float AmmoNumberNow => ammNumberNow;
 
     /// <summary>The owning entity; a mount fires only after its entity has initialised it.</summary>
-    internal EntityBase Owner => Entity ?? throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}) has no entity: it fires only after its entity's Init.");
+    internal EntityBase Owner => ownerInitialised ? owner! : throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}) has no entity: it fires only after its entity's Init.");
 
     protected override void OnCreate()
     {
@@ -150,42 +178,46 @@ public class EntityAttackBase : Component
     public void VSThink()
     {
         CatchUp();
-        Step();
+        EAC.Tick();
+        reload.StepUncounted();
         Reschedule();
     }
 
-    /// <summary>Binds the mount to the entity that lists it; a mount serves one entity.</summary>
+    /// <summary>Binds the mount to the entity that lists it, whose mount ticks drive its timers; a mount serves one entity.</summary>
     internal void DriveBy(EntityBase entity)
     {
-        if (clock != null && clock != entity)
-        {
-            throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}) belongs to entity '{clock.Name}' already; entity '{entity.Name}' cannot tick it too.");
-        }
-
-        clock = entity;
-        ticksSeen = entity.MountTicks;
+        CheckServes(entity, "tick");
+        owner = entity;
+        ticksFromOwner = true;
+        reload.StartAt(entity.MountTicks);
     }
 
     /// <summary>The entity's mount tick <paramref name="tick"/>: the ticks missed before it, then this one's step.</summary>
     internal void TickAt(int tick)
     {
         CatchUpTo(tick - 1);
-        Step();
-        ticksSeen = tick;
+        EAC.Tick();
+        reload.Step(tick);
         Reschedule();
     }
 
-    /// <summary>Brings both timers up to the entity's mount ticks.</summary>
+    /// <summary>Brings both timers, the reload timer and the muzzle's, up to the owner's mount ticks.</summary>
     internal void CatchUp()
     {
-        if (clock != null)
+        if (ticksFromOwner)
         {
-            CatchUpTo(clock.MountTicks);
+            CatchUpTo(owner!.MountTicks);
         }
     }
 
     /// <summary>Tells the entity on which of its mount ticks this mount thinks next.</summary>
-    internal void Reschedule() => clock?.MountThinksAt(ticksSeen + EAC.TicksToThink);
+    internal void Reschedule()
+    {
+        if (ticksFromOwner)
+        {
+            owner!.MountThinksAt(reload.TicksSeen + EAC.TicksToThink);
+        }
+    }
 
     public void OrderAttack(EntityBase? target, Vector3 targetPoint, EntityAttackTargetType type)
     {
@@ -203,9 +235,9 @@ public class EntityAttackBase : Component
         CatchUp();
         if (ammNumberNow <= 0f)
         {
-            if (reloadTimer > DataAmmoTime)
+            if (reload.Seconds > DataAmmoTime)
             {
-                reloadTimer = 0f;
+                reload.Seconds = 0f;
                 ammNumberNow = DataAmmoNumber;
             }
 
@@ -215,14 +247,14 @@ public class EntityAttackBase : Component
         var a = DataAmmoIntarval;
         attT = a;
         var cap = a * EAC.dBAPointNumber;
-        if (reloadTimer > cap)
+        if (reload.Seconds > cap)
         {
-            reloadTimer = cap;
+            reload.Seconds = cap;
         }
 
-        while (reloadTimer > attT && ammNumberNow > 0f)
+        while (reload.Seconds > attT && ammNumberNow > 0f)
         {
-            reloadTimer -= attT;
+            reload.Seconds -= attT;
             ammNumberNow -= 1f;
             OrderAttack();
         }
@@ -317,31 +349,22 @@ public class EntityAttackBase : Component
         return distance;
     }
 
-    private void Step()
-    {
-        EAC.Tick();
-        reloadTimer += Platform.Runtime.Clock.FixedStepLength;
-    }
-
-    /// <summary>Adds the ticks missed up to <paramref name="tick"/>; none of them was a think tick of the muzzle.</summary>
-    /// <remarks>PERF: the same float additions the ticks would have made, one by one, so the sum keeps its bits.</remarks>
+    /// <summary>Adds the ticks missed up to <paramref name="tick"/> to both timers; none of them was a think tick of the muzzle.</summary>
     private void CatchUpTo(int tick)
     {
-        var missed = tick - ticksSeen;
-        if (missed <= 0)
+        var missed = reload.CatchUpTo(tick);
+        if (missed > 0)
         {
-            return;
+            EAC.SkipTicks(missed);
         }
+    }
 
-        ticksSeen = tick;
-        EAC.SkipTicks(missed);
-        var timer = reloadTimer;
-        for (var i = 0; i < missed; i++)
+    private void CheckServes(EntityBase entity, string use)
+    {
+        if (ticksFromOwner && owner != entity)
         {
-            timer += Platform.Runtime.Clock.FixedStepLength;
+            throw new InvalidOperationException($"Weapon mount '{Name}' ({ID}) belongs to entity '{owner!.Name}' already; entity '{entity.Name}' cannot {use} it too.");
         }
-
-        reloadTimer = timer;
     }
 
     private ProjectileFlight RentFlight() => idleFlights.Count > 0 ? idleFlights.Pop() : new ProjectileFlight(this);
@@ -359,7 +382,9 @@ public class EntityAttackBase : Component
         }
     }
 
-    private float Sum(Func<BuffBase, float> field) => BuffMath.Sum(Entity?.Buffs ?? NoBuffs, field);
+    private List<BuffBase> Buffs => ownerInitialised ? owner!.Buffs : NoBuffs;
 
-    private float Product(Func<BuffBase, float> field) => BuffMath.Product(Entity?.Buffs ?? NoBuffs, field);
+    private float Sum(Func<BuffBase, float> field) => BuffMath.Sum(Buffs, field);
+
+    private float Product(Func<BuffBase, float> field) => BuffMath.Product(Buffs, field);
 }

@@ -52,6 +52,7 @@ public class EntityAttackColliderBase : Component
     private int thinkTimer;
 
     /// <summary>Ticks since the last think.</summary>
+    /// <remarks>A read or a write first counts the ticks the mount missed (<see cref="EntityAttackBase.CatchUp"/>).</remarks>
     public int timer
     {
         get

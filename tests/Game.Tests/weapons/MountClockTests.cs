@@ -157,6 +157,21 @@ public class MountClockTests
         Assert.Contains(message, error.Message);
     }
 
+    /// <summary>An entity's mount stays its own: another entity cannot take it over, and the mount keeps its entity.</summary>
+    [Fact]
+    public void AMountListedByOneEntityCannotBeTakenOverByAnother()
+    {
+        using var rig = new WeaponRig();
+        var gunner = rig.SpawnGunner();
+        var other = rig.Target(new Vector3(3f, 0f, 0f));
+        var mount = gunner.EABs[0];
+
+        var error = Assert.Throws<InvalidOperationException>(() => mount.Init(other));
+
+        Assert.Contains("cannot own it too", error.Message);
+        Assert.Same(gunner, mount.Entity);
+    }
+
     /// <summary>The rig's gunner with a second mount beside the first, out of reach of any target.</summary>
     private static EntityBase TwoMountGunner(WeaponRig rig)
     {
