@@ -111,8 +111,7 @@ internal sealed class BattleBenchmark : IBenchmark
         {
             this.host = host;
             var runtime = host.Runtime;
-            SoundContent.Register(runtime);
-            CombatContent.Register(runtime);
+            GameComposition.Register(runtime, GameParts.Sound | GameParts.Catalogue);
             var hub = host.Create("Hub").AddComponent<GameControl>();
             host.Create("HUD").AddComponent<USCombatMain>();
             PlayerControl.PlayerEntityID = ShipTable.Ship01;

@@ -37,7 +37,7 @@ internal sealed class PlayerFlightBenchmark : IBenchmark
     {
         using var host = new HeadlessHost();
         var runtime = host.Runtime;
-        SoundContent.Register(runtime);
+        GameComposition.Register(runtime, GameParts.Sound);
 
         var sound = new CountingSoundOutput();
         runtime.Sound = sound;

@@ -27,7 +27,7 @@ public static class BossFightGallery
         runtime.Resources.RegisterTemplate(CombatEnemyControl.WaveListPath(MapID), static root => WaveContent.Build(root, Waves));
         runtime.Scenes.Register(Scene, static _ =>
         {
-            new SceneObject(GameContent.HubObjectName).AddComponent<GameControl>();
+            GameComposition.StartHub();
             Level001Content.Build(MapID);
         });
     }

@@ -25,7 +25,7 @@ internal sealed class CombatWorld : IDisposable
     public CombatWorld()
     {
         Host = new HeadlessHost();
-        CombatHudContent.Register(Runtime);
+        GameComposition.Register(Runtime, GameParts.Hud);
         RegisterUnit(Scout);
         RegisterUnit(PlayerControl.FirstEntityID);
         RegisterDieFx(DieFx);

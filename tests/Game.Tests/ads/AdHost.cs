@@ -1,4 +1,5 @@
 using Game.AdSdk;
+using Game.Content;
 using Platform.Runtime;
 using Platform.SceneGraph;
 using StarVanguard.Tests.Frame;
@@ -18,7 +19,7 @@ internal sealed class AdHost : IDisposable
         game = new HubHost(startHub: false);
         Sdk = new StandInAdSdk(game.Runtime, outcome);
         Sdk.FailStarts(startFailures);
-        AdPlatform.Sdk = Sdk;
+        GameComposition.Register(game.Runtime, GameParts.None, Sdk);
         game.StartHub();
     }
 

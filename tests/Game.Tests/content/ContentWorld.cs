@@ -20,8 +20,7 @@ internal sealed class ContentWorld : IDisposable
     public ContentWorld(int seed = 12345)
     {
         Host = new HeadlessHost(HeadlessHost.DefaultOptions(seed));
-        SoundContent.Register(Runtime);
-        CombatContent.Register(Runtime);
+        GameComposition.Register(Runtime, GameParts.Sound | GameParts.Catalogue);
         var hub = Host.Create("Hub");
         hub.AddComponent<GameControl>();
         hub.AddComponent<PlayerControl>();

@@ -18,7 +18,7 @@ internal sealed class HubHost : IDisposable
         // A fight set-up creates the player's ship and takes the combat HUD from its template; a bare
         // entity stands in for the first ship.
         Runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(PlayerControl.FirstEntityID), root => root.AddComponent<EntityBase>());
-        CombatHudContent.Register(Runtime);
+        GameComposition.Register(Runtime, GameParts.Hud);
         if (startHub)
         {
             Hub = StartHub();
@@ -35,7 +35,7 @@ internal sealed class HubHost : IDisposable
 
     public GameControl StartHub(string name = "GameControl")
     {
-        Hub = Host.Create(name).AddComponent<GameControl>();
+        Hub = GameComposition.StartHub(name);
         return Hub;
     }
 

@@ -19,11 +19,10 @@ internal sealed class UpgradeWorld : IDisposable
     {
         World = new CombatWorld();
         Ads = new StandInAdSdk(World.Runtime, ads);
-        AdPlatform.Sdk = Ads;
         registerShip?.Invoke(World);
         Ship = World.Spawn(shipID, new Vector3(5f, 0f, -3f), EntityCampType.Player1);
         PlayerControl.Instance.Entity = Ship;
-        UpgradePanelContent.Register(World.Runtime);
+        GameComposition.Register(World.Runtime, GameParts.UpgradePanel, Ads);
         Choice = World.Runtime.Resources.Instantiate(UpgradePanelContent.TemplatePath).GetComponentInChildren<CombatPlayerUpgradeControl>()!;
         Pool = Choice.upgradeData!;
         if (pool != null)

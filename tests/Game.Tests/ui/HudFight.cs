@@ -35,11 +35,7 @@ internal sealed class HudFight : IDisposable
         Host = new HeadlessHost(defaults with { ScreenWidth = 1920, ScreenHeight = 1080 });
         Runtime.Log.LineWritten += (level, line) => Log.Add((level, line));
         Sdk = new StandInAdSdk(Runtime, outcome);
-        AdPlatform.Sdk = Sdk;
-
-        CombatHudContent.Register(Runtime);
-        GameOverPanelContent.Register(Runtime);
-        ResurrectionPanelContent.Register(Runtime);
+        GameComposition.Register(Runtime, GameParts.Hud | GameParts.EndPanels, Sdk);
         RegisterUnit(ShipId, mounts, ShipHitPoints);
         RegisterUnit(EnemyId, 0, 50);
         RegisterUnit(BlockId, 0, 500, nameof(TagEnum.Barrier));
@@ -66,7 +62,7 @@ internal sealed class HudFight : IDisposable
         eye.Transform.LookAt(Vector3.Zero);
         Camera = eye.AddComponent<Camera>();
 
-        Hub = Host.Create(GameContent.HubObjectName).AddComponent<GameControl>();
+        Hub = GameComposition.StartHub();
         PlayerControl.PlayerEntityID = ShipId;
         Hub.InitCombat();
         Ship = PlayerControl.PlayerEntity!;
