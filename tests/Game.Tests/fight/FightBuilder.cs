@@ -1,0 +1,130 @@
+using Game.AdSdk;
+using Game.Combat;
+using Game.Content;
+using Game.UI;
+using Platform.Hosting;
+using Platform.SceneGraph;
+
+namespace StarVanguard.Tests.Fights;
+
+/// <summary>
+/// Says what a test's fight holds, then builds it in the game's order: the runtime, the ad SDK and
+/// the content parts, the test's unit templates, the hub with its services, the HUD, the start.
+/// </summary>
+internal sealed class FightBuilder
+{
+    private readonly List<(string Id, Action<SceneObject> Build)> units = new();
+    private int seed = 12345;
+    private int? screenWidth;
+    private int? screenHeight;
+    private GameParts parts = GameParts.None;
+    private (StandInAdOutcome Outcome, int StartFailures)? ads;
+    private bool hub;
+    private bool playerControl;
+    private bool hud;
+    private bool started;
+
+    public FightBuilder WithSeed(int value)
+    {
+        seed = value;
+        return this;
+    }
+
+    public FightBuilder WithScreen(int width, int height)
+    {
+        screenWidth = width;
+        screenHeight = height;
+        return this;
+    }
+
+    /// <summary>Adds parts of the game's content, registered as the game registers them.</summary>
+    public FightBuilder WithContent(GameParts more)
+    {
+        parts |= more;
+        return this;
+    }
+
+    /// <summary>A stand-in ad SDK whose videos end as <paramref name="outcome"/>, failing its first starts.</summary>
+    public FightBuilder WithAds(StandInAdOutcome outcome = StandInAdOutcome.Complete, int startFailures = 0)
+    {
+        ads = (outcome, startFailures);
+        return this;
+    }
+
+    /// <summary>A unit template under the catalogue path of <paramref name="id"/>; a later one for the same id wins.</summary>
+    public FightBuilder WithUnit(string id, Action<SceneObject> build)
+    {
+        units.Add((id, build));
+        return this;
+    }
+
+    /// <summary>A bare entity standing in for the player's first ship, which a fight set-up creates.</summary>
+    public FightBuilder WithPlayerShip() =>
+        WithUnit(PlayerControl.FirstEntityID, root => root.AddComponent<EntityBase>());
+
+    public FightBuilder WithHub()
+    {
+        hub = true;
+        return this;
+    }
+
+    /// <summary>The hub with player control on it, as a fight has.</summary>
+    public FightBuilder WithPlayerControl()
+    {
+        playerControl = true;
+        return WithHub();
+    }
+
+    /// <summary>The combat HUD built from its template.</summary>
+    public FightBuilder WithHud()
+    {
+        hud = true;
+        return WithContent(GameParts.Hud);
+    }
+
+    /// <summary>Starts the game once the world stands.</summary>
+    public FightBuilder Started()
+    {
+        started = true;
+        return WithHub();
+    }
+
+    public Fight Build()
+    {
+        var options = HeadlessHost.DefaultOptions(seed);
+        var host = new HeadlessHost(options with
+        {
+            ScreenWidth = screenWidth ?? options.ScreenWidth,
+            ScreenHeight = screenHeight ?? options.ScreenHeight,
+        });
+        var sdk = ads is { } chosen ? new StandInAdSdk(host.Runtime, chosen.Outcome) : null;
+        sdk?.FailStarts(ads!.Value.StartFailures);
+        var fight = new Fight(host, sdk);
+        GameComposition.Register(host.Runtime, parts, sdk);
+        foreach (var (id, build) in units)
+        {
+            host.Runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(id), build);
+        }
+
+        if (hub)
+        {
+            var control = fight.StartHub();
+            if (playerControl)
+            {
+                control.SceneObject.AddComponent<PlayerControl>();
+            }
+        }
+
+        if (hud)
+        {
+            fight.Hud = host.Runtime.Resources.Instantiate(CombatHudContent.TemplatePath).GetComponent<USCombatMain>()!;
+        }
+
+        if (started)
+        {
+            fight.Hub.StartGame();
+        }
+
+        return fight;
+    }
+}
