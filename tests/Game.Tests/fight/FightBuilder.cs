@@ -9,11 +9,11 @@ namespace StarVanguard.Tests.Fights;
 
 /// <summary>
 /// Says what a test's fight holds, then builds it in the game's order: the runtime, the ad SDK and
-/// the content parts, the test's unit templates, the hub with its services, the HUD, the start.
+/// the content parts, the test's own templates, the hub with its services, the HUD, the start.
 /// </summary>
 internal sealed class FightBuilder
 {
-    private readonly List<(string Id, Action<SceneObject> Build)> units = new();
+    private readonly List<(string Path, Action<SceneObject> Build)> templates = new();
     private int seed = 12345;
     private int? screenWidth;
     private int? screenHeight;
@@ -51,12 +51,15 @@ internal sealed class FightBuilder
         return this;
     }
 
-    /// <summary>A unit template under the catalogue path of <paramref name="id"/>; a later one for the same id wins.</summary>
-    public FightBuilder WithUnit(string id, Action<SceneObject> build)
+    /// <summary>A template of the test's own, registered after the game's content; a later one for the same path wins.</summary>
+    public FightBuilder WithTemplate(string path, Action<SceneObject> build)
     {
-        units.Add((id, build));
+        templates.Add((path, build));
         return this;
     }
+
+    /// <summary>A unit template under the catalogue path of <paramref name="id"/>.</summary>
+    public FightBuilder WithUnit(string id, Action<SceneObject> build) => WithTemplate(EntitySystem.UnitPath(id), build);
 
     /// <summary>A bare entity standing in for the player's first ship, which a fight set-up creates.</summary>
     public FightBuilder WithPlayerShip() =>
@@ -101,9 +104,9 @@ internal sealed class FightBuilder
         sdk?.FailStarts(ads!.Value.StartFailures);
         var fight = new Fight(host, sdk);
         GameComposition.Register(host.Runtime, parts, sdk);
-        foreach (var (id, build) in units)
+        foreach (var (path, build) in templates)
         {
-            host.Runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(id), build);
+            host.Runtime.Resources.RegisterTemplate(path, build);
         }
 
         if (hub)
