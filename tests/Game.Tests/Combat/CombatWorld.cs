@@ -59,8 +59,7 @@ internal sealed class CombatWorld : IDisposable
     public void RegisterDieFx(string id, float timer = 1f) =>
         Runtime.Resources.RegisterTemplate(DieFxPath(id), DieFxTemplate(id, timer));
 
-    public EntityBase Spawn(string id, Vector3 point, EntityCampType camp) =>
-        EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
+    public EntityBase Spawn(string id, Vector3 point, EntityCampType camp) => Fight.Spawn(id, point, camp);
 
     public EntityBase Spawn(Vector3 point, EntityCampType camp = EntityCampType.Player2) => Spawn(Scout, point, camp);
 

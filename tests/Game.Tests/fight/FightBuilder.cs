@@ -22,6 +22,7 @@ internal sealed class FightBuilder
     private bool hub;
     private bool playerControl;
     private bool hud;
+    private bool bareHud;
     private bool started;
 
     public FightBuilder WithSeed(int value)
@@ -85,6 +86,13 @@ internal sealed class FightBuilder
         return WithContent(GameParts.Hud);
     }
 
+    /// <summary>A HUD component without its template: it keeps the counters and shows nothing.</summary>
+    public FightBuilder WithBareHud()
+    {
+        bareHud = true;
+        return this;
+    }
+
     /// <summary>Starts the game once the world stands.</summary>
     public FightBuilder Started()
     {
@@ -121,6 +129,10 @@ internal sealed class FightBuilder
         if (hud)
         {
             fight.Hud = host.Runtime.Resources.Instantiate(CombatHudContent.TemplatePath).GetComponent<USCombatMain>()!;
+        }
+        else if (bareHud)
+        {
+            fight.Hud = host.Create("HUD").AddComponent<USCombatMain>();
         }
 
         if (started)
