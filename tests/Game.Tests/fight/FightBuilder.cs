@@ -9,7 +9,7 @@ namespace StarVanguard.Tests.Fights;
 
 /// <summary>
 /// Says what a test's fight holds, then builds it in the game's order: the runtime, the ad SDK and
-/// the content parts, the test's own templates, the hub with its services, the HUD, the start.
+/// the content parts, the test's own templates, the scene, the hub with its services, the HUD, the start.
 /// </summary>
 internal sealed class FightBuilder
 {
@@ -19,6 +19,7 @@ internal sealed class FightBuilder
     private int? screenHeight;
     private GameParts parts = GameParts.None;
     private (StandInAdOutcome Outcome, int StartFailures)? ads;
+    private string? scene;
     private bool hub;
     private bool playerControl;
     private bool hud;
@@ -65,6 +66,13 @@ internal sealed class FightBuilder
     /// <summary>A bare entity standing in for the player's first ship, which a fight set-up creates.</summary>
     public FightBuilder WithPlayerShip() =>
         WithUnit(PlayerControl.FirstEntityID, root => root.AddComponent<EntityBase>());
+
+    /// <summary>An empty scene registered under <paramref name="path"/> and opened before the hub starts, as a level is.</summary>
+    public FightBuilder InScene(string path)
+    {
+        scene = path;
+        return this;
+    }
 
     public FightBuilder WithHub()
     {
@@ -115,6 +123,12 @@ internal sealed class FightBuilder
         foreach (var (path, build) in templates)
         {
             host.Runtime.Resources.RegisterTemplate(path, build);
+        }
+
+        if (scene != null)
+        {
+            host.Runtime.Scenes.Register(scene, _ => { });
+            host.Runtime.Scenes.Open(scene);
         }
 
         if (hub)
