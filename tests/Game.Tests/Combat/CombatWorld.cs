@@ -23,9 +23,10 @@ internal sealed class CombatWorld : IDisposable
     public const string DieFx = "Boom";
     public const float Step = Clock.FixedStepLength;
 
-    public CombatWorld()
+    /// <param name="more">What a fixture adds to the fight before it is built.</param>
+    public CombatWorld(Action<FightBuilder>? more = null)
     {
-        Fight = Fight.New()
+        var fight = Fight.New()
             .WithHud()
             .WithUnit(Scout, Unit<EntityBase>(null, null))
             .WithUnit(PlayerControl.FirstEntityID, Unit<EntityBase>(null, null))
@@ -37,8 +38,9 @@ internal sealed class CombatWorld : IDisposable
                 root.AddComponent<SphereCollider>().Radius = 0.25f;
             })
             .WithPlayerControl()
-            .Started()
-            .Build();
+            .Started();
+        more?.Invoke(fight);
+        Fight = fight.Build();
     }
 
     public Fight Fight { get; }

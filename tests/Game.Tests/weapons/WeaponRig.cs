@@ -24,14 +24,14 @@ internal sealed class WeaponRig : IDisposable
 
     public WeaponRig()
     {
-        World = new CombatWorld();
-        World.Runtime.Resources.RegisterTemplate(PathData._Attack.GetBulletPath(Shot), root => root.AddComponent<ShotBody>());
-        World.Runtime.Resources.RegisterTemplate(HitFxPath, root =>
-        {
-            var push = root.AddComponent<FunctionDisplayOfPoolPush>();
-            push.Path = HitFxPath;
-            push.Timer = HitFxTimer;
-        });
+        World = new CombatWorld(fight => fight
+            .WithTemplate(PathData._Attack.GetBulletPath(Shot), root => root.AddComponent<ShotBody>())
+            .WithTemplate(HitFxPath, root =>
+            {
+                var push = root.AddComponent<FunctionDisplayOfPoolPush>();
+                push.Path = HitFxPath;
+                push.Timer = HitFxTimer;
+            }));
     }
 
     public static string HitFxPath => PathData._FX.GetPath(CombatFxType.HitEntity, Shot);
