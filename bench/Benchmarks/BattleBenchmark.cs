@@ -112,7 +112,7 @@ internal sealed class BattleBenchmark : IBenchmark
             this.host = host;
             var runtime = host.Runtime;
             GameComposition.Register(runtime, GameParts.Sound | GameParts.Catalogue);
-            var hub = host.Create("Hub").AddComponent<GameControl>();
+            var hub = GameComposition.StartHub("Hub");
             host.Create("HUD").AddComponent<USCombatMain>();
             PlayerControl.PlayerEntityID = ShipTable.Ship01;
             hub.SceneObject.AddComponent<PlayerControl>().Init();

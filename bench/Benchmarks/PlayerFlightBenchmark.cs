@@ -44,8 +44,7 @@ internal sealed class PlayerFlightBenchmark : IBenchmark
         runtime.Resources.RegisterAsset(AudioSystem.ShootPath(Shot), runtime.Resources.Load<Platform.Audio.AudioClip>(SoundContent.ShootLaser));
         Register(runtime.Resources);
 
-        var hub = host.Create("Hub");
-        hub.AddComponent<GameControl>();
+        var hub = GameComposition.StartHub("Hub").SceneObject;
         hub.AddComponent<AudioSystem>().Init();
         host.Create("HUD").AddComponent<USCombatMain>();
         var view = host.Create("Main Camera");

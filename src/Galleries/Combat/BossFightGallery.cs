@@ -1,8 +1,6 @@
 using Game.Combat;
 using Game.Content;
-using Game.Main;
 using Platform.Runtime;
-using Platform.SceneGraph;
 using static Game.Combat.CombatEnemyUnit.CreateSequeueType;
 
 namespace Galleries.Combat;
