@@ -16,7 +16,7 @@ internal sealed class AdHost : IDisposable
 
     public AdHost(StandInAdOutcome outcome = StandInAdOutcome.Complete, int startFailures = 0)
     {
-        game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithAds(outcome, startFailures).WithHub().Build();
+        game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithAds(outcome, startFailures).WithHub().Build();
         Sdk = game.Ads!;
     }
 

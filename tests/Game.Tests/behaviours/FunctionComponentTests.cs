@@ -138,7 +138,7 @@ public class FunctionComponentTests
     [Fact]
     public void ADisplayListSetsItsObjectsUntilAMissingEntryWhichIsReported()
     {
-        using var game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
+        using var game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
         var (first, last) = (game.Create("A"), game.Create("B"));
         var display = game.Create("Display").AddComponent<FunctionDisplay>();
         display.Objs = [first, null, last];
@@ -159,7 +159,7 @@ public class FunctionComponentTests
     [Fact]
     public void AnAnimationListPlaysEachDefaultClipAndReportsADestroyedEntry()
     {
-        using var game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
+        using var game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
         var spin = game.Create("Spin").AddComponent<AnimationPlayer>();
         var gone = game.Create("Gone").AddComponent<AnimationPlayer>();
         var after = game.Create("After").AddComponent<AnimationPlayer>();
@@ -201,7 +201,7 @@ public class FunctionComponentTests
     [Fact]
     public void AShortMenuMessageWhileOneShowsIsAddedToItsText()
     {
-        using var game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
+        using var game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
         var menu = Menu(game.Create("Menu"));
 
         menu.OnShowTip("A", 1f);

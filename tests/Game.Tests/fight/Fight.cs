@@ -14,15 +14,18 @@ namespace StarVanguard.Tests.Fights;
 /// <summary>
 /// A headless world registered through the game's own <see cref="GameComposition"/>, made by
 /// <see cref="FightBuilder"/>: <c>Fight.New().WithContent(GameParts.Hud).WithHub().Build()</c>.
-/// It collects the log; one <see cref="FixedSteps"/> frame is one fixed step.
+/// One <see cref="FixedSteps"/> frame is one fixed step.
 /// </summary>
 internal sealed class Fight : IDisposable
 {
-    internal Fight(HeadlessHost host, StandInAdSdk? ads)
+    internal Fight(HeadlessHost host, StandInAdSdk? ads, bool collectLog)
     {
         Host = host;
         Ads = ads;
-        Runtime.Log.LineWritten += (level, line) => Log.Add((level, line));
+        if (collectLog)
+        {
+            Runtime.Log.LineWritten += (level, line) => Log.Add((level, line));
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -38,6 +41,7 @@ internal sealed class Fight : IDisposable
     /// <summary>The combat HUD from its template, when the fight was built with one.</summary>
     public USCombatMain Hud { get; internal set; } = null!;
 
+    /// <summary>Every log line, when the fight was built to collect them (from the main thread only).</summary>
     public List<(LogLevel Level, string Line)> Log { get; } = new();
 
     public static FightBuilder New() => new();

@@ -25,10 +25,18 @@ internal sealed class FightBuilder
     private bool hud;
     private bool bareHud;
     private bool started;
+    private bool log;
 
     public FightBuilder WithSeed(int value)
     {
         seed = value;
+        return this;
+    }
+
+    /// <summary>Collects the log lines in <see cref="Fight.Log"/>.</summary>
+    public FightBuilder WithLog()
+    {
+        log = true;
         return this;
     }
 
@@ -118,7 +126,7 @@ internal sealed class FightBuilder
         });
         var sdk = ads is { } chosen ? new StandInAdSdk(host.Runtime, chosen.Outcome) : null;
         sdk?.FailStarts(ads!.Value.StartFailures);
-        var fight = new Fight(host, sdk);
+        var fight = new Fight(host, sdk, log);
         GameComposition.Register(host.Runtime, parts, sdk);
         foreach (var (path, build) in templates)
         {

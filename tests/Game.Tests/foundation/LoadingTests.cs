@@ -9,7 +9,7 @@ namespace StarVanguard.Tests.Foundation;
 
 public sealed class LoadingTests : IDisposable
 {
-    private readonly Fight game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
 
     public void Dispose() => game.Dispose();
 

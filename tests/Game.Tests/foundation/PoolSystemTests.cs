@@ -9,7 +9,7 @@ public sealed class PoolSystemTests : IDisposable
 {
     private const string ShotPath = "Bullet/Shot";
 
-    private readonly Fight game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
 
     public PoolSystemTests()
     {

@@ -8,7 +8,7 @@ namespace StarVanguard.Tests.Frame;
 
 public sealed class MapSystemTests : IDisposable
 {
-    private readonly Fight game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
     private readonly List<string> built = new();
 
     public MapSystemTests()

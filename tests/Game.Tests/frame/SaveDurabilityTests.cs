@@ -28,7 +28,7 @@ public sealed class SaveDurabilityTests : IDisposable
     [InlineData(CounterRecord.MaxCounter)]
     public void ACounterRecordLoadsWithinTheBoundsAndTellsAMixOfTwoSaves(int n)
     {
-        using var game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().Build();
+        using var game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().Build();
         UserSaveSystem.SaveUserConfig(CounterRecord.For(n));
         var loaded = new UserData();
         UserSaveSystem.LoadUserConfig(ref loaded);

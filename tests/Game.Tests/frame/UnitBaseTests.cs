@@ -5,7 +5,7 @@ namespace StarVanguard.Tests.Frame;
 
 public sealed class UnitBaseTests : IDisposable
 {
-    private readonly Fight game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
 
     public void Dispose() => game.Dispose();
 
@@ -115,7 +115,7 @@ public sealed class UnitBaseTests : IDisposable
         Assert.Equal(new[] { "1", "2" }, firstFight);
         Assert.Equal("3", secondFight);
 
-        using var next = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
+        using var next = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
         Assert.Equal("1", UnitBase.GetUnitIndex());
     }
 }

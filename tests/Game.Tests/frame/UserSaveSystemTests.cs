@@ -8,7 +8,7 @@ namespace StarVanguard.Tests.Frame;
 
 public sealed class UserSaveSystemTests : IDisposable
 {
-    private readonly Fight game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().Build();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().Build();
 
     public void Dispose() => game.Dispose();
 

@@ -34,6 +34,7 @@ internal sealed class HudFight : IDisposable
     {
         var fight = Fight.New()
             .WithScreen(1920, 1080)
+            .WithLog()
             .WithAds(outcome)
             .WithContent(GameParts.Hud | GameParts.EndPanels)
             .WithUnit(ShipId, Unit(mounts, ShipHitPoints))

@@ -13,7 +13,7 @@ public sealed class UISystemTests : IDisposable
 {
     private const string PanelName = "TestPanel";
 
-    private readonly Fight game = Fight.New().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
 
     public UISystemTests()
     {
