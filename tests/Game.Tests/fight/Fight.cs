@@ -6,6 +6,7 @@ using Game.Main;
 using Game.UI;
 using Platform.Diagnostics;
 using Platform.Hosting;
+using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
@@ -43,6 +44,12 @@ internal sealed class Fight : IDisposable
 
     /// <summary>Every log line, when the fight was built to collect them (from the main thread only).</summary>
     public List<(LogLevel Level, string Line)> Log { get; } = new();
+
+    /// <summary>The ground plate on the terrain layer, when the fight was built with one.</summary>
+    public SceneObject Ground { get; internal set; } = null!;
+
+    /// <summary>The main camera, when the fight was built with one.</summary>
+    public Camera Camera { get; internal set; } = null!;
 
     public static FightBuilder New() => new();
 

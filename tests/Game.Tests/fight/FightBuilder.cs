@@ -1,15 +1,19 @@
+using System.Numerics;
 using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
+using Game.Tool;
 using Game.UI;
 using Platform.Hosting;
+using Platform.Physics;
+using Platform.Rendering;
 using Platform.SceneGraph;
 
 namespace StarVanguard.Tests.Fights;
 
 /// <summary>
 /// Says what a test's fight holds, then builds it in the game's order: the runtime, the ad SDK and
-/// the content parts, the test's own templates, the scene, the hub with its services, the HUD, the start.
+/// the content parts, the test's own templates, the scene, the hub with its services, the HUD, the start, the ground and the camera.
 /// </summary>
 internal sealed class FightBuilder
 {
@@ -26,6 +30,8 @@ internal sealed class FightBuilder
     private bool bareHud;
     private bool started;
     private bool log;
+    private (Vector3 Size, Vector3 Center)? ground;
+    private (Vector3 At, Vector3? LookAt)? camera;
 
     public FightBuilder WithSeed(int value)
     {
@@ -116,6 +122,20 @@ internal sealed class FightBuilder
         return WithHub();
     }
 
+    /// <summary>A box on the terrain layer for the ground, made once the fight has started.</summary>
+    public FightBuilder WithGround(Vector3 size, Vector3 center = default)
+    {
+        ground = (size, center);
+        return this;
+    }
+
+    /// <summary>The main camera at <paramref name="at"/>, looking at <paramref name="lookAt"/> if given, made after the ground.</summary>
+    public FightBuilder WithMainCamera(Vector3 at = default, Vector3? lookAt = null)
+    {
+        camera = (at, lookAt);
+        return this;
+    }
+
     public Fight Build()
     {
         var options = HeadlessHost.DefaultOptions(seed);
@@ -160,6 +180,28 @@ internal sealed class FightBuilder
         if (started)
         {
             fight.Hub.StartGame();
+        }
+
+        if (ground is { } plate)
+        {
+            fight.Ground = host.Create("Ground");
+            fight.Ground.Layer = (int)LayerEnum.Terrain;
+            var box = fight.Ground.AddComponent<BoxCollider>();
+            box.Size = plate.Size;
+            box.Center = plate.Center;
+        }
+
+        if (camera is { } view)
+        {
+            var eye = host.Create("Main Camera");
+            eye.Tag = Camera.MainCameraTag;
+            eye.Transform.Position = view.At;
+            if (view.LookAt is { } target)
+            {
+                eye.Transform.LookAt(target);
+            }
+
+            fight.Camera = eye.AddComponent<Camera>();
         }
 
         return fight;

@@ -54,16 +54,9 @@ internal sealed class HudFight : IDisposable
             .WithTemplate(EntitySystem.ExpPath, root => root.AddComponent<EntityEXP>())
             .InScene(LevelPath)
             .WithHub()
+            .WithGround(new Vector3(400f, 0f, 400f))
+            .WithMainCamera(new Vector3(0f, 20f, -12f), Vector3.Zero)
             .Build();
-
-        Ground = Host.Create("Ground");
-        Ground.Layer = (int)LayerEnum.Terrain;
-        Ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 0f, 400f);
-        var eye = Host.Create("Camera");
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.Position = new Vector3(0f, 20f, -12f);
-        eye.Transform.LookAt(Vector3.Zero);
-        Camera = eye.AddComponent<Camera>();
 
         PlayerControl.PlayerEntityID = ShipId;
         Hub.InitCombat();
@@ -88,10 +81,10 @@ internal sealed class HudFight : IDisposable
 
     public USCombatMain Hud { get; }
 
-    public Camera Camera { get; }
+    public Camera Camera => Fight.Camera;
 
     /// <summary>The ground plate on the terrain layer.</summary>
-    public SceneObject Ground { get; }
+    public SceneObject Ground => Fight.Ground;
 
     public PlayerData Player => PlayerControl.Instance.PlayerData;
 

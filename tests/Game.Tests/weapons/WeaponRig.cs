@@ -4,6 +4,7 @@ using Game.Function;
 using Game.Tool;
 using Platform.SceneGraph;
 using StarVanguard.Tests.Combat;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Weapons;
 
@@ -22,16 +23,21 @@ internal sealed class WeaponRig : IDisposable
     public const string Shot = "Shot";
     public const float HitFxTimer = 0.5f;
 
-    public WeaponRig()
+    /// <param name="more">What a fixture adds to the fight before it is built.</param>
+    public WeaponRig(Action<FightBuilder>? more = null)
     {
-        World = new CombatWorld(fight => fight
+        World = new CombatWorld(fight =>
+        {
+            fight
             .WithTemplate(PathData._Attack.GetBulletPath(Shot), root => root.AddComponent<ShotBody>())
             .WithTemplate(HitFxPath, root =>
             {
                 var push = root.AddComponent<FunctionDisplayOfPoolPush>();
                 push.Path = HitFxPath;
                 push.Timer = HitFxTimer;
-            }));
+            });
+            more?.Invoke(fight);
+        });
     }
 
     public static string HitFxPath => PathData._FX.GetPath(CombatFxType.HitEntity, Shot);
