@@ -13,7 +13,8 @@ namespace StarVanguard.Tests.Fights;
 
 /// <summary>
 /// Says what a test's fight holds, then builds it in the game's order: the runtime, the ad SDK and
-/// the content parts, the test's own templates, the scene, the hub with its services, the HUD, the start, the ground and the camera.
+/// the content parts, the test's own templates, the scene, the hub with its services, the HUD, the
+/// start, the ground and the camera.
 /// </summary>
 internal sealed class FightBuilder
 {
@@ -184,26 +185,37 @@ internal sealed class FightBuilder
 
         if (ground is { } plate)
         {
-            fight.Ground = host.Create("Ground");
-            fight.Ground.Layer = (int)LayerEnum.Terrain;
-            var box = fight.Ground.AddComponent<BoxCollider>();
-            box.Size = plate.Size;
-            box.Center = plate.Center;
+            fight.Ground = Ground(host, plate.Size, plate.Center);
         }
 
         if (camera is { } view)
         {
-            var eye = host.Create("Main Camera");
-            eye.Tag = Camera.MainCameraTag;
-            eye.Transform.Position = view.At;
-            if (view.LookAt is { } target)
-            {
-                eye.Transform.LookAt(target);
-            }
-
-            fight.Camera = eye.AddComponent<Camera>();
+            fight.Camera = MainCamera(host, view.At, view.LookAt);
         }
 
         return fight;
+    }
+
+    private static SceneObject Ground(HeadlessHost host, Vector3 size, Vector3 center)
+    {
+        var plate = host.Create("Ground");
+        plate.Layer = (int)LayerEnum.Terrain;
+        var box = plate.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        return plate;
+    }
+
+    private static Camera MainCamera(HeadlessHost host, Vector3 at, Vector3? lookAt)
+    {
+        var eye = host.Create("Main Camera");
+        eye.Tag = Camera.MainCameraTag;
+        eye.Transform.Position = at;
+        if (lookAt is { } target)
+        {
+            eye.Transform.LookAt(target);
+        }
+
+        return eye.AddComponent<Camera>();
     }
 }
