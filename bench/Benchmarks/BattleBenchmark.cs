@@ -111,9 +111,8 @@ internal sealed class BattleBenchmark : IBenchmark
         {
             this.host = host;
             var runtime = host.Runtime;
-            SoundContent.Register(runtime);
-            CombatContent.Register(runtime);
-            var hub = host.Create("Hub").AddComponent<GameControl>();
+            GameComposition.Register(runtime, GameParts.Sound | GameParts.Catalogue);
+            var hub = GameComposition.StartHub("Hub");
             host.Create("HUD").AddComponent<USCombatMain>();
             PlayerControl.PlayerEntityID = ShipTable.Ship01;
             hub.SceneObject.AddComponent<PlayerControl>().Init();

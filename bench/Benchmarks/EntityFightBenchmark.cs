@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Content;
 using Game.Function;
 using Game.Main;
 using Game.Tool;
@@ -27,7 +28,7 @@ internal sealed class EntityFightBenchmark : IBenchmark
     {
         using var host = new HeadlessHost();
         Register(host.Runtime);
-        var hub = host.Create("Hub").AddComponent<GameControl>();
+        var hub = GameComposition.StartHub("Hub");
         host.Create("HUD").AddComponent<USCombatMain>();
         hub.SceneObject.AddComponent<PlayerControl>();
         hub.StartGame();

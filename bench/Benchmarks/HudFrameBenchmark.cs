@@ -26,10 +26,10 @@ internal sealed class HudFrameBenchmark : IBenchmark
     {
         using var host = new HeadlessHost();
         var runtime = host.Runtime;
-        CombatHudContent.Register(runtime);
+        GameComposition.Register(runtime, GameParts.Hud);
         runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(Ship), BuildShip);
 
-        var hub = host.Create(GameContent.HubObjectName).AddComponent<GameControl>();
+        var hub = GameComposition.StartHub();
         PlayerControl.PlayerEntityID = Ship;
         hub.InitCombat();
         var ship = PlayerControl.PlayerEntity!;

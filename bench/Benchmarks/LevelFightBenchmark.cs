@@ -34,7 +34,7 @@ internal sealed class LevelFightBenchmark : IBenchmark
         var runtime = host.Runtime;
         var sound = new CountingSoundOutput();
         runtime.Sound = sound;
-        GameContent.RegisterAll(runtime);
+        GameComposition.Register(runtime);
         PlayerBot.Start();
         var panels = PanelBot.Start();
         runtime.Scenes.Open(GameContent.StartScene);

@@ -37,15 +37,14 @@ internal sealed class PlayerFlightBenchmark : IBenchmark
     {
         using var host = new HeadlessHost();
         var runtime = host.Runtime;
-        SoundContent.Register(runtime);
+        GameComposition.Register(runtime, GameParts.Sound);
 
         var sound = new CountingSoundOutput();
         runtime.Sound = sound;
         runtime.Resources.RegisterAsset(AudioSystem.ShootPath(Shot), runtime.Resources.Load<Platform.Audio.AudioClip>(SoundContent.ShootLaser));
         Register(runtime.Resources);
 
-        var hub = host.Create("Hub");
-        hub.AddComponent<GameControl>();
+        var hub = GameComposition.StartHub("Hub").SceneObject;
         hub.AddComponent<AudioSystem>().Init();
         host.Create("HUD").AddComponent<USCombatMain>();
         var view = host.Create("Main Camera");

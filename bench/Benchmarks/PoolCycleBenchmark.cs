@@ -1,5 +1,5 @@
 using Game.Combat;
-using Game.Main;
+using Game.Content;
 using Game.Tool;
 using Platform.Hosting;
 using Platform.SceneGraph;
@@ -20,7 +20,7 @@ internal sealed class PoolCycleBenchmark : IBenchmark
     {
         using var host = new HeadlessHost();
         host.Runtime.Resources.RegisterTemplate(PathData._Attack.GetBulletPath(BulletId), _ => { });
-        host.Create("GameControl").AddComponent<GameControl>();
+        GameComposition.StartHub();
         var pools = PoolSystem.Instance;
         var flying = new SceneObject[InFlight];
 

@@ -1,4 +1,5 @@
 using Game.AdSdk;
+using Game.Content;
 using Game.Main;
 using Platform.Hosting;
 
@@ -17,8 +18,8 @@ internal sealed class RewardVideoFrameBenchmark : IBenchmark
     {
         using var host = new HeadlessHost();
         var sdk = new StandInAdSdk(host.Runtime, StandInAdOutcome.Watch) { VideoSeconds = StandInVideo.MaxSeconds };
-        AdPlatform.Sdk = sdk;
-        host.Create("GameControl").AddComponent<GameControl>();
+        GameComposition.Register(host.Runtime, GameParts.None, sdk);
+        GameComposition.StartHub();
         host.StepUntil(() => sdk.IsStarted);
         host.Step(60);
         var idle = Measure.Repeat(Frames, () => host.Runtime.Tick(1f / 60f));

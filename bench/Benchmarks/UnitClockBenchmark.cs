@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Main;
 using Platform.Hosting;
 using Platform.Runtime;
@@ -16,7 +17,7 @@ internal sealed class UnitClockBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         using var host = new HeadlessHost();
-        var hub = host.Create("GameControl").AddComponent<GameControl>();
+        var hub = GameComposition.StartHub();
         hub.StartGame();
         GameControl.GameSpeed = 2;
         for (var i = 0; i < Units; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Content;
 using Game.Function;
 using Game.Main;
 using Game.Tool;
@@ -34,7 +35,7 @@ internal sealed class WeaponFireBenchmark : IBenchmark
         RegisterProjectile(resources, Mortar, launches);
         RegisterUnit(resources, Gun, EntityAttackType.Line);
         RegisterUnit(resources, Mortar, EntityAttackType.Parabola);
-        host.Create("Hub").AddComponent<GameControl>();
+        GameComposition.StartHub("Hub");
         GameControl.Instance.StartGame();
 
         for (var i = 0; i < PerSide; i++)

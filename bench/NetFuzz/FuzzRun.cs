@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Game.Content;
 using Game.Main;
 using Game.Net;
 using Platform.Hosting;
@@ -36,7 +37,7 @@ internal static class FuzzRun
     public static FuzzReport Run(int count, int seed, Action<int, string>? onCase = null)
     {
         using var host = new HeadlessHost(HeadlessHost.DefaultOptions(seed));
-        var hub = host.Create("GameControl").AddComponent<GameControl>();
+        var hub = GameComposition.StartHub();
         var net = host.Create("NetUser").AddComponent<NetUser>();
         var server = host.Create("ServerSystem").AddComponent<ServerSystem>();
         var random = new Random(seed);

@@ -109,7 +109,7 @@ internal sealed class DesktopHost(LaunchOptions options)
 
     private bool OpenFirstScene(GameRuntime runtime)
     {
-        GameContent.RegisterAll(runtime);
+        GameComposition.Register(runtime);
         GalleryScenes.Register(runtime);
         if (options.LevelName is { } level)
         {

@@ -44,7 +44,7 @@ public static class WaveCommand
 
         using var host = new HeadlessHost();
         var runtime = host.Runtime;
-        GameContent.RegisterAll(runtime);
+        GameComposition.Register(runtime);
         var path = CombatEnemyControl.WaveListPath(mapId);
         if (!runtime.Resources.IsTemplate(path))
         {

@@ -1,8 +1,6 @@
 using Game.Combat;
 using Game.Content;
-using Game.Main;
 using Platform.Runtime;
-using Platform.SceneGraph;
 using static Game.Combat.CombatEnemyUnit.CreateSequeueType;
 
 namespace Galleries.Combat;
@@ -27,7 +25,7 @@ public static class BossFightGallery
         runtime.Resources.RegisterTemplate(CombatEnemyControl.WaveListPath(MapID), static root => WaveContent.Build(root, Waves));
         runtime.Scenes.Register(Scene, static _ =>
         {
-            new SceneObject(GameContent.HubObjectName).AddComponent<GameControl>();
+            GameComposition.StartHub();
             Level001Content.Build(MapID);
         });
     }

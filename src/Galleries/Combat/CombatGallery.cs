@@ -66,9 +66,7 @@ public static class CombatGallery
     /// <summary>The hub, a camera, the arena floor and the stage that places the entities.</summary>
     internal static GalleryStage Stage(Vector3 cameraAt, Vector3 lookAt, float floorHalfSize)
     {
-        var hub = new SceneObject(GameContent.HubObjectName);
-        hub.AddComponent<GameControl>();
-        hub.AddComponent<PlayerControl>();
+        GameComposition.StartHub().SceneObject.AddComponent<PlayerControl>();
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = cameraAt;
         camera.Transform.LookAt(lookAt);

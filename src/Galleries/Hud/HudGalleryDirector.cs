@@ -18,7 +18,7 @@ internal sealed class HudGalleryDirector : Component
 
     protected override void OnFirstActivate()
     {
-        var hub = GameControl.IsInitialized ? GameControl.Instance : new SceneObject(GameContent.HubObjectName).AddComponent<GameControl>();
+        var hub = GameControl.IsInitialized ? GameControl.Instance : GameComposition.StartHub();
         PlayerControl.PlayerEntityID = HudGallery.ShipId;
         hub.InitCombat();
 

@@ -13,7 +13,7 @@ public static class RewardVideoGallery
     {
         runtime.Scenes.Register(Path, static _ =>
         {
-            new SceneObject(GameContent.HubObjectName).AddComponent<Game.Main.GameControl>();
+            GameComposition.StartHub();
             new SceneObject("Viewer").AddComponent<RewardVideoRequests>();
         });
     }

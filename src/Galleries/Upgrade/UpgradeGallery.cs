@@ -21,7 +21,7 @@ public static class UpgradeGallery
     {
         if (!GameControl.IsInitialized)
         {
-            new SceneObject(GameContent.HubObjectName).AddComponent<GameControl>();
+            GameComposition.StartHub();
         }
 
         var allyPath = EntitySystem.UnitPath(UpgradePool.AllyID);

@@ -3,7 +3,7 @@ using Platform.SceneGraph;
 
 namespace Game.Content;
 
-/// <summary>Registers the game's scenes and templates with a runtime; the host calls it once and opens <see cref="StartScene"/>.</summary>
+/// <summary>The game's scene paths and its own scenes; a host registers them through <see cref="GameComposition"/> and opens <see cref="StartScene"/>.</summary>
 public static class GameContent
 {
     /// <summary>The first scene: it holds the game hub, which then persists across every load, and goes on to the level.</summary>
@@ -14,21 +14,13 @@ public static class GameContent
 
     public const string HubObjectName = "GameControl";
 
-    public static void RegisterAll(GameRuntime runtime)
+    /// <summary>The start, menu and loading scenes; <see cref="GameComposition"/> registers them with the rest.</summary>
+    public static void RegisterScenes(GameRuntime runtime)
     {
-        SoundContent.Register(runtime);
-        CombatContent.Register(runtime);
-        CombatHudContent.Register(runtime);
-        GameOverPanelContent.Register(runtime);
-        ResurrectionPanelContent.Register(runtime);
-        BossBarContent.Register(runtime);
-        WaveContent.Register(runtime);
-        UpgradePanelContent.Register(runtime);
-        Level001Content.Register(runtime);
         var scenes = runtime.Scenes;
         scenes.Register(StartScene, static _ =>
         {
-            new SceneObject(HubObjectName).AddComponent<GameControl>();
+            GameComposition.StartHub();
             new SceneObject(nameof(LevelStart)).AddComponent<LevelStart>();
         });
         scenes.Register(MenuScene, static _ => new SceneObject(nameof(LevelStart)).AddComponent<LevelStart>());

@@ -1,7 +1,8 @@
 using Game.AdSdk;
+using Game.Content;
 using Platform.Runtime;
 using Platform.SceneGraph;
-using StarVanguard.Tests.Frame;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Ads;
 
@@ -11,15 +12,12 @@ namespace StarVanguard.Tests.Ads;
 /// </summary>
 internal sealed class AdHost : IDisposable
 {
-    private readonly HubHost game;
+    private readonly Fight game;
 
     public AdHost(StandInAdOutcome outcome = StandInAdOutcome.Complete, int startFailures = 0)
     {
-        game = new HubHost(startHub: false);
-        Sdk = new StandInAdSdk(game.Runtime, outcome);
-        Sdk.FailStarts(startFailures);
-        AdPlatform.Sdk = Sdk;
-        game.StartHub();
+        game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithAds(outcome, startFailures).WithHub().Build();
+        Sdk = game.Ads!;
     }
 
     public StandInAdSdk Sdk { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.AdSdk;
+using Game.Content;
 using Game.Function;
 using Game.Main;
 using Game.UI;
@@ -9,7 +10,7 @@ using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.UI;
 using StarVanguard.Tests.Ads;
-using StarVanguard.Tests.Frame;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Behaviours;
 
@@ -137,7 +138,7 @@ public class FunctionComponentTests
     [Fact]
     public void ADisplayListSetsItsObjectsUntilAMissingEntryWhichIsReported()
     {
-        using var game = new HubHost();
+        using var game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
         var (first, last) = (game.Create("A"), game.Create("B"));
         var display = game.Create("Display").AddComponent<FunctionDisplay>();
         display.Objs = [first, null, last];
@@ -158,7 +159,7 @@ public class FunctionComponentTests
     [Fact]
     public void AnAnimationListPlaysEachDefaultClipAndReportsADestroyedEntry()
     {
-        using var game = new HubHost();
+        using var game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
         var spin = game.Create("Spin").AddComponent<AnimationPlayer>();
         var gone = game.Create("Gone").AddComponent<AnimationPlayer>();
         var after = game.Create("After").AddComponent<AnimationPlayer>();
@@ -200,7 +201,7 @@ public class FunctionComponentTests
     [Fact]
     public void AShortMenuMessageWhileOneShowsIsAddedToItsText()
     {
-        using var game = new HubHost();
+        using var game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
         var menu = Menu(game.Create("Menu"));
 
         menu.OnShowTip("A", 1f);

@@ -85,7 +85,7 @@ public sealed class ContentCheckTests
     public void TheGameContentPassesTheCheck()
     {
         using var host = new HeadlessHost();
-        GameContent.RegisterAll(host.Runtime);
+        GameComposition.Register(host.Runtime);
 
         var problems = ContentCheck.Run(host.Runtime.Resources);
 
@@ -97,7 +97,7 @@ public sealed class ContentCheckTests
     public void EveryPathTheGameAsksForByNameHasATemplate(string path)
     {
         using var host = new HeadlessHost();
-        GameContent.RegisterAll(host.Runtime);
+        GameComposition.Register(host.Runtime);
 
         Assert.True(host.Runtime.Resources.IsTemplate(path), $"no template at '{path}'");
     }
@@ -107,7 +107,7 @@ public sealed class ContentCheckTests
     public void TheCheckReportsEachFaultOnce(string fault)
     {
         using var host = new HeadlessHost();
-        GameContent.RegisterAll(host.Runtime);
+        GameComposition.Register(host.Runtime);
         var (register, expected) = Faults[fault];
         register(host.Runtime.Resources);
 
@@ -126,7 +126,7 @@ public sealed class ContentCheckTests
         List<string> scenes;
         using (var probe = new HeadlessHost())
         {
-            GameContent.RegisterAll(probe.Runtime);
+            GameComposition.Register(probe.Runtime);
             scenes = probe.Runtime.Scenes.RegisteredPaths.ToList();
         }
 
@@ -135,7 +135,7 @@ public sealed class ContentCheckTests
         {
             // Every scene but the start scene is entered with the hub already alive.
             using var host = new HeadlessHost();
-            GameContent.RegisterAll(host.Runtime);
+            GameComposition.Register(host.Runtime);
             host.Runtime.Scenes.Open(GameContent.StartScene);
             host.Runtime.Scenes.Open(scene);
             Assert.Equal(scene, host.Runtime.Scenes.ActiveScene.Path);

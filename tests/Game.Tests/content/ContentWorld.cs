@@ -4,6 +4,7 @@ using Game.Content;
 using Game.UI;
 using Platform.Hosting;
 using Platform.Runtime;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Content;
 
@@ -19,31 +20,31 @@ internal sealed class ContentWorld : IDisposable
 
     public ContentWorld(int seed = 12345)
     {
-        Host = new HeadlessHost(HeadlessHost.DefaultOptions(seed));
-        SoundContent.Register(Runtime);
-        CombatContent.Register(Runtime);
-        var hub = Host.Create("Hub");
-        hub.AddComponent<GameControl>();
-        hub.AddComponent<PlayerControl>();
-        Hud = Host.Create("HUD").AddComponent<USCombatMain>();
-        GameControl.Instance.StartGame();
+        Fight = Fight.New()
+            .WithSeed(seed)
+            .WithContent(GameParts.Sound | GameParts.Catalogue)
+            .WithPlayerControl()
+            .WithBareHud()
+            .Started()
+            .Build();
     }
 
-    public HeadlessHost Host { get; }
+    public Fight Fight { get; }
 
-    public GameRuntime Runtime => Host.Runtime;
+    public HeadlessHost Host => Fight.Host;
 
-    public USCombatMain Hud { get; }
+    public GameRuntime Runtime => Fight.Runtime;
+
+    public USCombatMain Hud => Fight.Hud;
 
     public PlayerData PlayerData => PlayerControl.Instance.PlayerData;
 
-    public EntityBase Spawn(string id, Vector3 point, EntityCampType camp) =>
-        EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
+    public EntityBase Spawn(string id, Vector3 point, EntityCampType camp) => Fight.Spawn(id, point, camp);
 
     /// <summary>Runs whole fixed steps (each one VS tick at game speed 1).</summary>
     public void Ticks(int count) => Host.Step(count, Step);
 
     public void Run(float seconds) => Ticks((int)MathF.Round(seconds / Step));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Fight.Dispose();
 }

@@ -12,7 +12,7 @@ public sealed class GameContentTests : IDisposable
 
     public GameContentTests()
     {
-        GameContent.RegisterAll(host.Runtime);
+        GameComposition.Register(host.Runtime);
         host.Runtime.Scenes.Register(TestLevel, _ => levelBuilds++);
         LevelStart.LevelName = "Level007";
     }

@@ -25,7 +25,7 @@ public sealed class Level001FightTests : IDisposable
     {
         ads = new StandInAdSdk(host.Runtime, StandInAdOutcome.Skip);
         AdPlatform.Sdk = ads;
-        GameContent.RegisterAll(host.Runtime);
+        GameComposition.Register(host.Runtime);
         PlayerBot.Start();
         panels = PanelBot.Start();
     }

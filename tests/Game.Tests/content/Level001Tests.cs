@@ -15,7 +15,7 @@ public sealed class Level001Tests : IDisposable
 
     public Level001Tests()
     {
-        GameContent.RegisterAll(host.Runtime);
+        GameComposition.Register(host.Runtime);
         host.Runtime.Scenes.Open(GameContent.StartScene);
         host.StepUntil(() => host.Runtime.Scenes.ActiveScene.Path == Level001Content.ScenePath, maxFrames: 120);
         host.Step();

@@ -23,7 +23,7 @@ public sealed class LongSessionTests : IDisposable
     [Fact]
     public void FightAfterFightKeepsTheEntityTableAtTheSizeOfOneFight()
     {
-        GameContent.RegisterAll(host.Runtime);
+        GameComposition.Register(host.Runtime);
         host.Runtime.Scenes.Open(GameContent.StartScene);
         var sizes = new List<int>();
         for (var fight = 0; fight < Fights; fight++)

@@ -1,14 +1,15 @@
 using System.Text;
+using Game.Content;
 using Platform.Diagnostics;
 using Platform.Resources;
 using Platform.SceneGraph;
-using StarVanguard.Tests.Frame;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Foundation;
 
 public sealed class LoadingTests : IDisposable
 {
-    private readonly HubHost game = new();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
 
     public void Dispose() => game.Dispose();
 

@@ -1,6 +1,7 @@
+using Game.Content;
 using Platform.Diagnostics;
 using Platform.SceneGraph;
-using StarVanguard.Tests.Frame;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Foundation;
 
@@ -8,7 +9,7 @@ public sealed class PoolSystemTests : IDisposable
 {
     private const string ShotPath = "Bullet/Shot";
 
-    private readonly HubHost game = new();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
 
     public PoolSystemTests()
     {

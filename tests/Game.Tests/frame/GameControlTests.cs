@@ -1,15 +1,17 @@
 using Game.Combat;
+using Game.Content;
 using Game.Net;
 using Game.UI;
 using Platform.Diagnostics;
 using Platform.Runtime;
 using Platform.SceneGraph;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Frame;
 
 public sealed class GameControlTests : IDisposable
 {
-    private readonly HubHost game = new(startHub: false);
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().Build();
 
     public void Dispose() => game.Dispose();
 

@@ -1,12 +1,14 @@
+using Game.Content;
 using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Frame;
 
 public sealed class MapSystemTests : IDisposable
 {
-    private readonly HubHost game = new();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
     private readonly List<string> built = new();
 
     public MapSystemTests()

@@ -1,4 +1,6 @@
+using Game.Content;
 using SaveDurability;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Frame;
 
@@ -26,7 +28,7 @@ public sealed class SaveDurabilityTests : IDisposable
     [InlineData(CounterRecord.MaxCounter)]
     public void ACounterRecordLoadsWithinTheBoundsAndTellsAMixOfTwoSaves(int n)
     {
-        using var game = new HubHost(startHub: false);
+        using var game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().Build();
         UserSaveSystem.SaveUserConfig(CounterRecord.For(n));
         var loaded = new UserData();
         UserSaveSystem.LoadUserConfig(ref loaded);

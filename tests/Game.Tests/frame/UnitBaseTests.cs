@@ -1,8 +1,11 @@
+using Game.Content;
+using StarVanguard.Tests.Fights;
+
 namespace StarVanguard.Tests.Frame;
 
 public sealed class UnitBaseTests : IDisposable
 {
-    private readonly HubHost game = new();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
 
     public void Dispose() => game.Dispose();
 
@@ -112,7 +115,7 @@ public sealed class UnitBaseTests : IDisposable
         Assert.Equal(new[] { "1", "2" }, firstFight);
         Assert.Equal("3", secondFight);
 
-        using var next = new HubHost();
+        using var next = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
         Assert.Equal("1", UnitBase.GetUnitIndex());
     }
 }

@@ -1,12 +1,14 @@
+using Game.Content;
 using Platform.Diagnostics;
 using Platform.Storage;
+using StarVanguard.Tests.Fights;
 using StarVanguard.Tests.Platform;
 
 namespace StarVanguard.Tests.Frame;
 
 public sealed class UserSaveSystemTests : IDisposable
 {
-    private readonly HubHost game = new(startHub: false);
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().Build();
 
     public void Dispose() => game.Dispose();
 

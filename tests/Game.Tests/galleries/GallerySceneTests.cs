@@ -18,7 +18,7 @@ public sealed class GallerySceneTests
     public static TheoryData<string> GalleryPaths()
     {
         using var host = new HeadlessHost();
-        GameContent.RegisterAll(host.Runtime);
+        GameComposition.Register(host.Runtime);
         var content = host.Runtime.Scenes.RegisteredPaths.ToHashSet(StringComparer.Ordinal);
         GalleryScenes.Register(host.Runtime);
         return new(host.Runtime.Scenes.RegisteredPaths.Where(path => !content.Contains(path)).Order(StringComparer.Ordinal));
@@ -37,7 +37,7 @@ public sealed class GallerySceneTests
                 errors.Add(line);
             }
         };
-        GameContent.RegisterAll(host.Runtime);
+        GameComposition.Register(host.Runtime);
         GalleryScenes.Register(host.Runtime);
 
         host.Runtime.Scenes.Open(path);

@@ -4,12 +4,13 @@ using Game.Main;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.SceneGraph;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Player;
 
 public sealed class CameraControlTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly Fight fight = Fight.New().WithPlayerControl().Build();
     private readonly CameraControl control;
     private readonly PlayerControl player;
     private readonly Transform ship;
@@ -17,20 +18,20 @@ public sealed class CameraControlTests : IDisposable
 
     public CameraControlTests()
     {
-        var hub = host.Create("Hub");
-        hub.AddComponent<GameControl>();
-        player = hub.AddComponent<PlayerControl>();
-        control = hub.AddComponent<CameraControl>();
-        var camera = host.Create("Main Camera");
+        player = PlayerControl.Instance;
+        control = fight.Hub.SceneObject.AddComponent<CameraControl>();
+        var camera = Host.Create("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
         view = camera.Transform;
-        ship = host.Create("Ship").Transform;
+        ship = Host.Create("Ship").Transform;
         ship.Position = new Vector3(20f, 0.5f, -30f);
         GameControl.Instance.StartGame();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => fight.Dispose();
+
+    private HeadlessHost Host => fight.Host;
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
@@ -39,7 +40,7 @@ public sealed class CameraControlTests : IDisposable
     public void WithTheSticksReleasedTheCameraSettlesTenAboveAndEightBehindPitchedDown()
     {
         control.FollowTarget(CameraControl.CameraFollowMode.Player, ship);
-        host.Step(200);
+        Host.Step(200);
 
         AssertNear(ship.Position + new Vector3(0f, 10f, -8f), view.Position);
         AssertNear(ship.Position + new Vector3(0f, 10f, -8f), control.Point);
@@ -59,7 +60,7 @@ public sealed class CameraControlTests : IDisposable
         player.directionPhone2 = new Vector3(moveX, 0f, moveY);
         player.directionPhone = new Vector3(aimX, 0f, aimY);
 
-        host.Step(1, 0.25f);
+        Host.Step(1, 0.25f);
 
         AssertNear(ship.Position + new Vector3(leadX, 10f, -8f + leadZ), view.Position);
     }
@@ -70,7 +71,7 @@ public sealed class CameraControlTests : IDisposable
         control.FollowTarget(CameraControl.CameraFollowMode.Player, ship);
         var goal = ship.Position + new Vector3(0f, 10f, -8f);
 
-        host.Step(1, 0.05f);
+        Host.Step(1, 0.05f);
 
         AssertNear(goal * 0.2f, view.Position);
     }
@@ -80,13 +81,13 @@ public sealed class CameraControlTests : IDisposable
     {
         control.FollowTarget(CameraControl.CameraFollowMode.Player, ship);
         player.directionPhone2 = Vector3.UnitX;
-        host.Step(200);
+        Host.Step(200);
         AssertNear(ship.Position + new Vector3(3f, 10f, -8f), view.Position);
 
         player.OrderPlayerStopMove();
-        host.Step(1, 0.1f);
+        Host.Step(1, 0.1f);
         AssertNear(ship.Position + new Vector3(3f * 0.6f, 10f, -8f), view.Position);
-        host.Step(200);
+        Host.Step(200);
         AssertNear(ship.Position + new Vector3(0f, 10f, -8f), view.Position);
     }
 
@@ -98,7 +99,7 @@ public sealed class CameraControlTests : IDisposable
         view.Position = new Vector3(1f, 2f, 3f);
         control.FollowTarget(mode, ship);
 
-        host.Step(30);
+        Host.Step(30);
 
         Assert.Equal(new Vector3(1f, 2f, 3f), view.Position);
         Assert.Equal(Quaternion.Identity, view.Rotation);
@@ -108,12 +109,12 @@ public sealed class CameraControlTests : IDisposable
     public void APausedFightLeavesTheCameraWhereItIs()
     {
         control.FollowTarget(CameraControl.CameraFollowMode.Player, ship);
-        host.Step(3);
+        Host.Step(3);
         var before = view.Position;
 
         GameControl.PauseGame(false, 0.05f);
         ship.Position += new Vector3(10f, 0f, 0f);
-        host.Step(30);
+        Host.Step(30);
 
         Assert.Equal(before, view.Position);
     }
@@ -132,14 +133,14 @@ public sealed class CameraControlTests : IDisposable
     public void OnTheCameraItselfTheLookAtKeepsTheShipInTheMiddleOfTheView()
     {
         view.SceneObject.Tag = "Untagged";
-        var rig = host.Create("Rig");
+        var rig = Host.Create("Rig");
         rig.Tag = Camera.MainCameraTag;
         var camera = rig.AddComponent<Camera>();
         var own = rig.AddComponent<CameraControl>();
         Assert.Same(camera, own.MainCamera);
 
         own.FollowTarget(CameraControl.CameraFollowMode.Player, ship);
-        host.Step(200);
+        Host.Step(200);
 
         AssertNear(ship.Position + new Vector3(0f, 10f, -8f), rig.Transform.Position);
         AssertNear(Vector3.Normalize(ship.Position - rig.Transform.Position), rig.Transform.Forward);

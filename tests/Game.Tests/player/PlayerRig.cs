@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Combat;
 using Game.Main;
-using Game.Tool;
 using Platform.Physics;
 using Platform.SceneGraph;
 using StarVanguard.Tests.Combat;
@@ -21,24 +20,20 @@ internal sealed class PlayerRig : IDisposable
 
     public PlayerRig(bool ground = true)
     {
-        Weapons = new WeaponRig();
+        Weapons = new WeaponRig(fight =>
+        {
+            if (ground)
+            {
+                fight.WithGround(new Vector3(400f, 1f, 400f), new Vector3(0f, -0.5f, 0f));
+            }
+
+            fight.WithMainCamera();
+        });
         Weapons.RegisterGunner(Ship, extra: mount =>
         {
             mount.Transform.Parent!.SceneObject.GetComponent<EntityBase>()!.dataHP = ShipHP;
         });
         World.RegisterUnit<EntityBase>(Dummy, extra: root => root.GetComponent<SphereCollider>()!.Radius = 1.5f);
-        if (ground)
-        {
-            var slab = World.Host.Create("Ground");
-            slab.Layer = (int)LayerEnum.Terrain;
-            var box = slab.AddComponent<BoxCollider>();
-            box.Size = new Vector3(400f, 1f, 400f);
-            box.Center = new Vector3(0f, -0.5f, 0f);
-        }
-
-        var view = World.Host.Create("Main Camera");
-        view.Tag = global::Platform.Rendering.Camera.MainCameraTag;
-        view.AddComponent<global::Platform.Rendering.Camera>();
         Camera = World.Host.Create("CameraRig").AddComponent<CameraControl>();
         PlayerControl.PlayerEntityID = Ship;
     }

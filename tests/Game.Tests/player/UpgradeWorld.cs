@@ -17,13 +17,10 @@ internal sealed class UpgradeWorld : IDisposable
         string shipID = CombatWorld.Scout,
         Action<CombatWorld>? registerShip = null)
     {
-        World = new CombatWorld();
-        Ads = new StandInAdSdk(World.Runtime, ads);
-        AdPlatform.Sdk = Ads;
+        World = new CombatWorld(fight => fight.WithAds(ads).WithContent(GameParts.UpgradePanel));
         registerShip?.Invoke(World);
         Ship = World.Spawn(shipID, new Vector3(5f, 0f, -3f), EntityCampType.Player1);
         PlayerControl.Instance.Entity = Ship;
-        UpgradePanelContent.Register(World.Runtime);
         Choice = World.Runtime.Resources.Instantiate(UpgradePanelContent.TemplatePath).GetComponentInChildren<CombatPlayerUpgradeControl>()!;
         Pool = Choice.upgradeData!;
         if (pool != null)
@@ -36,7 +33,7 @@ internal sealed class UpgradeWorld : IDisposable
 
     public CombatWorld World { get; }
 
-    public StandInAdSdk Ads { get; }
+    public StandInAdSdk Ads => World.Fight.Ads!;
 
     public EntityBase Ship { get; }
 

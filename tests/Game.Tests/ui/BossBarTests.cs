@@ -96,7 +96,7 @@ public sealed class BossBarTests
     private static BossRig NewRig()
     {
         var rig = new BossRig();
-        BossBarContent.Register(rig.World.Runtime);
+        GameComposition.Register(rig.World.Runtime, GameParts.BossBar);
         return rig;
     }
 

@@ -13,6 +13,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.UI;
 
@@ -31,42 +32,32 @@ internal sealed class HudFight : IDisposable
 
     public HudFight(StandInAdOutcome outcome = StandInAdOutcome.Complete, int mounts = 2)
     {
-        var defaults = HeadlessHost.DefaultOptions();
-        Host = new HeadlessHost(defaults with { ScreenWidth = 1920, ScreenHeight = 1080 });
-        Runtime.Log.LineWritten += (level, line) => Log.Add((level, line));
-        Sdk = new StandInAdSdk(Runtime, outcome);
-        AdPlatform.Sdk = Sdk;
-
-        CombatHudContent.Register(Runtime);
-        GameOverPanelContent.Register(Runtime);
-        ResurrectionPanelContent.Register(Runtime);
-        RegisterUnit(ShipId, mounts, ShipHitPoints);
-        RegisterUnit(EnemyId, 0, 50);
-        RegisterUnit(BlockId, 0, 500, nameof(TagEnum.Barrier));
+        var fight = Fight.New()
+            .WithScreen(1920, 1080)
+            .WithLog()
+            .WithAds(outcome)
+            .WithContent(GameParts.Hud | GameParts.EndPanels)
+            .WithUnit(ShipId, Unit(mounts, ShipHitPoints))
+            .WithUnit(EnemyId, Unit(0, 50))
+            .WithUnit(BlockId, Unit(0, 500, nameof(TagEnum.Barrier)));
         foreach (var (id, _, _) in CombatHudContent.Builds)
         {
-            RegisterUnit(id, 0, 300);
+            fight.WithUnit(id, Unit(0, 300));
         }
 
-        Runtime.Resources.RegisterTemplate(PathData._FX.GetPath(CombatFxType.Die, DieFx), root =>
-        {
-            var push = root.AddComponent<FunctionDisplayOfPoolPush>();
-            push.Path = PathData._FX.GetPath(CombatFxType.Die, DieFx);
-        });
-        Runtime.Resources.RegisterTemplate(EntitySystem.ExpPath, root => root.AddComponent<EntityEXP>());
-        Runtime.Scenes.Register(LevelPath, _ => { });
-        Runtime.Scenes.Open(LevelPath);
+        Fight = fight
+            .WithTemplate(PathData._FX.GetPath(CombatFxType.Die, DieFx), root =>
+            {
+                var push = root.AddComponent<FunctionDisplayOfPoolPush>();
+                push.Path = PathData._FX.GetPath(CombatFxType.Die, DieFx);
+            })
+            .WithTemplate(EntitySystem.ExpPath, root => root.AddComponent<EntityEXP>())
+            .InScene(LevelPath)
+            .WithHub()
+            .WithGround(new Vector3(400f, 0f, 400f))
+            .WithMainCamera(new Vector3(0f, 20f, -12f), Vector3.Zero)
+            .Build();
 
-        Ground = Host.Create("Ground");
-        Ground.Layer = (int)LayerEnum.Terrain;
-        Ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 0f, 400f);
-        var eye = Host.Create("Camera");
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.Position = new Vector3(0f, 20f, -12f);
-        eye.Transform.LookAt(Vector3.Zero);
-        Camera = eye.AddComponent<Camera>();
-
-        Hub = Host.Create(GameContent.HubObjectName).AddComponent<GameControl>();
         PlayerControl.PlayerEntityID = ShipId;
         Hub.InitCombat();
         Ship = PlayerControl.PlayerEntity!;
@@ -76,35 +67,36 @@ internal sealed class HudFight : IDisposable
 
     public const string LevelPath = "Scenes/Level/HudTest";
 
-    public HeadlessHost Host { get; }
+    public Fight Fight { get; }
 
-    public GameRuntime Runtime => Host.Runtime;
+    public HeadlessHost Host => Fight.Host;
 
-    public StandInAdSdk Sdk { get; }
+    public GameRuntime Runtime => Fight.Runtime;
 
-    public GameControl Hub { get; }
+    public StandInAdSdk Sdk => Fight.Ads!;
+
+    public GameControl Hub => Fight.Hub;
 
     public EntityBase Ship { get; }
 
     public USCombatMain Hud { get; }
 
-    public Camera Camera { get; }
+    public Camera Camera => Fight.Camera;
 
     /// <summary>The ground plate on the terrain layer.</summary>
-    public SceneObject Ground { get; }
+    public SceneObject Ground => Fight.Ground;
 
     public PlayerData Player => PlayerControl.Instance.PlayerData;
 
     public InputState Input => Runtime.Input;
 
-    public List<(LogLevel Level, string Line)> Log { get; } = new();
+    public List<(LogLevel Level, string Line)> Log => Fight.Log;
 
     public float SavedEnergy => GameControl.UserData.DataResourceA;
 
     public USCombatPlayerResurrection? Offer => Hud.CPR;
 
-    public EntityBase Spawn(string id, Vector3 at, EntityCampType camp = EntityCampType.Player2) =>
-        EntitySystem.CreateEntity(id, at, Quaternion.Identity, camp);
+    public EntityBase Spawn(string id, Vector3 at, EntityCampType camp = EntityCampType.Player2) => Fight.Spawn(id, at, camp);
 
     /// <summary>Live entities of a catalogue id, in the active scene.</summary>
     public List<EntityBase> Live(string id)
@@ -164,12 +156,11 @@ internal sealed class HudFight : IDisposable
         Frames();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Fight.Dispose();
 
     private const KeyCode UiKey = global::Platform.UI.UiSystem.PointerButton;
 
-    private void RegisterUnit(string id, int mounts, int hitPoints, string? tag = null) =>
-        Runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(id), root =>
+    private static Action<SceneObject> Unit(int mounts, int hitPoints, string? tag = null) => root =>
         {
             var entity = root.AddComponent<EntityBase>();
             entity.dataHP = hitPoints;
@@ -197,5 +188,5 @@ internal sealed class HudFight : IDisposable
                 var point = new SceneObject("Point") { Tag = EntityAttackColliderBase.MuzzlePointTag };
                 point.Transform.SetParent(mount.Transform, false);
             }
-        });
+        };
 }

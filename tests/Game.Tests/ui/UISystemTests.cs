@@ -5,7 +5,7 @@ using Game.Tool;
 using Game.UI;
 using Platform.SceneGraph;
 using Platform.UI;
-using StarVanguard.Tests.Frame;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.UI;
 
@@ -13,7 +13,7 @@ public sealed class UISystemTests : IDisposable
 {
     private const string PanelName = "TestPanel";
 
-    private readonly HubHost game = new();
+    private readonly Fight game = Fight.New().WithLog().WithContent(GameParts.Hud).WithPlayerShip().WithHub().Build();
 
     public UISystemTests()
     {

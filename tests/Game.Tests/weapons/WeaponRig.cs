@@ -4,6 +4,7 @@ using Game.Function;
 using Game.Tool;
 using Platform.SceneGraph;
 using StarVanguard.Tests.Combat;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Weapons;
 
@@ -22,15 +23,20 @@ internal sealed class WeaponRig : IDisposable
     public const string Shot = "Shot";
     public const float HitFxTimer = 0.5f;
 
-    public WeaponRig()
+    /// <param name="more">What a fixture adds to the fight before it is built.</param>
+    public WeaponRig(Action<FightBuilder>? more = null)
     {
-        World = new CombatWorld();
-        World.Runtime.Resources.RegisterTemplate(PathData._Attack.GetBulletPath(Shot), root => root.AddComponent<ShotBody>());
-        World.Runtime.Resources.RegisterTemplate(HitFxPath, root =>
+        World = new CombatWorld(fight =>
         {
-            var push = root.AddComponent<FunctionDisplayOfPoolPush>();
-            push.Path = HitFxPath;
-            push.Timer = HitFxTimer;
+            fight
+            .WithTemplate(PathData._Attack.GetBulletPath(Shot), root => root.AddComponent<ShotBody>())
+            .WithTemplate(HitFxPath, root =>
+            {
+                var push = root.AddComponent<FunctionDisplayOfPoolPush>();
+                push.Path = HitFxPath;
+                push.Timer = HitFxTimer;
+            });
+            more?.Invoke(fight);
         });
     }
 

@@ -4,28 +4,22 @@ using Platform.Input;
 using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.UI;
+using StarVanguard.Tests.Fights;
 
 namespace StarVanguard.Tests.Platform.UI;
 
-/// <summary>A headless runtime with a window of a chosen size, a canvas, and a scripted pointer.</summary>
+/// <summary>A fight with nothing in it but a window of a chosen size, a canvas, and a scripted pointer.</summary>
 internal sealed class UiScene : IDisposable
 {
+    private readonly Fight fight;
+
     public UiScene(int width = 1920, int height = 1080)
     {
-        var defaults = HeadlessHost.DefaultOptions();
-        Host = new HeadlessHost(new RuntimeOptions
-        {
-            DataDirectory = defaults.DataDirectory,
-            LogFile = null,
-            EchoLogToConsole = false,
-            RandomSeed = defaults.RandomSeed,
-            ScreenWidth = width,
-            ScreenHeight = height,
-        });
+        fight = Fight.New().WithScreen(width, height).Build();
         Canvas = NewCanvas("Canvas");
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => fight.Host;
 
     public GameRuntime Runtime => Host.Runtime;
 
@@ -91,5 +85,5 @@ internal sealed class UiScene : IDisposable
         Release(point);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => fight.Dispose();
 }
