@@ -104,6 +104,7 @@ public class GameControl : Singleton<GameControl>, IFixedStepHook
         AddService<ResourceSystem>();
         AddService<MapSystem>();
         AddService<EntitySystem>();
+        AddService<Game.UI.SetUISystem>();
         if (!ADSystem.IsInitialized)
         {
             SceneObject.AddComponent<ADSystem>();

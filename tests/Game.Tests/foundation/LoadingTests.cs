@@ -66,14 +66,15 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void AStagedTextReadHandsOnTheFileTextAndAMissingFileAsEmptyText()
     {
-        var folder = Path.Combine(game.Runtime.StreamingAssets.Root, "Language");
+        // A folder of its own: the shipped language tables sit in the same streaming assets.
+        var folder = Path.Combine(game.Runtime.StreamingAssets.Root, "StagedRead");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "LanguageCN.txt"), "开始\t开始游戏\n", new UTF8Encoding(true));
         var reader = game.Create().AddComponent<Reader>();
         var texts = new List<string>();
 
-        reader.StartRoutine(WebLoad.Load(PathData.GetStPath("Language\\LanguageCN.txt"), texts.Add));
-        reader.StartRoutine(WebLoad.Load(PathData.GetStPath("Language\\LanguageXX.txt"), texts.Add));
+        reader.StartRoutine(WebLoad.Load(PathData.GetStPath("StagedRead\\LanguageCN.txt"), texts.Add));
+        reader.StartRoutine(WebLoad.Load(PathData.GetStPath("StagedRead\\LanguageXX.txt"), texts.Add));
         game.Host.StepUntilWorkDone(() => texts.Count == 2, TimeSpan.FromSeconds(30));
 
         Assert.Contains("开始\t开始游戏\n", texts);
