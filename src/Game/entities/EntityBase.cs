@@ -238,9 +238,9 @@ public class EntityBase : UnitBase, ITransformListener
     /// <remarks>A hit on a live entity is told to the screen's feedback, if a HUD listens.</remarks>
     public virtual void OrderHurt(int value)
     {
-        if (value > 0 && !IscDie && HitFeed.Of(this).Listener is { } listener)
+        if (value > 0 && !IscDie)
         {
-            listener.OnHurt(this, value);
+            HitFeed.Of(this).Hurt(this, value, dataHPNow);
         }
 
         DataHPNow = dataHPNow - value;
@@ -271,11 +271,16 @@ public class EntityBase : UnitBase, ITransformListener
         if (IscBoss)
         {
             PlayerControl.PlayerEarningsMultiple = 1.5f;
-            HitFeed.Of(this).Listener?.OnBlast(Transform.Position, BossBlastRadius);
+            HitFeed.Of(this).Screen?.OnBlast(Transform.Position, BossBlastRadius);
         }
 
         // A fight run without its HUD (camps of computer units only) keeps no kill count.
         UISystem.UCM?.UpdateKillNumber(CampType == PlayerControl.ControlCamp);
+        if (CampType != PlayerControl.ControlCamp)
+        {
+            HitFeed.Of(this).Record?.AddKill(ID);
+        }
+
         EntitySystem.CreateEXP(Transform.Position);
         effect.GetComponentInChildren<FunctionDisplayOfPoolPush>()?.StartEvent();
         UnitSystem.Instance.RemoveCamp(this);

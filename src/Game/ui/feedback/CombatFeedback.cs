@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content;
 using Game.Tool;
 using Platform.Rendering;
 using Platform.SceneGraph;
@@ -42,6 +41,7 @@ public sealed class CombatFeedback : Component, IFrameHook, IHitListener
     private float sincePulse = float.MaxValue;
     private float edge;
     private float lowPhase;
+    private Canvas? canvas;
 
     /// <summary>The number pool, one text each; set by the HUD template.</summary>
     public Text[] NumberTexts = Array.Empty<Text>();
@@ -51,6 +51,9 @@ public sealed class CombatFeedback : Component, IFrameHook, IHitListener
 
     /// <summary>The line that warns of low hit points.</summary>
     public Text? LowHealthText;
+
+    /// <summary>The sound of a hit on the player's ship (a resource path), or none.</summary>
+    public string? HitSound;
 
     public HitFlashes Flashes => flashes;
 
@@ -62,16 +65,20 @@ public sealed class CombatFeedback : Component, IFrameHook, IHitListener
     /// <summary>How red the edge is now, 0 to 1.</summary>
     public float Edge => HurtEdge?.Alpha ?? 0f;
 
-    protected override void OnCreate() => numbers ??= new DamageNumbers(NumberTexts);
+    protected override void OnCreate()
+    {
+        numbers ??= new DamageNumbers(NumberTexts);
+        canvas = GetComponent<Canvas>();
+    }
 
-    protected override void OnActivate() => HitFeed.Of(this).Listener = this;
+    protected override void OnActivate() => HitFeed.Of(this).Screen = this;
 
     protected override void OnDeactivate()
     {
         var feed = HitFeed.Of(this);
-        if (ReferenceEquals(feed.Listener, this))
+        if (ReferenceEquals(feed.Screen, this))
         {
-            feed.Listener = null;
+            feed.Screen = null;
         }
 
         flashes.Clear();
@@ -117,7 +124,6 @@ public sealed class CombatFeedback : Component, IFrameHook, IHitListener
         var real = OwnRuntime.Clock.UnscaledDeltaTime;
         flashes.Step(real);
         var camera = Camera.Main;
-        var canvas = GetComponent<Canvas>();
         Numbers.Step(real, camera, canvas?.ScaleFactor ?? 1f);
         sincePulse += real;
         if (shipDamage > 0 && sincePulse >= ShipPulseGap)
@@ -139,9 +145,9 @@ public sealed class CombatFeedback : Component, IFrameHook, IHitListener
         if (settings.ShipHurt)
         {
             edge = MathF.Max(edge, MathF.Min(1f, 0.55f + share * 4f));
-            if (AudioSystem.IsInitialized)
+            if (HitSound != null && AudioSystem.IsInitialized)
             {
-                AudioSystem.Instance.Play(SoundContent.ShipHit, HitVolume * MathF.Min(1f, 0.5f + share * 5f));
+                AudioSystem.Instance.Play(HitSound, HitVolume * MathF.Min(1f, 0.5f + share * 5f));
             }
         }
 

@@ -5,7 +5,7 @@ using Platform.SceneGraph;
 
 namespace Game.UI;
 
-/// <summary>What a fight tells the screen about damage; the HUD's feedback listens while it is live.</summary>
+/// <summary>What the screen shows of damage; the HUD's feedback listens while it is live.</summary>
 public interface IHitListener
 {
     /// <summary><paramref name="target"/>, alive until now, lost <paramref name="damage"/> hit points (more than 0).</summary>
@@ -15,14 +15,30 @@ public interface IHitListener
     void OnBlast(Vector3 point, float radius);
 }
 
-/// <summary>The runtime's one listener for hits, or none (a fight without a HUD, a benchmark): a hit then costs one field read.</summary>
+/// <summary>
+/// Where a fight tells its hits: to the screen (<see cref="Screen"/>) and to the run's figures
+/// (<see cref="Record"/>), each there only while a HUD is live. Without a HUD (a benchmark, a fight
+/// of computer units) a hit costs the read of two empty fields.
+/// </summary>
 public sealed class HitFeed
 {
     private static readonly RuntimeLocal<HitFeed> Local = new();
 
-    public IHitListener? Listener { get; set; }
+    public IHitListener? Screen { get; set; }
+
+    public RunRecord? Record { get; set; }
+
+    /// <summary>The weapon mount whose shot is landing now, or none (a blast, a bomb, the fuel running out).</summary>
+    public EntityAttackBase? Source { get; set; }
 
     public static HitFeed Current => Local.Current;
 
     public static HitFeed Of(Component component) => Local.Of(component);
+
+    /// <summary>A hit of <paramref name="damage"/> on <paramref name="target"/>, which has <paramref name="hitPoints"/> left before it.</summary>
+    public void Hurt(EntityBase target, int damage, float hitPoints)
+    {
+        Screen?.OnHurt(target, damage);
+        Record?.AddDamage(Source, target, Math.Min(damage, (int)MathF.Ceiling(MathF.Max(0f, hitPoints))));
+    }
 }
