@@ -145,7 +145,8 @@ public sealed class CombatFeedback : Component, IFrameHook, IHitListener
         if (settings.ShipHurt)
         {
             edge = MathF.Max(edge, MathF.Min(1f, 0.55f + share * 4f));
-            if (HitSound != null && AudioSystem.IsInitialized)
+            // A fight made without the game's sounds (a test of the HUD alone) plays none.
+            if (HitSound != null && AudioSystem.IsInitialized && OwnRuntime.Resources.Contains(HitSound))
             {
                 AudioSystem.Instance.Play(HitSound, HitVolume * MathF.Min(1f, 0.5f + share * 5f));
             }
