@@ -22,7 +22,7 @@ public static class GameOverPanelContent
     public const string DoubleCaption = "▶ 双倍收益";
 
     public static readonly Color BackColor = new(0.16f, 0.42f, 0.80f);
-    public static readonly Color DoubleColor = new(0.78f, 0.50f, 0.08f);
+    public static readonly Color DoubleColor = new(0.60f, 0.36f, 0.04f);
     public static readonly Color SaveNoteColor = new(1f, 0.45f, 0.40f);
 
     public static readonly Color DividerColor = new(0.32f, 0.52f, 0.85f, 0.5f);
@@ -57,16 +57,16 @@ public static class GameOverPanelContent
         var heading = Label(frame, "SummaryTitle", Lang.Get("Summary.Title"), 36f, TopLeft, new Vector2(RightColumn, -140f), new Vector2(ColumnWidth, 50f));
         heading.Bold = true;
         heading.Color = Soft;
-        var summary = Label(frame, "Summary", string.Empty, 30f, TopLeft, new Vector2(RightColumn, -196f), new Vector2(ColumnWidth, 420f), TextAlignment.UpperLeft);
-        summary.LineSpacing = 1.12f;
+        var summary = Label(frame, "Summary", string.Empty, 32f, TopLeft, new Vector2(RightColumn, -196f), new Vector2(ColumnWidth, 420f), TextAlignment.UpperLeft);
+        summary.LineSpacing = 1.08f;
         summary.Overflow = TextOverflow.WrapAndTruncate;
         panel.SummaryText = summary;
-        var best = Label(frame, "Best", string.Empty, 30f, TopLeft, new Vector2(RightColumn, -626f), new Vector2(ColumnWidth, 44f));
+        var best = Label(frame, "Best", string.Empty, 32f, TopLeft, new Vector2(RightColumn, -626f), new Vector2(ColumnWidth, 44f));
         best.Bold = true;
         panel.BestText = best;
 
         // Between the columns and the buttons, hidden until a save fails.
-        var note = Label(frame, "SaveNote", string.Empty, 30f, Bottom, new Vector2(0f, 150f), new Vector2(FrameSize.X - 140f, 40f), TextAlignment.MiddleCenter);
+        var note = Label(frame, "SaveNote", string.Empty, 32f, Bottom, new Vector2(0f, 150f), new Vector2(FrameSize.X - 140f, 40f), TextAlignment.MiddleCenter);
         note.Color = SaveNoteColor;
         note.SceneObject.SetActive(false);
         panel.SaveNote = note;

@@ -33,10 +33,10 @@ public static class UpgradePanelContent
         new(0.15f, 0.50f, 0.29f),
         new(0.15f, 0.38f, 0.78f),
         new(0.50f, 0.25f, 0.74f),
-        new(0.84f, 0.47f, 0.08f),
+        new(0.66f, 0.33f, 0.04f),
     };
 
-    private static readonly Color TakeAllColor = new(0.72f, 0.50f, 0.10f);
+    private static readonly Color TakeAllColor = new(0.60f, 0.36f, 0.04f);
 
     private static readonly Color KeyCapColor = new(0.02f, 0.04f, 0.10f, 0.85f);
     private static readonly Color TakenBadgeColor = new(1f, 0.82f, 0.32f);
@@ -68,7 +68,7 @@ public static class UpgradePanelContent
         var panel = Child(root, "UpgradeTF");
         panel.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         var frame = ModalFrame(panel, FrameSize, Title, Gold).SceneObject;
-        Label(frame, "Subtitle", Subtitle, 30f, Top, new Vector2(0f, -108f), new Vector2(FrameSize.X, 44f), TextAlignment.MiddleCenter).Color = Soft;
+        Label(frame, "Subtitle", Subtitle, 32f, Top, new Vector2(0f, -108f), new Vector2(FrameSize.X, 44f), TextAlignment.MiddleCenter).Color = Soft;
 
         var picks = Label(frame, "Picks", string.Empty, 32f, TopRight, new Vector2(-60f, -108f), new Vector2(420f, 44f), TextAlignment.MiddleRight);
         picks.Bold = true;
@@ -115,16 +115,16 @@ public static class UpgradePanelContent
         text.LineSpacing = 1.15f;
         text.Rect.SizeDelta = new Vector2(-36f, -28f);
 
-        var cap = Box(button.SceneObject, "KeyCap", KeyCapColor, TopLeft, new Vector2(8f, -8f), new Vector2(40f, 40f), 8f);
+        var cap = Box(button.SceneObject, "KeyCap", KeyCapColor, TopLeft, new Vector2(8f, -8f), new Vector2(44f, 44f), 8f);
         cap.OutlineWidth = 1.5f;
         cap.OutlineColor = new Color(1f, 1f, 1f, 0.45f);
-        Label(cap.SceneObject, "Key", key.ToString(CultureInfo.InvariantCulture), 30f, Centre, Vector2.Zero, new Vector2(40f, 40f), TextAlignment.MiddleCenter).Bold = true;
+        Label(cap.SceneObject, "Key", key.ToString(CultureInfo.InvariantCulture), 32f, Centre, Vector2.Zero, new Vector2(44f, 44f), TextAlignment.MiddleCenter).Bold = true;
 
         var mark = Box(button.SceneObject, "Taken", new Color(0f, 0f, 0f, 0f), Centre, Vector2.Zero, ButtonSize, 16f);
         mark.OutlineWidth = 5f;
         mark.OutlineColor = Gold;
-        var badge = Box(mark.SceneObject, "Badge", TakenBadgeColor, TopRight, new Vector2(-8f, -8f), new Vector2(150f, 42f), 10f);
-        var label = Label(badge.SceneObject, "Text", Lang.Get("Upgrade.Taken"), 30f, Centre, Vector2.Zero, new Vector2(150f, 42f), TextAlignment.MiddleCenter);
+        var badge = Box(mark.SceneObject, "Badge", TakenBadgeColor, TopRight, new Vector2(-8f, -8f), new Vector2(150f, 44f), 10f);
+        var label = Label(badge.SceneObject, "Text", Lang.Get("Upgrade.Taken"), 32f, Centre, Vector2.Zero, new Vector2(150f, 44f), TextAlignment.MiddleCenter);
         label.Bold = true;
         label.Color = KeyCapColor with { A = 1f };
         mark.SceneObject.SetActive(false);

@@ -176,7 +176,8 @@ public sealed class CombatFeedback : Component, IFrameHook, IHitListener
                 LowHealthText.SceneObject.SetActive(IsWarningLow);
             }
 
-            LowHealthText.Color = LowHealthText.Color with { A = 0.65f + 0.35f * MathF.Cos(lowPhase * MathF.Tau * 1.2f) };
+            // A gentle throb, never so faint that the line is hard to read.
+            LowHealthText.Color = LowHealthText.Color with { A = 0.85f + 0.15f * MathF.Cos(lowPhase * MathF.Tau * 1.2f) };
         }
     }
 }
