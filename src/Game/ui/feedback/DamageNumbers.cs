@@ -26,8 +26,8 @@ public sealed class DamageNumbers
     /// <summary>From this amount on a number is large and gold: a heavy hit stands out of the chatter.</summary>
     public const int HeavyHit = 10;
 
-    public const float FontSize = 36f;
-    public const float HeavyFontSize = 46f;
+    public const float FontSize = 40f;
+    public const float HeavyFontSize = 52f;
 
     public static readonly Color Normal = new(1f, 1f, 1f);
     public static readonly Color Heavy = new(1f, 0.82f, 0.3f);

@@ -45,9 +45,11 @@ public sealed class RunRecord
             return;
         }
 
-        var key = ReferenceEquals(owner, PlayerControl.PlayerEntity) ? source.ID : AlliesKey;
-        Add(damageByWeapon, key, damage);
+        AddWeaponDamage(ReferenceEquals(owner, PlayerControl.PlayerEntity) ? source.ID : AlliesKey, damage);
     }
+
+    /// <summary>Adds <paramref name="damage"/> to the entry of <paramref name="weapon"/> (a weapon id, or <see cref="AlliesKey"/>).</summary>
+    public void AddWeaponDamage(string weapon, int damage) => Add(damageByWeapon, weapon, damage);
 
     public void AddKill(string kind) => Add(killsByKind, kind, 1);
 
