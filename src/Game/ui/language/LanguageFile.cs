@@ -49,7 +49,7 @@ public static class LanguageFile
         DecodeClass.FillDict(table, text.ReplaceLineEndings("\n"), (line, fault) =>
         {
             broken = true;
-            log.Warning($"The language file {shown}, line {line}: {fault}; the line is skipped and the other language's text is shown for it.");
+            log.Warning($"The language file {shown}, line {line} {fault}; the line is skipped.");
         });
         if (table.Count == 0 && !broken)
         {
