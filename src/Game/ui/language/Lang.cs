@@ -14,7 +14,7 @@ namespace Game.UI;
 /// </remarks>
 public static class Lang
 {
-    /// <summary>The language texts are read in. Setting it reads no file; a player's switch goes through <see cref="SetUISystem.ChangeLanguage"/>.</summary>
+    /// <summary>The language texts are read in. Setting it reads no file and rewrites no text; a player's switch goes through <see cref="SetUISystem.ChangeLanguage"/>.</summary>
     public static SetUISystem.LanguageType Current
     {
         get => LanguageTables.Local.Current.Language;

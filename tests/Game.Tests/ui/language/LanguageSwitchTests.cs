@@ -42,6 +42,19 @@ public sealed class LanguageSwitchTests : IDisposable
     }
 
     [Fact]
+    public void InitializeAppliesATextAsTheTableOfTheLanguageLastAskedFor()
+    {
+        var title = LangText.Attach(rig.NewText(), "Title");
+        var only = LangText.Attach(rig.NewText(), "OnlyHere");
+        rig.Switch.languageType = SetUISystem.LanguageType.EN;
+
+        rig.Switch.Initialize("Title\tHeading\n");
+
+        Assert.Equal(("Heading", "只有中文"), (title.Value, only.Value));
+        Assert.Equal(SetUISystem.LanguageType.EN, Lang.Current);
+    }
+
+    [Fact]
     public void AFormattedTextKeepsItsArgumentsAndALineRendersItselfAgain()
     {
         var price = LangText.Attach(rig.NewText(), "Price", 100);
