@@ -19,7 +19,7 @@ internal sealed class HudGalleryDirector : Component
         [("敌机-蜂群", 61), ("敌机-掠袭者", 17), ("敌机-炮艇", 6), ("敌机-重甲舰", 2)];
 
     private static readonly string[] SampleUpgrades =
-        ["攻击强化：武器伤害 +10%", "攻击强化：武器伤害 +10%", "护盾强化：生命上限 +15%", "星矿宝藏：金币 +200", "无人机母舰：护卫无人机 +4"];
+        ["Upgrade.Damage2", "Upgrade.Damage2", "Upgrade.Drones5", "Upgrade.Coins5", "Upgrade.Damage1"];
 
     public HudGalleryShow Show { get; set; }
 
@@ -57,7 +57,7 @@ internal sealed class HudGalleryDirector : Component
                 ship.DataHPNow = ship.DataHP * 0.08f;
                 break;
             case HudGalleryShow.Retreat:
-                hud.OnRetreatTip(CombatHudContent.RetreatQuestion);
+                hud.OnRetreatTip(Lang.Get(CombatHudContent.RetreatQuestion));
                 break;
             case HudGalleryShow.Build:
                 hud.OnClickBuild(0);

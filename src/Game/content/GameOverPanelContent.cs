@@ -17,9 +17,9 @@ public static class GameOverPanelContent
 {
     public static readonly string TemplatePath = PathData._UI.GetPath(USCombatMain.GameOverPanel);
 
-    public const string Title = "战斗结算";
-    public const string BackCaption = "返回";
-    public const string DoubleCaption = "▶ 双倍收益";
+    public const string Title = "Result.Title";
+    public const string BackCaption = "Result.Back";
+    public const string DoubleCaption = "Result.Double";
 
     public static readonly Color BackColor = new(0.16f, 0.42f, 0.80f);
     public static readonly Color DoubleColor = new(0.60f, 0.36f, 0.04f);
@@ -54,7 +54,7 @@ public static class GameOverPanelContent
         }
 
         Box(frame, "Divider", DividerColor, TopLeft, new Vector2(RightColumn - 50f, -150f), new Vector2(2f, 520f));
-        var heading = Label(frame, "SummaryTitle", Lang.Get("Summary.Title"), 36f, TopLeft, new Vector2(RightColumn, -140f), new Vector2(ColumnWidth, 50f));
+        var heading = KeyLabel(frame, "SummaryTitle", "Summary.Title", 36f, TopLeft, new Vector2(RightColumn, -140f), new Vector2(ColumnWidth, 50f));
         heading.Bold = true;
         heading.Color = Soft;
         var summary = Label(frame, "Summary", string.Empty, 32f, TopLeft, new Vector2(RightColumn, -196f), new Vector2(ColumnWidth, 420f), TextAlignment.UpperLeft);

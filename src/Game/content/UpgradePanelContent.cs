@@ -24,8 +24,9 @@ public static class UpgradePanelContent
     /// <summary>The panel alone on a canvas of its own, for galleries and tests; the HUD builds it into its own canvas.</summary>
     public static readonly string TemplatePath = PathData._UI.GetPath("CombatPlayerUpgrade");
 
-    public const string Title = "恭喜你升级了！";
-    public const string Subtitle = "任选两项强化";
+    public const string Title = "Upgrade.Title";
+    public const string Subtitle = "Upgrade.Subtitle";
+    public const string TakeAllButton = "Upgrade.TakeAll";
 
     public static readonly Color[] GradeColors =
     {
@@ -68,7 +69,7 @@ public static class UpgradePanelContent
         var panel = Child(root, "UpgradeTF");
         panel.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         var frame = ModalFrame(panel, FrameSize, Title, Gold).SceneObject;
-        Label(frame, "Subtitle", Subtitle, 32f, Top, new Vector2(0f, -108f), new Vector2(FrameSize.X, 44f), TextAlignment.MiddleCenter).Color = Soft;
+        KeyLabel(frame, "Subtitle", Subtitle, 32f, Top, new Vector2(0f, -108f), new Vector2(FrameSize.X, 44f), TextAlignment.MiddleCenter).Color = Soft;
 
         var picks = Label(frame, "Picks", string.Empty, 32f, TopRight, new Vector2(-60f, -108f), new Vector2(420f, 44f), TextAlignment.MiddleRight);
         picks.Bold = true;
@@ -85,7 +86,7 @@ public static class UpgradePanelContent
             (buttons[i], texts[i], taken[i]) = UpgradeButton(frame, "Upgrade" + i, topCentre, i + 1);
         }
 
-        var takeAll = Button(frame, "ButtonAll", "▶ " + CombatPlayerUpgradeControl.TakeAllCaption, TakeAllColor, Bottom, new Vector2(0f, 40f), new Vector2(480f, 92f), 38f);
+        var takeAll = Button(frame, "ButtonAll", TakeAllButton, TakeAllColor, Bottom, new Vector2(0f, 40f), new Vector2(480f, 92f), 38f);
         takeAll.GetComponent<Image>()!.OutlineColor = Gold;
 
         var control = root.AddComponent<CombatPlayerUpgradeControl>();
@@ -124,7 +125,7 @@ public static class UpgradePanelContent
         mark.OutlineWidth = 5f;
         mark.OutlineColor = Gold;
         var badge = Box(mark.SceneObject, "Badge", TakenBadgeColor, TopRight, new Vector2(-8f, -8f), new Vector2(150f, 44f), 10f);
-        var label = Label(badge.SceneObject, "Text", Lang.Get("Upgrade.Taken"), 32f, Centre, Vector2.Zero, new Vector2(150f, 44f), TextAlignment.MiddleCenter);
+        var label = KeyLabel(badge.SceneObject, "Text", "Upgrade.Taken", 32f, Centre, Vector2.Zero, new Vector2(150f, 44f), TextAlignment.MiddleCenter);
         label.Bold = true;
         label.Color = KeyCapColor with { A = 1f };
         mark.SceneObject.SetActive(false);

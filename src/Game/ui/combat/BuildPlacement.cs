@@ -30,13 +30,13 @@ internal sealed class BuildPlacement(USCombatMain hud)
             hud.buildID = hud.BuildNames[index];
             hud.buildIndex = index;
             PlayerControl.IsControlAttack = false;
-            hud.Tip(USCombatMain.TipBuildHere, 1f, USCombatMain.TipFade);
+            hud.Tip(Lang.Get(USCombatMain.TipBuildHere), 1f, USCombatMain.TipFade);
             GameControl.PauseGame(true, USCombatMain.BuildTimeScale);
             SetHint(true);
         }
         else
         {
-            hud.Tip(USCombatMain.TipNoGold, 1f, USCombatMain.TipFade);
+            hud.Tip(Lang.Get(USCombatMain.TipNoGold), 1f, USCombatMain.TipFade);
             GameControl.ContinueGame();
         }
     }
@@ -119,10 +119,10 @@ internal sealed class BuildPlacement(USCombatMain hud)
         switch (spot)
         {
             case Spot.NotABlock:
-                hud.Tip(USCombatMain.TipBlocksOnly, 1f, USCombatMain.TipFade);
+                hud.Tip(Lang.Get(USCombatMain.TipBlocksOnly), 1f, USCombatMain.TipFade);
                 return;
             case Spot.NoGold:
-                hud.Tip(USCombatMain.TipNoGold, 1f, USCombatMain.TipFade);
+                hud.Tip(Lang.Get(USCombatMain.TipNoGold), 1f, USCombatMain.TipFade);
                 PlayerControl.IsControlAttack = true;
                 hud.iscBuild = false;
                 GameControl.ContinueGame();

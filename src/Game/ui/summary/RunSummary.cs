@@ -53,11 +53,13 @@ public sealed record RunSummary(BestRun Run, RunRecord Record, BestRun? Best, bo
         return Named("Unit." + id, dash >= 0 && dash < id.Length - 1 ? id[(dash + 1)..] : id);
     }
 
-    /// <summary>An upgrade by the title of its text (the part before the first colon).</summary>
+    /// <summary>An upgrade by the title of its text in the language tables: the part before the first colon (full-width or plain).</summary>
     public static string UpgradeName(string info)
     {
-        var colon = info.IndexOf('：', StringComparison.Ordinal);
-        return colon > 0 ? info[..colon] : info;
+        var text = Lang.Get(info);
+        var colon = text.IndexOf('：', StringComparison.Ordinal);
+        colon = colon > 0 ? colon : text.IndexOf(':', StringComparison.Ordinal);
+        return colon > 0 ? text[..colon] : text;
     }
 
     private static string Named(string key, string fallback)
