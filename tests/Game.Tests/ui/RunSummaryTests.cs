@@ -60,19 +60,17 @@ public class RunSummaryTests
     }
 
     [Fact]
-    public void TheBestRunIsSavedWithTheIncomeAndOnlyABetterFightReplacesIt()
+    public void TheBestRunIsSavedWithTheIncome()
     {
-        using (var first = new HudFight())
-        {
-            first.Hud.KillNumber = 9;
-            first.Hud.GameTime2 = first.Hud.GameTime - 100f;
-            first.Hud.GameOverEnd();
+        using var fight = new HudFight();
+        fight.Hud.KillNumber = 9;
+        fight.Hud.GameTime2 = fight.Hud.GameTime - 100f;
+        fight.Hud.GameOverEnd();
 
-            first.Runtime.Storage.ClearCache();
-            GameControl.LoadUserSave();
-            var saved = Assert.Single(GameControl.UserData.BestRuns);
-            Assert.Equal(new BestRun(LevelStart.FirstLevel, 100f, 1, 9), saved);
-        }
+        fight.Runtime.Storage.ClearCache();
+        GameControl.LoadUserSave();
+        var saved = Assert.Single(GameControl.UserData.BestRuns);
+        Assert.Equal(new BestRun(LevelStart.FirstLevel, 100f, 1, 9), saved);
     }
 
     [Theory]
