@@ -23,7 +23,7 @@ public static class ResurrectionPanelContent
 
     public static readonly Color Warning = new(1f, 0.45f, 0.30f);
     public static readonly Color DeclineColor = new(0.30f, 0.34f, 0.42f);
-    public static readonly Color AcceptColor = new(0.13f, 0.56f, 0.34f);
+    public static readonly Color AcceptColor = new(0.10f, 0.46f, 0.27f);
 
     private static readonly Vector2 FrameSize = new(860f, 560f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.Tweens;
@@ -26,6 +27,9 @@ public class USCombatGameOver : Component
     /// <summary>The key of the total line: the income, the destruction note, the boss note after it.</summary>
     public const string TotalKey = "Result.Total";
 
+    public static readonly Color NewBestColor = new(1f, 0.84f, 0.35f);
+    public static readonly Color BestColor = new(0.78f, 0.85f, 0.95f);
+
     public const float PanelOpenSeconds = 0.1f;
     public const float LineOpenSeconds = 0.2f;
     public const float LinePauseSeconds = 0.1f;
@@ -40,6 +44,12 @@ public class USCombatGameOver : Component
 
     /// <summary>The line that says the result could not be saved; shown only then.</summary>
     public Text? SaveNote;
+
+    /// <summary>The run's figures beside the income lines.</summary>
+    public Text? SummaryText;
+
+    /// <summary>The planet's best run.</summary>
+    public Text? BestText;
     public float Value;
 
     public USCombatGameOver()
@@ -93,6 +103,21 @@ public class USCombatGameOver : Component
         {
             LangText.Attach(note, SaveFailedNote);
             note.SceneObject.SetActive(!saved);
+        }
+    }
+
+    /// <summary>Shows the run's figures and the planet's best run.</summary>
+    public void ShowSummary(RunSummary summary)
+    {
+        if (SummaryText != null)
+        {
+            SummaryText.Value = summary.Text();
+        }
+
+        if (BestText != null)
+        {
+            BestText.Value = summary.BestText();
+            BestText.Color = summary.IsNewBest ? NewBestColor : BestColor;
         }
     }
 
