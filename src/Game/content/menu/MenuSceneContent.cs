@@ -1,3 +1,4 @@
+using Game.Function;
 using Game.UI;
 using Platform.Events;
 using Platform.Rendering;
@@ -39,7 +40,12 @@ public static class MenuSceneContent
         var choose = canvas.GetComponentInChildren<USMenuEntityChoose>(includeInactive: true)!;
         menu.MEC = choose;
         var stand = HangarContent.BuildStand(camera, choose);
-        stand.SetActive(false);
+
+        // The scene opens on the map: the hangar's page and stand go away before the first frame is drawn.
+        var opening = menuObject.AddComponent<FunctionEasyStateInit>();
+        opening.initType = FunctionEasyStateInit.StateInitType.OnFirstActivate;
+        opening.showObj = [menu.UIs[USMenuMain.MapPage]!.SceneObject];
+        opening.hideObj = [menu.UIs[USMenuMain.HangarPage]!.SceneObject, stand];
 
         var onMap = new EventList();
         onMap.AddListener(() =>

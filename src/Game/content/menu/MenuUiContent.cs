@@ -39,7 +39,6 @@ public static class MenuUiContent
         var hangar = Fill(pages, "PageHangar").SceneObject;
         var choose = HangarContent.Build(hangar, menu);
         BuildMapPage(map, canvas, menu, planets, choose);
-        hangar.SetActive(false);
         menu.UIs = [map.Transform, hangar.Transform];
 
         var column = Fill(root, "Column").SceneObject;
