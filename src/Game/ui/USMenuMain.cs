@@ -376,15 +376,7 @@ public class USMenuMain : Component, IFrameHook
             return;
         }
 
-        TextTip.Value = tips;
-        var line = TextTip.Transform;
-        Tweening.Kill(line);
-        Tweening.Sequence()
-            .Append(line.ScaleY(0f, 0f))
-            .Append(line.ScaleY(1f, TipFade))
-            .AppendInterval(time)
-            .Append(line.ScaleY(0f, TipFade))
-            .SetTarget(line);
+        TipLine.Play(TextTip, tips, time, TipFade);
     }
 
     /// <summary>A short message for <paramref name="time"/> seconds; one arriving while another shows is added to its text.</summary>

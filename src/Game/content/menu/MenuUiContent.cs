@@ -195,11 +195,12 @@ public static class MenuUiContent
 
     private static void BuildDeveloper(SceneObject root, USMenuMain menu)
     {
-        var area = Box(root, "DevArea", Backdrop, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(620f, 240f), 12f);
-        var text = Label(area.SceneObject, "TextDebug", string.Empty, 20f, TopLeft, new Vector2(14f, -10f), new Vector2(592f, 220f), TextAlignment.UpperLeft);
+        // In the column, under its buttons, where no page puts anything.
+        var area = Box(root, "DevArea", Backdrop, TopLeft, new Vector2(20f, -780f), new Vector2(ColumnWidth - 40f, 200f), 12f);
+        var text = Label(area.SceneObject, "TextDebug", string.Empty, 18f, TopLeft, new Vector2(12f, -10f), new Vector2(ColumnWidth - 64f, 180f), TextAlignment.UpperLeft);
         text.Color = Soft;
         menu.TextDebugView = text;
-        var add = Button(root, "ButtonAddResource", string.Empty, NavColor, new Vector2(1f, 0f), new Vector2(-40f, 300f), new Vector2(300f, 70f), 28f);
+        var add = Button(root, "ButtonAddResource", string.Empty, NavColor, TopRight, new Vector2(-600f, -30f), new Vector2(240f, 64f), 28f);
         menu.Labels.Bind(add.Caption!, "Menu.DevEnergy");
         add.OnClick.AddListener(menu.AddResource);
     }
