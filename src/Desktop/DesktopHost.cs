@@ -43,6 +43,7 @@ internal sealed class DesktopHost(LaunchOptions options)
             runtime.Log.Info($"Saves go to {saves.Choice.Path} (from {saves.Choice.Origin}); this copy holds its lock.");
             runtime.MakeCurrent();
             var server = OnlineStart.ReadSettings(runtime.Log);
+            LanguageStart.Choose(options.Language, runtime.Log);
             RaylibLog.RouteTo(runtime.Log);
             var ads = new StandInAdSdk(runtime, options.AdOutcome);
             AdPlatform.Sdk = ads;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.AdSdk;
 using Game.Net;
+using Game.UI;
 
 namespace Desktop;
 
@@ -22,6 +23,8 @@ internal sealed class LaunchOptions
           --ads MODE           rewarded videos: watch (default; a 5 s stand-in you may skip),
                                complete or skip (decided at once), fail (none loads),
                                fail-play (loads, then fails while playing)
+          --lang cn|en         show the texts in Chinese or English for this run (not saved; the
+                               settings file's choice, else the locale's, otherwise)
           --bot                let the scripted pilot fly the ship, answer its panels and pick the
                                planets in the menu, fight after fight (demos, window checks)
           --dev                developers: show the menu's developer text and +900 energy button;
@@ -57,6 +60,9 @@ internal sealed class LaunchOptions
     /// <summary>Developer mode: the menu's developer tools, and rewards without videos.</summary>
     public bool Developer { get; private init; }
 
+    /// <summary>The language <c>--lang</c> chose for this run; null to take the saved one.</summary>
+    public SetUISystem.LanguageType? Language { get; private init; }
+
     /// <summary>Connect to the game server at start.</summary>
     public bool Online { get; private init; }
 
@@ -79,6 +85,7 @@ internal sealed class LaunchOptions
         var developer = false;
         var online = false;
         ServerEndpoint? onlineEndpoint = null;
+        SetUISystem.LanguageType? language = null;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -118,6 +125,9 @@ internal sealed class LaunchOptions
                 case "--dev":
                     developer = true;
                     break;
+                case "--lang":
+                    language = ParseLanguage(flag, Value(args, ref i));
+                    break;
                 case "--online":
                     online = true;
                     onlineEndpoint = OptionalEndpoint(args, ref i);
@@ -152,6 +162,7 @@ internal sealed class LaunchOptions
             Online = online,
             OnlineEndpoint = onlineEndpoint,
             ShowHelp = help,
+            Language = language,
         };
     }
 
@@ -209,6 +220,9 @@ internal sealed class LaunchOptions
         "fail-play" => StandInAdOutcome.FailPlay,
         _ => throw new LaunchOptionsException($"Option '{flag}' needs one of watch, complete, skip, fail, fail-play, not '{value}'."),
     };
+
+    private static SetUISystem.LanguageType ParseLanguage(string flag, string value) =>
+        LanguageSetting.Parse(value) ?? throw new LaunchOptionsException($"Option '{flag}' needs cn or en, not '{value}'.");
 
     private static int ParseInt(string flag, string value, int minimum)
     {

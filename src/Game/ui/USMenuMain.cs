@@ -24,6 +24,9 @@ namespace Game.UI;
 /// </remarks>
 public class USMenuMain : Component, IFrameHook
 {
+    /// <summary>The saved-energy read-out, the energy for {0}.</summary>
+    public const string EnergyKey = "Menu.Energy";
+
     public const float TipWait = 0.1f;
     public const float TipFade = 0.2f;
 
@@ -53,6 +56,7 @@ public class USMenuMain : Component, IFrameHook
     public const int HangarPage = 1;
 
     private readonly StringBuilder textDebug = new();
+    private int languageVersion;
     private bool tipsOpen;
     private bool flying;
 
@@ -114,9 +118,6 @@ public class USMenuMain : Component, IFrameHook
     public Transform? LookTarget;
     public float LookHeight = OverviewHeight;
 
-    /// <summary>The fixed labels, refreshed by <see cref="RefreshTexts"/>.</summary>
-    public MenuTexts Labels { get; } = new();
-
     /// <summary>What the developer text area shows.</summary>
     public string TextDebug => textDebug.ToString();
 
@@ -129,6 +130,7 @@ public class USMenuMain : Component, IFrameHook
     protected override void OnFirstActivate()
     {
         LookTarget ??= Transform;
+        languageVersion = Lang.Version;
         RefreshResource();
         MEC?.OnDefault();
     }
@@ -137,6 +139,12 @@ public class USMenuMain : Component, IFrameHook
 
     public void OnFrame()
     {
+        if (languageVersion != Lang.Version)
+        {
+            languageVersion = Lang.Version;
+            RefreshTexts();
+        }
+
         var input = OwnRuntime.Input;
         if (input.WasPressed(KeyCode.Escape))
         {
@@ -205,15 +213,17 @@ public class USMenuMain : Component, IFrameHook
     {
         if (TextResource != null)
         {
-            TextResource.Value = MenuLang.Format("Menu.Energy", MenuLang.Number(GameControl.UserData.DataResourceA));
+            LangText.Attach(TextResource, EnergyKey, MenuNumbers.Show(GameControl.UserData.DataResourceA));
         }
     }
 
-    /// <summary>Shows every text of the menu in the language now chosen: labels, read-outs, planets, the hangar and an open question.</summary>
+    /// <summary>
+    /// Shows the menu's built texts in the language now in use: the hangar's description and
+    /// read-outs and an open fly-to question (the fixed labels are registered texts, which a
+    /// switch rewrites itself). Runs on the frame after every change of language.
+    /// </summary>
     public void RefreshTexts()
     {
-        Labels.Refresh();
-        RefreshResource();
         RefreshHangar();
         if (UIsIndex == HangarPage)
         {
@@ -226,27 +236,15 @@ public class USMenuMain : Component, IFrameHook
         }
     }
 
-    /// <summary>Switches between Chinese and English and shows the menu in it at once.</summary>
-    public void OnSwitchLanguage()
-    {
-        var next = Lang.Current == SetUISystem.LanguageType.CN ? SetUISystem.LanguageType.EN : SetUISystem.LanguageType.CN;
-        if (SetUISystem.IsInitialized)
-        {
-            SetUISystem.Instance.ChangeLanguage(next);
-        }
-        else
-        {
-            Lang.Current = next;
-        }
-
-        RefreshTexts();
-    }
+    /// <summary>Switches between Chinese and English; the menu shows the new language as soon as its table is read.</summary>
+    public void OnSwitchLanguage() =>
+        SetUISystem.Instance.ChangeLanguage(LanguageTables.Other(SetUISystem.Instance.languageType));
 
     public void OnSettings() => SettingsEvent.Invoke();
 
     /// <summary>Asks before the game closes.</summary>
     public void OnQuit() =>
-        OnShowTips(MenuLang.Get("Menu.QuitQuestion"), static () => GameRuntime.Current.RequestQuit(), null, MenuLang.Get("Menu.QuitYes"), MenuLang.Get("Menu.QuitNo"), TipFade);
+        OnShowTips(Lang.Get("Menu.QuitQuestion"), static () => GameRuntime.Current.RequestQuit(), null, Lang.Get("Menu.QuitYes"), Lang.Get("Menu.QuitNo"), TipFade);
 
     public void OnMainMenu(int index)
     {
@@ -495,18 +493,18 @@ public class USMenuMain : Component, IFrameHook
         var value = user.GetData(type);
         if (value >= UpgradeLevelMax)
         {
-            OnShowTip(MenuLang.Get("Hangar.LevelFull"), 1f);
+            OnShowTip(Lang.Get("Hangar.LevelFull"), 1f);
             return;
         }
 
         var price = UpgradePrice(value);
         if (user.DataResourceA < price)
         {
-            OnShowTip(MenuLang.Format("Hangar.UpgradeShort", MenuLang.Number(price)), 1f);
+            OnShowTip(Lang.Format("Hangar.UpgradeShort", MenuNumbers.Show(price)), 1f);
             return;
         }
 
-        OnShowTip(MenuLang.Get("Hangar.Upgraded"), 1f);
+        OnShowTip(Lang.Get("Hangar.Upgraded"), 1f);
         user.SetData(UserData.DataType.ResourceA, -price);
         user.SetData(type, UpgradeValue);
         RefreshResource();

@@ -87,7 +87,7 @@ public static class HangarContent
             var button = Button(page, "Ship" + i, string.Empty, RowColor, TopLeft, at, ShipButtonSize, 32f);
             var caption = button.Caption!;
             caption.Rect.AnchorMin = new Vector2(0f, 0.42f);
-            menu.Labels.Bind(caption, NameKeys[i]);
+            LangText.Attach(caption, NameKeys[i]);
             var price = Label(button.SceneObject, "Price", string.Empty, 24f, Bottom, new Vector2(0f, 10f), new Vector2(ShipButtonSize.X, 34f), TextAlignment.MiddleCenter);
             price.Color = Gold;
             button.SceneObject.AddComponent<ShipPriceLabel>().Set(price, index, Prices[i]);
@@ -101,7 +101,7 @@ public static class HangarContent
     {
         var size = new Vector2(640f, 470f);
         var panel = Panel(page, "Description", TopRight, new Vector2(-40f, -120f), size, shields: true);
-        var heading = menu.Labels.Bind(Label(panel.SceneObject, "Heading", string.Empty, 24f, TopLeft, new Vector2(30f, -20f), new Vector2(580f, 34f)), "Hangar.ShipHeading");
+        var heading = LangText.Attach(Label(panel.SceneObject, "Heading", string.Empty, 24f, TopLeft, new Vector2(30f, -20f), new Vector2(580f, 34f)), "Hangar.ShipHeading");
         heading.Color = Soft;
         var id = Label(panel.SceneObject, "TextID", string.Empty, 44f, TopLeft, new Vector2(30f, -54f), new Vector2(580f, 58f));
         id.Bold = true;
@@ -116,7 +116,7 @@ public static class HangarContent
         var size = new Vector2(960f, 380f);
         var panel = Panel(page, "Upgrades", new Vector2(1f, 0f), new Vector2(-40f, 40f), size, shields: true);
         var upgrade = panel.SceneObject.AddComponent<USMenuPlayerUpgrade>();
-        var title = menu.Labels.Bind(Label(panel.SceneObject, "Title", string.Empty, 30f, TopLeft, new Vector2(30f, -18f), new Vector2(900f, 44f)), "Hangar.UpgradeTitle");
+        var title = LangText.Attach(Label(panel.SceneObject, "Title", string.Empty, 30f, TopLeft, new Vector2(30f, -18f), new Vector2(900f, 44f)), "Hangar.UpgradeTitle");
         title.Bold = true;
         var items = new USMenuPlayerLevelItem[4];
         for (var j = 0; j < 4; j++)
@@ -135,7 +135,7 @@ public static class HangarContent
         var caption = button.Caption!;
         caption.Rect.Stretch();
         caption.Rect.AnchorMax = new Vector2(0.22f, 1f);
-        menu.Labels.Bind(caption, AttributeKeys[j]);
+        LangText.Attach(caption, AttributeKeys[j]);
 
         var barAt = new Vector2(150f, -17f);
         var barSize = new Vector2(USMenuPlayerUpgrade.BarWidth, USMenuPlayerUpgrade.BarHeight);

@@ -70,10 +70,10 @@ public static class MenuUiContent
         back.Rect.SizeDelta = new Vector2(ColumnWidth, 0f);
         back.RaycastTarget = true;
 
-        var title = menu.Labels.Bind(Label(column, "Title", string.Empty, 58f, TopLeft, new Vector2(40f, -60f), new Vector2(320f, 80f), TextAlignment.MiddleCenter), "Menu.Title");
+        var title = LangText.Attach(Label(column, "Title", string.Empty, 58f, TopLeft, new Vector2(40f, -60f), new Vector2(320f, 80f), TextAlignment.MiddleCenter), "Menu.Title");
         title.Bold = true;
         title.Color = Accent;
-        menu.Labels.Bind(Label(column, "Subtitle", string.Empty, 24f, TopLeft, new Vector2(40f, -136f), new Vector2(320f, 36f), TextAlignment.MiddleCenter), "Menu.Subtitle").Color = Soft;
+        LangText.Attach(Label(column, "Subtitle", string.Empty, 24f, TopLeft, new Vector2(40f, -136f), new Vector2(320f, 36f), TextAlignment.MiddleCenter), "Menu.Subtitle").Color = Soft;
 
         Action[] actions =
         [
@@ -87,11 +87,11 @@ public static class MenuUiContent
         {
             var color = i == NavKeys.Length - 1 ? QuitColor : NavColor;
             var button = Button(column, "Button" + NavKeys[i][(NavKeys[i].IndexOf('.', StringComparison.Ordinal) + 1)..], string.Empty, color, TopLeft, new Vector2(40f, -240f - i * (NavSize.Y + 22f)), NavSize, 36f);
-            menu.Labels.Bind(button.Caption!, NavKeys[i]);
+            LangText.Attach(button.Caption!, NavKeys[i]);
             button.OnClick.AddListener(actions[i]);
         }
 
-        var keys = menu.Labels.Bind(Label(column, "KeyHint", string.Empty, 22f, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 60f), TextAlignment.MiddleCenter), "Menu.KeyHint");
+        var keys = LangText.Attach(Label(column, "KeyHint", string.Empty, 22f, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 60f), TextAlignment.MiddleCenter), "Menu.KeyHint");
         keys.Color = Soft;
     }
 
@@ -107,17 +107,17 @@ public static class MenuUiContent
             follow.Target = planet.Transform;
             follow.Offset = new Vector3(0f, 0f, -row.Radius - 0.35f);
             follow.Canvas = canvas;
-            var name = menu.Labels.Bind(Label(label.SceneObject, "Name", string.Empty, 30f, Top, Vector2.Zero, new Vector2(320f, 42f), TextAlignment.MiddleCenter), planet.StarNameKey);
+            var name = LangText.Attach(Label(label.SceneObject, "Name", string.Empty, 30f, Top, Vector2.Zero, new Vector2(320f, 42f), TextAlignment.MiddleCenter), planet.StarNameKey);
             name.Bold = true;
-            var level = menu.Labels.Bind(Label(label.SceneObject, "Difficulty", string.Empty, 22f, Top, new Vector2(0f, -40f), new Vector2(320f, 32f), TextAlignment.MiddleCenter), planet.StarLevelKey);
+            var level = LangText.Attach(Label(label.SceneObject, "Difficulty", string.Empty, 22f, Top, new Vector2(0f, -40f), new Vector2(320f, 32f), TextAlignment.MiddleCenter), planet.StarLevelKey);
             level.Color = Gold;
         }
 
-        var hint = menu.Labels.Bind(Label(page, "Hint", string.Empty, 30f, Top, new Vector2(ColumnWidth / 2f, -110f), new Vector2(1000f, 44f), TextAlignment.MiddleCenter), "Menu.MapHint");
+        var hint = LangText.Attach(Label(page, "Hint", string.Empty, 30f, Top, new Vector2(ColumnWidth / 2f, -110f), new Vector2(1000f, 44f), TextAlignment.MiddleCenter), "Menu.MapHint");
         hint.Color = Soft;
 
         var random = Button(page, "ButtonRandom", string.Empty, GoColor, Bottom, new Vector2(-150f, 44f), new Vector2(360f, 88f), 36f);
-        menu.Labels.Bind(random.Caption!, "Menu.Random");
+        LangText.Attach(random.Caption!, "Menu.Random");
         random.OnClick.AddListener(menu.OnStartGameRandom);
         choose.ObjClick2s = BuildShipBadges(page, menu);
     }
@@ -128,13 +128,13 @@ public static class MenuUiContent
         var size = new Vector2(170f, 64f);
         var count = HangarContent.NameKeys.Length;
         var marks = new Image?[count];
-        var heading = menu.Labels.Bind(Label(page, "ShipsHeading", string.Empty, 24f, new Vector2(1f, 0f), new Vector2(-48f, 124f), new Vector2(4 * (size.X + 12f), 34f), TextAlignment.MiddleRight), "Menu.NextShip");
+        var heading = LangText.Attach(Label(page, "ShipsHeading", string.Empty, 24f, new Vector2(1f, 0f), new Vector2(-48f, 124f), new Vector2(4 * (size.X + 12f), 34f), TextAlignment.MiddleRight), "Menu.NextShip");
         heading.Color = Soft;
         for (var i = 0; i < count; i++)
         {
             var x = -48f - (count - 1 - i) * (size.X + 12f);
             var badge = Button(page, "ShipBadge" + i, string.Empty, HangarContent.RowColor, new Vector2(1f, 0f), new Vector2(x, 48f), size, 24f);
-            menu.Labels.Bind(badge.Caption!, HangarContent.NameKeys[i]);
+            LangText.Attach(badge.Caption!, HangarContent.NameKeys[i]);
             marks[i] = Box(badge.SceneObject, "Mark", USMenuEntityChoose.Dim, Bottom, new Vector2(0f, 6f), new Vector2(size.X - 28f, 6f), 3f);
             badge.OnClick.AddListener(() => menu.OnMainMenu(USMenuMain.HangarPage));
         }
@@ -152,8 +152,8 @@ public static class MenuUiContent
         menu.TextTip = text;
         var yes = Button(panel.SceneObject, "ButtonGo", string.Empty, GoColor, Bottom, new Vector2(-150f, 40f), new Vector2(250f, 88f));
         var no = Button(panel.SceneObject, "ButtonStay", string.Empty, BackColor, Bottom, new Vector2(150f, 40f), new Vector2(250f, 88f));
-        menu.Labels.Bind(yes.Caption!, "Menu.FlyYes");
-        menu.Labels.Bind(no.Caption!, "Menu.FlyNo");
+        LangText.Attach(yes.Caption!, "Menu.FlyYes");
+        LangText.Attach(no.Caption!, "Menu.FlyNo");
         yes.OnClick.AddListener(() => menu.OnTipClick(true));
         no.OnClick.AddListener(() => menu.OnTipClick(false));
         menu.ButtonTipYes = yes;
@@ -201,7 +201,7 @@ public static class MenuUiContent
         text.Color = Soft;
         menu.TextDebugView = text;
         var add = Button(root, "ButtonAddResource", string.Empty, NavColor, TopRight, new Vector2(-600f, -30f), new Vector2(240f, 64f), 28f);
-        menu.Labels.Bind(add.Caption!, "Menu.DevEnergy");
+        LangText.Attach(add.Caption!, "Menu.DevEnergy");
         add.OnClick.AddListener(menu.AddResource);
     }
 }

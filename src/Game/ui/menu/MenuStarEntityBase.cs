@@ -17,16 +17,16 @@ public class MenuStarEntityBase : Component
 
     public string MapID = "Level001";
 
-    public string StarName => MenuLang.Get(StarNameKey);
+    public string StarName => Lang.Get(StarNameKey);
 
-    public string StarLevel => MenuLang.Get(StarLevelKey);
+    public string StarLevel => Lang.Get(StarLevelKey);
 
-    public string[] StarResources => [MenuLang.Get(StarResourceKeys[0]), MenuLang.Get(StarResourceKeys[1])];
+    public string[] StarResources => [Lang.Get(StarResourceKeys[0]), Lang.Get(StarResourceKeys[1])];
 
     /// <summary>The fly-to question for this planet.</summary>
     public string GetTipString() =>
-        MenuLang.Format("Menu.FlyQuestion", StarName, MenuLang.Get(StarResourceKeys[0]), MenuLang.Get(StarResourceKeys[1]), StarLevel);
+        Lang.Format("Menu.FlyQuestion", StarName, Lang.Get(StarResourceKeys[0]), Lang.Get(StarResourceKeys[1]), StarLevel);
 
     /// <summary>What the fly-to question says instead when no fight scene answers to <see cref="MapID"/>.</summary>
-    public string GetUnreachableString() => MenuLang.Format("Menu.Unreachable", StarName);
+    public string GetUnreachableString() => Lang.Format("Menu.Unreachable", StarName);
 }

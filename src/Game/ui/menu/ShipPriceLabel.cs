@@ -10,7 +10,7 @@ public class ShipPriceLabel : Component, IFrameHook
     private int index;
     private int price;
     private int shown = -1;
-    private SetUISystem.LanguageType language;
+    private int language = -1;
 
     public void Set(Text label, int ship, int energy)
     {
@@ -27,13 +27,13 @@ public class ShipPriceLabel : Component, IFrameHook
         }
 
         var unlocked = USMenuEntityChoose.IsUnlocked(index) ? 1 : 0;
-        if (unlocked == shown && language == Lang.Current)
+        if (unlocked == shown && language == Lang.Version)
         {
             return;
         }
 
         shown = unlocked;
-        language = Lang.Current;
-        text.Value = unlocked == 1 ? MenuLang.Get("Hangar.Owned") : MenuLang.Format("Hangar.Price", price);
+        language = Lang.Version;
+        text.Value = unlocked == 1 ? Lang.Get("Hangar.Owned") : Lang.Format("Hangar.Price", price);
     }
 }

@@ -85,11 +85,11 @@ public class USMenuEntityChoose : Component
     {
         var index = indexNow;
         Menu?.OnShowTips(
-            MenuLang.Format("Hangar.UnlockQuestion", EntityResources[index]),
+            Lang.Format("Hangar.UnlockQuestion", EntityResources[index]),
             () => Buy(index),
             () => Trial(index),
-            MenuLang.Get("Hangar.Buy"),
-            MenuLang.Get("Hangar.Trial"),
+            Lang.Get("Hangar.Buy"),
+            Lang.Get("Hangar.Trial"),
             0.1f);
     }
 
@@ -148,7 +148,7 @@ public class USMenuEntityChoose : Component
 
         if (Texts[1] is { } info)
         {
-            info.Value = MenuLang.Get(EntityInfos[index]);
+            info.Value = Lang.Get(EntityInfos[index]);
         }
     }
 
@@ -186,11 +186,11 @@ public class USMenuEntityChoose : Component
 
         if (user.DataResourceA < price)
         {
-            menu?.OnShowTip(MenuLang.Format("Hangar.UnlockShort", price), 1f);
+            menu?.OnShowTip(Lang.Format("Hangar.UnlockShort", price), 1f);
             return;
         }
 
-        menu?.OnShowTip(MenuLang.Get("Hangar.Upgraded"), 1f);
+        menu?.OnShowTip(Lang.Get("Hangar.Upgraded"), 1f);
         user.SetData(UserData.DataType.ResourceA, -price);
         user.SetDataEntityValues(index, 1);
         menu?.RefreshResource();
@@ -211,10 +211,10 @@ public class USMenuEntityChoose : Component
         ads.SetExpressRewardAd(
             () =>
             {
-                Menu?.OnShowTip(MenuLang.Get("Hangar.TrialDone"), 1f);
+                Menu?.OnShowTip(Lang.Get("Hangar.TrialDone"), 1f);
                 OnChoseEntity(index);
             },
-            () => Menu?.OnShowTip(MenuLang.Get("Hangar.VideoSkipped"), 1f),
-            MenuLang.Get("Hangar.TrialCaption"));
+            () => Menu?.OnShowTip(Lang.Get("Hangar.VideoSkipped"), 1f),
+            Lang.Get("Hangar.TrialCaption"));
     }
 }

@@ -73,11 +73,11 @@ public class USMenuPlayerLevelItem : Component
         iscShow = false;
         var type = UpgradeType;
         menu?.OnShowTips(
-            MenuLang.Format("Hangar.UpgradeQuestion", MenuLang.Number(USMenuMain.UpgradePrice(GameControl.UserData.GetData(type)))),
+            Lang.Format("Hangar.UpgradeQuestion", MenuNumbers.Show(USMenuMain.UpgradePrice(GameControl.UserData.GetData(type)))),
             () => Menu?.OnUpGradePlayer(type),
             null,
-            MenuLang.Get("Hangar.Confirm"),
-            MenuLang.Get("Hangar.Cancel"),
+            Lang.Get("Hangar.Confirm"),
+            Lang.Get("Hangar.Cancel"),
             0.1f);
         OnClose();
     }

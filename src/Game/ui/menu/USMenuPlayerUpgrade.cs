@@ -67,5 +67,5 @@ public class USMenuPlayerUpgrade : Component
 
     private static float Value(int attribute) => GameControl.UserData.GetData((UserData.DataType)attribute);
 
-    private static string Percent(float value) => MenuLang.Number(value * 100f) + "%";
+    private static string Percent(float value) => MenuNumbers.Show(value * 100f) + "%";
 }

@@ -15,7 +15,7 @@ public class UpgradePriceLabel : Component, IAfterFrameHook
     private Text? text;
     private UserData.DataType type;
     private float shownValue = float.NaN;
-    private SetUISystem.LanguageType language;
+    private int language = -1;
     private float fullWidth;
 
     public void Set(Text label, UserData.DataType attribute)
@@ -34,15 +34,15 @@ public class UpgradePriceLabel : Component, IAfterFrameHook
 
         text.SceneObject.SetActive(rect.SizeDelta.X >= ShownShare * fullWidth);
         var value = GameControl.UserData.GetData(type);
-        if (value.Equals(shownValue) && language == Lang.Current)
+        if (value.Equals(shownValue) && language == Lang.Version)
         {
             return;
         }
 
         shownValue = value;
-        language = Lang.Current;
+        language = Lang.Version;
         text.Value = value >= USMenuMain.UpgradeLevelMax
-            ? MenuLang.Get("Hangar.LevelFull")
-            : MenuLang.Format("Hangar.UpgradePrice", MenuLang.Number(USMenuMain.UpgradePrice(value)));
+            ? Lang.Get("Hangar.LevelFull")
+            : Lang.Format("Hangar.UpgradePrice", MenuNumbers.Show(USMenuMain.UpgradePrice(value)));
     }
 }

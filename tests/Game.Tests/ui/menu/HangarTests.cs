@@ -182,10 +182,10 @@ public sealed class HangarTests : IDisposable
     [Fact]
     public void TheHangarsLabelsFollowTheLanguage()
     {
-        Menu.OnSwitchLanguage();
+        world.SwitchLanguage();
         Assert.StartsWith("Stats\n 100 armour, 400 speed", Menu.MEC!.Texts[1]!.Value, StringComparison.Ordinal);
         Assert.Equal("Attack", world.Caption("Upgrade0").Value);
-        Menu.OnSwitchLanguage();
+        world.SwitchLanguage();
         Assert.Equal("攻击", world.Caption("Upgrade0").Value);
     }
 }

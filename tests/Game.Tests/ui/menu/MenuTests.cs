@@ -174,19 +174,19 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void TheLanguageButtonSwitchesEveryMenuLabelAtOnceAndBack()
+    public void TheLanguageButtonSwitchesEveryMenuLabelAsSoonAsTheTableIsReadAndBack()
     {
         Menu.OnClickStar(world.Planet("Level001"));
         world.Step();
         var mapButton = world.Caption("ButtonMap");
 
-        Menu.OnSwitchLanguage();
+        world.SwitchLanguage();
         Assert.Equal("Star map", mapButton.Value);
         Assert.Equal("Energy: 0", Menu.TextResource!.Value);
         Assert.StartsWith("[Nova Haven] Difficulty: Easy", Menu.TextTip!.Value, StringComparison.Ordinal);
         Assert.Equal("Nova Haven", world.Planet("Level001").StarName);
 
-        Menu.OnSwitchLanguage();
+        world.SwitchLanguage();
         Assert.Equal("星图", mapButton.Value);
         Assert.Equal("能源：0", Menu.TextResource.Value);
     }

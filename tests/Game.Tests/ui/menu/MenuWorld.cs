@@ -86,6 +86,15 @@ internal sealed class MenuWorld : IDisposable
 
     public void Cancel() => Click(Menu.ButtonUnTips[0]);
 
+    /// <summary>Presses the language button and waits until the other language's table has been read and the menu has shown it.</summary>
+    public void SwitchLanguage()
+    {
+        var next = LanguageTables.Other(Lang.Current);
+        Menu.OnSwitchLanguage();
+        Host.StepUntilWorkDone(() => Lang.Current == next, TimeSpan.FromSeconds(10));
+        Host.Step();
+    }
+
     public void OpenHangar()
     {
         Menu.OnMainMenu(USMenuMain.HangarPage);
