@@ -29,9 +29,6 @@ public class MenuBot : Component, IFrameHook
         Done,
     }
 
-    /// <summary>Planets flown to so far.</summary>
-    public int Flights { get; private set; }
-
     /// <summary>Puts a menu bot on its own object that survives scene loads, so it plays every menu visit that follows.</summary>
     public static MenuBot Start()
     {
@@ -87,7 +84,6 @@ public class MenuBot : Component, IFrameHook
                 break;
             case Step.Asking:
                 current.ButtonTipYes?.Click();
-                Flights++;
                 Advance(Step.Done, double.PositiveInfinity);
                 break;
         }

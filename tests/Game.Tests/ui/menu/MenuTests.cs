@@ -204,6 +204,20 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheDeveloperSwitchShowsTheTextAreaWhichCollectsAndReplacesLines()
+    {
+        using var developer = new MenuWorld(beforeStart: _ => GameControl.IscGameDev = true);
+        var menu = developer.Menu;
+        menu.OnShowDebug("a\n");
+        menu.OnShowDebug("b");
+        Assert.Equal("a\nb", menu.TextDebugView!.Value);
+        menu.OnShowDebugClear("c");
+        Assert.Equal("c", menu.TextDebugView.Value);
+        Assert.Equal("+900 能源", developer.Caption("ButtonAddResource").Value);
+        Assert.Throws<InvalidOperationException>(() => world.Caption("ButtonAddResource"));
+    }
+
+    [Fact]
     public void TheSettingsButtonRunsWhatListensForIt()
     {
         var opened = 0;
