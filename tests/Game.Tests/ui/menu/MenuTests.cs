@@ -210,7 +210,8 @@ public sealed class MenuTests : IDisposable
         var menu = developer.Menu;
         menu.OnShowDebug("a\n");
         menu.OnShowDebug("b");
-        Assert.Equal("a\nb", menu.TextDebugView!.Value);
+        // The ad service writes its own lines here too, from its start on.
+        Assert.EndsWith("a\nb", menu.TextDebugView!.Value, StringComparison.Ordinal);
         menu.OnShowDebugClear("c");
         Assert.Equal("c", menu.TextDebugView.Value);
         Assert.Equal("+900 能源", developer.Caption("ButtonAddResource").Value);
