@@ -358,12 +358,7 @@ public class USMenuMain : Component, IFrameHook
             return;
         }
 
-        var panel = ObjTip;
-        Tweening.Kill(panel);
-        Tweening.Sequence()
-            .Append(panel.ScaleY(0f, TipFade))
-            .AppendCallback(() => panel.SceneObject.SetActive(false))
-            .SetTarget(panel);
+        FoldAway(ObjTip);
     }
 
     /// <summary>The combat HUD's tip animation on the fly-to text.</summary>
@@ -456,12 +451,7 @@ public class USMenuMain : Component, IFrameHook
             return;
         }
 
-        var panel = ObjUnTips;
-        Tweening.Kill(panel);
-        Tweening.Sequence()
-            .Append(panel.ScaleY(0f, TipFade))
-            .AppendCallback(() => panel.SceneObject.SetActive(false))
-            .SetTarget(panel);
+        FoldAway(ObjUnTips);
     }
 
     /// <summary>The developer button: 900 energy in the record, not saved until the next save.</summary>
@@ -591,6 +581,16 @@ public class USMenuMain : Component, IFrameHook
         tipsOpen = false;
         action?.Invoke();
         TipsUnClose();
+    }
+
+    /// <summary>Shrinks a panel to nothing vertically, then switches it off.</summary>
+    private static void FoldAway(Transform panel)
+    {
+        Tweening.Kill(panel);
+        Tweening.Sequence()
+            .Append(panel.ScaleY(0f, TipFade))
+            .AppendCallback(() => panel.SceneObject.SetActive(false))
+            .SetTarget(panel);
     }
 
     private void ShowDebug()
