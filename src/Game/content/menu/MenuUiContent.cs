@@ -157,6 +157,10 @@ public static class MenuUiContent
         yes.OnClick.AddListener(() => menu.OnTipClick(true));
         no.OnClick.AddListener(() => menu.OnTipClick(false));
         menu.ButtonTipYes = yes;
+        var pair = panel.SceneObject.AddComponent<AnswerPair>();
+        pair.First = yes.GetComponent<RectTransform>();
+        pair.Second = no.GetComponent<RectTransform>();
+        pair.Apart = 150f;
         panel.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         panel.SceneObject.SetActive(false);
         menu.ObjTip = panel.Transform;

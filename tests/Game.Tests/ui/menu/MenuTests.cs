@@ -3,6 +3,7 @@ using Game.UI;
 using Platform.Diagnostics;
 using Platform.Input;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace StarVanguard.Tests.Ui.Menu;
 
@@ -117,6 +118,8 @@ public sealed class MenuTests : IDisposable
         world.Step();
         Assert.Equal("【幽紫星】\n该星球暂时无法抵达。", Menu.TextTip!.Value);
         Assert.False(Menu.ButtonTipYes!.SceneObject.ActiveSelf);
+        var back = Menu.ObjTip!.SceneObject.FindChild("ButtonStay")!.GetComponent<RectTransform>()!;
+        Assert.Equal(0f, back.AnchoredPosition.X);
 
         Menu.OnTipClick(true);
         world.Press(KeyCode.Return);
