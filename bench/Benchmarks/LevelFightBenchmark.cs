@@ -37,6 +37,7 @@ internal sealed class LevelFightBenchmark : IBenchmark
         GameComposition.Register(runtime);
         PlayerBot.Start();
         var panels = PanelBot.Start();
+        LevelStart.LevelName = Level001Content.MapID;
         runtime.Scenes.Open(GameContent.StartScene);
         host.StepUntil(() => runtime.Scenes.ActiveScene.Path == Level001Content.ScenePath && GameControl.IscGameStart, maxFrames: 600, Frame);
 

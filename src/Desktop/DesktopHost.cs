@@ -8,6 +8,7 @@ using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
 using Game.Main;
+using Game.UI;
 using Game.Net;
 using Platform.Audio;
 using Platform.Diagnostics;
@@ -125,10 +126,12 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
 
         var path = options.ScenePath ?? GameContent.StartScene;
+        GameControl.IscGameDev = options.Developer;
         if (options.Bot)
         {
             PlayerBot.Start();
             PanelBot.Start();
+            MenuBot.Start();
         }
 
         try
@@ -153,9 +156,10 @@ internal sealed class DesktopHost(LaunchOptions options)
     {
         var input = new InputSampler();
         var shots = options.ShotsDirectory is { } folder ? new FightShots(folder, runtime.Log) : null;
+        var menuShots = options.ShotsDirectory is { } menuFolder ? new MenuShots(menuFolder, runtime.Log) : null;
         var frames = 0;
         var frameRate = -1;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             // The game sets its frame rate at start and may change it later.
             if (runtime.Clock.TargetFrameRate != frameRate)
@@ -188,6 +192,7 @@ internal sealed class DesktopHost(LaunchOptions options)
             {
                 Rlgl.DrawRenderBatchActive();
                 shots.AfterDraw(runtime);
+                menuShots!.AfterDraw(runtime);
             }
 
             var lastSmokeFrame = options.SmokeFrames is { } smoke && frames >= smoke;

@@ -20,6 +20,7 @@ public sealed class LaunchOptionsTests
         Assert.False(options.ShowHelp);
         Assert.Equal("Level002", LaunchOptions.Parse(["--level", "Level002"]).LevelName);
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "shots"), LaunchOptions.Parse(["--shots", "shots"]).ShotsDirectory);
+        Assert.True(LaunchOptions.Parse(["--dev"]).Developer);
     }
 
     [Fact]
@@ -36,6 +37,7 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.Seed);
         Assert.Equal(StandInAdOutcome.Watch, options.AdOutcome);
         Assert.False(options.Bot);
+        Assert.False(options.Developer);
     }
 
     [Theory]

@@ -13,8 +13,8 @@ namespace Game.UI;
 /// that pays the income a second time.
 /// </summary>
 /// <remarks>
-/// Until the menu exists, the way back reloads the fight scene the panel was opened in. The
-/// panel shows the income unclamped; the save took at most 1000 of it.
+/// The way back leads through the loading screen to the menu, where the saved energy already
+/// holds the income. The panel shows the income unclamped; the save took at most 1000 of it.
 /// </remarks>
 public class USCombatGameOver : Component
 {

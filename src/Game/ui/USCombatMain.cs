@@ -278,15 +278,7 @@ public class USCombatMain : Component, IFrameHook
             return;
         }
 
-        TextTip.Value = tips;
-        var line = TextTip.Transform;
-        Tweening.Kill(line);
-        Tweening.Sequence()
-            .Append(line.ScaleY(0f, 0f))
-            .Append(line.ScaleY(1f, time2))
-            .AppendInterval(time)
-            .Append(line.ScaleY(0f, time2))
-            .SetTarget(line);
+        TipLine.Play(TextTip, tips, time, time2);
     }
 
     /// <summary>Enters build mode for button <paramref name="index"/> if the player holds its price in gold.</summary>
