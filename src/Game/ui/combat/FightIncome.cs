@@ -7,8 +7,8 @@ namespace Game.UI;
 /// <remarks>Its state is the HUD's <c>IscGameOver</c> (the books are closed) and <c>CGO</c> (the result panel).</remarks>
 internal sealed class FightIncome(USCombatMain hud)
 {
-    /// <summary>The planet of the fight: the wave director's map, or the level chosen to play.</summary>
-    public static string MapID => CombatEnemyControl.IsInitialized ? CombatEnemyControl.Instance.MapID : LevelStart.LevelName;
+    /// <summary>The planet of the fight: the wave director's map, or the level chosen to play; a fight with neither (a test's, a gallery's) counts as the first.</summary>
+    public static string MapID => CombatEnemyControl.IsInitialized ? CombatEnemyControl.Instance.MapID : LevelStart.LevelName ?? LevelStart.FirstLevel;
 
     /// <summary>Computes the income, saves it and opens the result panel, which says so when the save failed; once per fight.</summary>
     public void Close()
