@@ -88,6 +88,10 @@ public static class UpgradePanelContent
         control.texts = texts;
         control.buttonAll = takeAll;
         control.buffColors = (Color[])GradeColors.Clone();
+
+        // The choice must be made: back leaves it open (and so reaches the pause menu).
+        var scope = root.AddComponent<FocusScope>();
+        scope.IsOpen = () => control.IsShow;
         return control;
     }
 

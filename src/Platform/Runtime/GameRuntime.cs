@@ -129,6 +129,11 @@ public sealed class GameRuntime
     /// <summary>Extra per-frame work of engine modules (physics, audio) after the fixed steps; run by <see cref="Tick"/>.</summary>
     public event Action<GameRuntime>? AfterFixedSteps;
 
+    /// <summary>Set once the game asks to end; the host closes the window after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Makes this the runtime that statics reach on the calling thread.</summary>
     public void MakeCurrent() => current = this;
 

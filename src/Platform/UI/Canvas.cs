@@ -14,6 +14,7 @@ namespace Platform.UI;
 /// window goes to the anchors (a 21:9 window gets wider bars, a 4:3 one a taller middle). Nothing
 /// anchored to an edge is ever pushed off screen, whatever the aspect ratio. A window of zero
 /// size (minimised) counts as 1 x 1 pixel so the maths stays finite; elements then simply shrink.
+/// The player's UI scale (<see cref="UiSystem.Scale"/>) multiplies the scale on top of the match rule.
 /// </remarks>
 public sealed class Canvas : Component
 {
@@ -39,10 +40,10 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Window pixels per reference unit.</summary>
-    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height, referenceResolution);
+    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height, referenceResolution) * SceneObject.Runtime.Ui.Scale;
 
-    /// <summary>The canvas in reference units: the reference resolution grown on one side to the window's shape.</summary>
-    public Vector2 Size => SizeFor(Screen.Width, Screen.Height, referenceResolution);
+    /// <summary>The canvas in reference units: the window's size over <see cref="ScaleFactor"/>.</summary>
+    public Vector2 Size => new(Pixels(Screen.Width) / ScaleFactor, Pixels(Screen.Height) / ScaleFactor);
 
     /// <summary>The canvas rect covers the window: pivot bottom left, Y up.</summary>
     public UiPlacement RootPlacement
