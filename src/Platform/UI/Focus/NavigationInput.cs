@@ -42,6 +42,15 @@ public sealed class NavigationInput
             return NavigationCommand.Confirm;
         }
 
+        // A tap can go down and up within one frame, so a press counts before what is held.
+        var tapped = Tapped(input);
+        if (tapped != NavigationCommand.None)
+        {
+            held = tapped;
+            nextRepeat = now + RepeatDelay;
+            return tapped;
+        }
+
         var direction = Direction(input);
         if (direction == NavigationCommand.None)
         {
@@ -49,7 +58,7 @@ public sealed class NavigationInput
             return NavigationCommand.None;
         }
 
-        if (direction != held || PressedNow(input, direction))
+        if (direction != held)
         {
             held = direction;
             nextRepeat = now + RepeatDelay;
@@ -64,11 +73,6 @@ public sealed class NavigationInput
 
         return NavigationCommand.None;
     }
-
-    /// <summary>Whether a key or pad button of the navigation went down this frame (the stick aside).</summary>
-    public static bool AnyNavigationPressed(InputState input) =>
-        AnyPressed(input, UpKeys) || AnyPressed(input, DownKeys) || AnyPressed(input, LeftKeys)
-        || AnyPressed(input, RightKeys) || AnyPressed(input, ConfirmKeys) || AnyPressed(input, BackKeys);
 
     private static NavigationCommand Direction(InputState input)
     {
@@ -110,15 +114,25 @@ public sealed class NavigationInput
         return stick.Y > 0f ? NavigationCommand.Up : NavigationCommand.Down;
     }
 
-    /// <summary>A second press of the held direction moves again at once instead of waiting for the repeat.</summary>
-    private static bool PressedNow(InputState input, NavigationCommand direction) => direction switch
+    private static NavigationCommand Tapped(InputState input)
     {
-        NavigationCommand.Up => AnyPressed(input, UpKeys),
-        NavigationCommand.Down => AnyPressed(input, DownKeys),
-        NavigationCommand.Left => AnyPressed(input, LeftKeys),
-        NavigationCommand.Right => AnyPressed(input, RightKeys),
-        _ => false,
-    };
+        if (AnyPressed(input, UpKeys))
+        {
+            return NavigationCommand.Up;
+        }
+
+        if (AnyPressed(input, DownKeys))
+        {
+            return NavigationCommand.Down;
+        }
+
+        if (AnyPressed(input, LeftKeys))
+        {
+            return NavigationCommand.Left;
+        }
+
+        return AnyPressed(input, RightKeys) ? NavigationCommand.Right : NavigationCommand.None;
+    }
 
     private static bool AnyPressed(InputState input, KeyCode[] keys)
     {

@@ -110,8 +110,8 @@ public sealed class UiFocus
         var command = navigation.Read(input, now);
         if (command == NavigationCommand.Back)
         {
-            ShowsRing |= Top != null;
             GoBack();
+            ShowsRing |= Top != null;
             return;
         }
 
@@ -185,35 +185,40 @@ public sealed class UiFocus
         return best;
     }
 
-    /// <summary>The button nearest to <paramref name="from"/> in the direction, weighing a sideways offset double.</summary>
+    /// <summary>
+    /// The next button from <paramref name="from"/> in the direction: the nearest of those in line
+    /// with it (overlapping it across the direction), else the nearest by distance along plus
+    /// twice the distance across.
+    /// </summary>
     private Button? Nearest(FocusScope scope, Button from, NavigationCommand direction)
     {
         Collect(scope);
-        var origin = Centre(from);
-        var axis = direction switch
-        {
-            NavigationCommand.Up => new Vector2(0f, -1f),
-            NavigationCommand.Down => new Vector2(0f, 1f),
-            NavigationCommand.Left => new Vector2(-1f, 0f),
-            _ => new Vector2(1f, 0f),
-        };
+        var start = Rect(from);
+        var origin = start.Center;
+        var vertical = direction is NavigationCommand.Up or NavigationCommand.Down;
+        var sign = direction is NavigationCommand.Up or NavigationCommand.Left ? -1f : 1f;
         Button? best = null;
+        var bestInLine = false;
         var bestCost = float.MaxValue;
         foreach (var button in candidates)
         {
-            var offset = Centre(button) - origin;
-            var along = Vector2.Dot(offset, axis);
+            var rect = Rect(button);
+            var offset = rect.Center - origin;
+            var along = (vertical ? offset.Y : offset.X) * sign;
             if (button == from || along <= 0.5f)
             {
                 continue;
             }
 
-            var sideways = MathF.Abs((offset.X * axis.Y) - (offset.Y * axis.X));
-            var cost = along + (2f * sideways);
-            if (cost < bestCost)
+            var across = MathF.Abs(vertical ? offset.X : offset.Y);
+            var reach = vertical ? (start.Width + rect.Width) / 2f : (start.Height + rect.Height) / 2f;
+            var inLine = across < reach;
+            var cost = inLine ? along : along + (2f * across);
+            if ((inLine && !bestInLine) || (inLine == bestInLine && cost < bestCost))
             {
-                bestCost = cost;
                 best = button;
+                bestInLine = inLine;
+                bestCost = cost;
             }
         }
 
@@ -240,7 +245,9 @@ public sealed class UiFocus
         return false;
     }
 
-    private static Vector2 Centre(Button button) => button.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
+    private static UiRect Rect(Button button) => button.GetComponent<RectTransform>()?.ScreenRect ?? default;
+
+    private static Vector2 Centre(Button button) => Rect(button).Center;
 
     /// <summary>Top to bottom, then left to right; rows within a few pixels count as one.</summary>
     private static bool ReadsBefore(Vector2 a, Vector2 b) =>
