@@ -76,6 +76,7 @@ public sealed class KeyLatchTests : IDisposable
     [InlineData("a click within one frame, its event a frame late", "0 - -, 1 - -", "-,missed")]
     [InlineData("two clicks within one frame: one a frame", "2 - -, 0 - -", "missed,missed")]
     [InlineData("up and down again while held", "1 down down", "missed")]
+    [InlineData("a click and a press held after it within one frame: nothing left for later", "2 - down, 0 down down", "missed,-")]
     [InlineData("no events at all (no window system source)", "0 - down, 0 down -, 0 - down, 0 down -, 0 - -", "-,-,-,-,-")]
     public void MissedPressesAreTheOnesTheStateNeverShowed(string story, string frames, string expected)
     {

@@ -5,7 +5,7 @@ namespace Desktop.Input;
 /// events count every press; the state shows at most one per frame, and a press and release
 /// between two frames not at all. The events are read before the state is polled, so they run
 /// at most one frame behind it, never ahead: a press the state showed first is matched when its
-/// event arrives, and only a press the state never showed is handed out, one per frame.
+/// event arrives, and only presses beyond those the state showed are handed out, one per frame.
 /// </summary>
 internal sealed class MissedClicks(int buttons)
 {
@@ -33,7 +33,9 @@ internal sealed class MissedClicks(int buttons)
         var shown = !wasDown && isDown;
         var value = balance[button] + pending[button] - (shown ? 1 : 0);
         pending[button] = 0;
-        var missed = value > 0 && !shown;
+        // Handed out even in a frame whose state shows a press: it merges into that press, where
+        // holding it back would later report a release and a press of a button held down.
+        var missed = value > 0;
         if (missed)
         {
             value--;
