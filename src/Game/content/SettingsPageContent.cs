@@ -17,9 +17,9 @@ public static class SettingsPageContent
 {
     public const int SortOrder = PauseSystem.MenuSortOrder + 10;
 
-    public static readonly Color StepColor = new(0.20f, 0.27f, 0.40f);
+    public static readonly Color StepColor = PauseMenuContent.PlainColor;
     public static readonly Color CellColor = new(0.13f, 0.20f, 0.33f);
-    public static readonly Color FooterColor = new(0.16f, 0.42f, 0.80f);
+    public static readonly Color FooterColor = PauseMenuContent.ResumeColor;
     public static readonly Color MessageColor = new(1f, 0.78f, 0.40f);
 
     private static readonly Vector2 GeneralSize = new(1040f, 1000f);

@@ -76,27 +76,36 @@ public sealed class NavigationInput
 
     private static NavigationCommand Direction(InputState input)
     {
-        if (AnyHeld(input, UpKeys))
+        var keys = Which(input, pressed: false);
+        if (keys != NavigationCommand.None)
+        {
+            return keys;
+        }
+
+        return input.GamepadConnected ? StickDirection(input.GamepadLeftStick) : NavigationCommand.None;
+    }
+
+    private static NavigationCommand Tapped(InputState input) => Which(input, pressed: true);
+
+    /// <summary>The first direction whose keys went down this frame (<paramref name="pressed"/>) or are held.</summary>
+    private static NavigationCommand Which(InputState input, bool pressed)
+    {
+        if (Any(input, UpKeys, pressed))
         {
             return NavigationCommand.Up;
         }
 
-        if (AnyHeld(input, DownKeys))
+        if (Any(input, DownKeys, pressed))
         {
             return NavigationCommand.Down;
         }
 
-        if (AnyHeld(input, LeftKeys))
+        if (Any(input, LeftKeys, pressed))
         {
             return NavigationCommand.Left;
         }
 
-        if (AnyHeld(input, RightKeys))
-        {
-            return NavigationCommand.Right;
-        }
-
-        return input.GamepadConnected ? StickDirection(input.GamepadLeftStick) : NavigationCommand.None;
+        return Any(input, RightKeys, pressed) ? NavigationCommand.Right : NavigationCommand.None;
     }
 
     private static NavigationCommand StickDirection(Vector2 stick)
@@ -114,45 +123,14 @@ public sealed class NavigationInput
         return stick.Y > 0f ? NavigationCommand.Up : NavigationCommand.Down;
     }
 
-    private static NavigationCommand Tapped(InputState input)
+    private static bool AnyPressed(InputState input, KeyCode[] keys) => Any(input, keys, pressed: true);
+
+    private static bool Any(InputState input, KeyCode[] keys, bool pressed)
     {
-        if (AnyPressed(input, UpKeys))
-        {
-            return NavigationCommand.Up;
-        }
-
-        if (AnyPressed(input, DownKeys))
-        {
-            return NavigationCommand.Down;
-        }
-
-        if (AnyPressed(input, LeftKeys))
-        {
-            return NavigationCommand.Left;
-        }
-
-        return AnyPressed(input, RightKeys) ? NavigationCommand.Right : NavigationCommand.None;
-    }
-
-    private static bool AnyPressed(InputState input, KeyCode[] keys)
-    {
-        // PERF: index loops over small static arrays; they run every frame.
+        // PERF: index loop over small static arrays; it runs every frame.
         for (var i = 0; i < keys.Length; i++)
         {
-            if (input.WasPressed(keys[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool AnyHeld(InputState input, KeyCode[] keys)
-    {
-        for (var i = 0; i < keys.Length; i++)
-        {
-            if (input.IsHeld(keys[i]))
+            if (pressed ? input.WasPressed(keys[i]) : input.IsHeld(keys[i]))
             {
                 return true;
             }
