@@ -21,7 +21,9 @@ public static class PauseMenuContent
 
     public static void Build(SceneObject root)
     {
-        root.AddComponent<Canvas>().SortOrder = PauseSystem.MenuSortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = PauseSystem.MenuSortOrder;
+        canvas.KeepsWhole = true;
         var frame = ModalFrame(root, FrameSize, string.Empty, Ink);
         var menu = root.AddComponent<PauseMenu>();
         menu.Title = frame.SceneObject.GetComponentInChildren<Text>();

@@ -33,7 +33,9 @@ public static class SettingsPageContent
 
     public static void Build(SceneObject root)
     {
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        canvas.KeepsWhole = true;
         Dimmer(root);
         var page = root.AddComponent<SettingsPage>();
         BuildGeneral(root, page);

@@ -39,8 +39,21 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// A page laid out to fill the reference area (a settings page) takes the player's UI scale
+    /// only to shrink: grown, it would no longer fit the window.
+    /// </summary>
+    public bool KeepsWhole { get; set; }
+
     /// <summary>Window pixels per reference unit.</summary>
-    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height, referenceResolution) * SceneObject.Runtime.Ui.Scale;
+    public float ScaleFactor
+    {
+        get
+        {
+            var player = SceneObject.Runtime.Ui.Scale;
+            return ScaleFor(Screen.Width, Screen.Height, referenceResolution) * (KeepsWhole ? MathF.Min(1f, player) : player);
+        }
+    }
 
     /// <summary>The canvas in reference units: the window's size over <see cref="ScaleFactor"/>.</summary>
     public Vector2 Size => new(Pixels(Screen.Width) / ScaleFactor, Pixels(Screen.Height) / ScaleFactor);

@@ -25,6 +25,23 @@ public sealed class CanvasLayoutTests
     }
 
     [Theory]
+    [InlineData(1.5f, false, 1.5f)]
+    [InlineData(0.75f, false, 0.75f)]
+    [InlineData(2f, true, 1f)]
+    [InlineData(0.75f, true, 0.75f)]
+    public void ThePlayersUiScaleMultipliesAndAWholePageOnlyShrinks(float playerScale, bool keepsWhole, float expected)
+    {
+        using var ui = new UiScene(1920, 1080);
+        ui.Canvas.KeepsWhole = keepsWhole;
+        ui.Runtime.Ui.Scale = playerScale;
+        var image = ui.Add<Image>("box", ui.Canvas, Center, Vector2.Zero, new Vector2(100f, 50f));
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(100f * expected, image.Rect.ScreenRect.Width, 2);
+        Assert.Equal(960f, image.Rect.ScreenRect.Center.X, 2);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(0, 720)]
     [InlineData(1, 1)]
