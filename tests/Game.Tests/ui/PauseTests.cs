@@ -148,4 +148,19 @@ public sealed class PauseTests : IDisposable
         Tap(KeyCode.R);
         Assert.True(fight.Hud.ObjTip!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void QuitToMenuAsksTwiceAndWithoutAMenuSceneKeepsTheFightPaused()
+    {
+        Tap(KeyCode.Escape);
+        var menu = fight.Runtime.Scenes.PersistentScene.Roots.Select(root => root.GetComponent<PauseMenu>()).Single(found => found != null)!;
+        menu.MenuButton!.Click();
+        Assert.Equal(Lang.Get("Pause.ConfirmMenu"), menu.MenuButton.Caption!.Value);
+        Assert.DoesNotContain(fight.Log, line => line.Line.Contains("Scenes/UI/StartGame", StringComparison.Ordinal));
+
+        menu.MenuButton.Click();
+        Assert.Contains(fight.Log, line => line.Line.Contains("Scenes/UI/StartGame", StringComparison.Ordinal));
+        Assert.True(Pause.IsPaused);
+        Assert.True(fight.Hud.IsControl);
+    }
 }

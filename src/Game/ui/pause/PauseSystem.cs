@@ -48,8 +48,9 @@ public class PauseSystem : Singleton<PauseSystem>, IFrameHook
         var lostPad = padWasConnected && !input.GamepadConnected;
         wasFocused = input.WindowFocused;
         padWasConnected = input.GamepadConnected;
-        if ((lostFocus || lostPad) && !IsPaused)
+        if ((lostFocus || lostPad) && !IsPaused && InFight)
         {
+            OwnRuntime.Log.Info(lostFocus ? "The window lost the focus: the fight is paused." : "The gamepad was disconnected: the fight is paused.");
             Pause();
             return;
         }
@@ -153,6 +154,13 @@ public class PauseSystem : Singleton<PauseSystem>, IFrameHook
     /// <summary>Leaves the fight without its income, as the player asked twice, and loads the menu.</summary>
     private void QuitToMenu()
     {
+        // Without a menu scene to go to, the load refuses with its error line and the fight stays paused, not lost.
+        if (!OwnRuntime.Scenes.IsRegistered(MapSystem.UIFolder + MapSystem.MenuSceneName))
+        {
+            MapSystem.Instance.StartGame();
+            return;
+        }
+
         Resume();
         if (UISystem.UCM is { IsControl: true })
         {
