@@ -63,7 +63,7 @@ public static class CombatHudContent
 
     private static void Build(SceneObject root)
     {
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().MinimumSize = HudMinimumSize;
         var hud = root.AddComponent<USCombatMain>();
         var slots = root.AddComponent<UICSS>();
 

@@ -23,9 +23,16 @@ public static class JoystickContent
     public static readonly Color AttackHandle = new(1f, 0.55f, 0.35f, 0.85f);
 
     /// <summary>Builds both sticks under <paramref name="canvas"/>, each bound to player control; move first.</summary>
-    public static (VirtualJoystick Move, VirtualJoystick Attack) Build(SceneObject canvas) =>
-        (Stick(canvas, FunctionPlayerMove.EventType.Move, new Vector2(0f, 0f), CornerInset, MoveHandle),
+    public static (VirtualJoystick Move, VirtualJoystick Attack) Build(SceneObject canvas)
+    {
+        if (canvas.GetComponent<Canvas>() is { } root)
+        {
+            root.MinimumSize = UiParts.HudMinimumSize;
+        }
+
+        return (Stick(canvas, FunctionPlayerMove.EventType.Move, new Vector2(0f, 0f), CornerInset, MoveHandle),
          Stick(canvas, FunctionPlayerMove.EventType.Attack, new Vector2(1f, 0f), new Vector2(-CornerInset.X, CornerInset.Y), AttackHandle));
+    }
 
     private static VirtualJoystick Stick(SceneObject canvas, FunctionPlayerMove.EventType type, Vector2 corner, Vector2 offset, Color handle)
     {

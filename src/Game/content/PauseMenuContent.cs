@@ -23,7 +23,7 @@ public static class PauseMenuContent
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = PauseSystem.MenuSortOrder;
-        canvas.KeepsWhole = true;
+        canvas.MinimumSize = Canvas.DefaultReferenceResolution;
         var frame = ModalFrame(root, FrameSize, string.Empty, Ink);
         var menu = root.AddComponent<PauseMenu>();
         menu.Title = frame.SceneObject.GetComponentInChildren<Text>();

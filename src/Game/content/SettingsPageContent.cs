@@ -35,7 +35,7 @@ public static class SettingsPageContent
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        canvas.KeepsWhole = true;
+        canvas.MinimumSize = Canvas.DefaultReferenceResolution;
         Dimmer(root);
         var page = root.AddComponent<SettingsPage>();
         BuildGeneral(root, page);

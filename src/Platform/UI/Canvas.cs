@@ -40,18 +40,26 @@ public sealed class Canvas : Component
     }
 
     /// <summary>
-    /// A page laid out to fill the reference area (a settings page) takes the player's UI scale
-    /// only to shrink: grown, it would no longer fit the window.
+    /// The reference units the layout needs in view, or null: the player's UI scale grows the
+    /// canvas only as far as this much still fits the window, since beyond it the layout's pieces
+    /// would run into each other (shrinking is always allowed).
     /// </summary>
-    public bool KeepsWhole { get; set; }
+    public Vector2? MinimumSize { get; set; }
 
     /// <summary>Window pixels per reference unit.</summary>
     public float ScaleFactor
     {
         get
         {
+            var fit = ScaleFor(Screen.Width, Screen.Height, referenceResolution);
             var player = SceneObject.Runtime.Ui.Scale;
-            return ScaleFor(Screen.Width, Screen.Height, referenceResolution) * (KeepsWhole ? MathF.Min(1f, player) : player);
+            if (MinimumSize is { } least && least.X > 0f && least.Y > 0f)
+            {
+                var room = MathF.Min(Pixels(Screen.Width) / (fit * least.X), Pixels(Screen.Height) / (fit * least.Y));
+                player = MathF.Min(player, MathF.Max(1f, room));
+            }
+
+            return fit * player;
         }
     }
 

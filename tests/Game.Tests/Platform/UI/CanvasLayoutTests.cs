@@ -25,14 +25,15 @@ public sealed class CanvasLayoutTests
     }
 
     [Theory]
-    [InlineData(1.5f, false, 1.5f)]
-    [InlineData(0.75f, false, 0.75f)]
-    [InlineData(2f, true, 1f)]
-    [InlineData(0.75f, true, 0.75f)]
-    public void ThePlayersUiScaleMultipliesAndAWholePageOnlyShrinks(float playerScale, bool keepsWhole, float expected)
+    [InlineData(1.5f, 0f, 1.5f)]
+    [InlineData(0.75f, 0f, 0.75f)]
+    [InlineData(2f, 1920f, 1f)]
+    [InlineData(0.75f, 1920f, 0.75f)]
+    [InlineData(2f, 1600f, 1.2f)]
+    public void ThePlayersUiScaleMultipliesAsFarAsTheLayoutStillFits(float playerScale, float leastWidth, float expected)
     {
         using var ui = new UiScene(1920, 1080);
-        ui.Canvas.KeepsWhole = keepsWhole;
+        ui.Canvas.MinimumSize = leastWidth > 0f ? new Vector2(leastWidth, 540f) : null;
         ui.Runtime.Ui.Scale = playerScale;
         var image = ui.Add<Image>("box", ui.Canvas, Center, Vector2.Zero, new Vector2(100f, 50f));
 
