@@ -10,11 +10,13 @@ using Game.Content;
 using Game.Main;
 using Game.UI;
 using Game.Net;
+using Game.Settings;
 using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Input;
 using Platform.Runtime;
 using Platform.Scenes;
+using Platform.Storage;
 using Raylib_cs;
 
 namespace Desktop;
@@ -42,12 +44,13 @@ internal sealed class DesktopHost(LaunchOptions options)
         {
             runtime.Log.Info($"Saves go to {saves.Choice.Path} (from {saves.Choice.Origin}); this copy holds its lock.");
             runtime.MakeCurrent();
-            var server = OnlineStart.ReadSettings(runtime.Log);
+            var settings = SettingsFile.Load(UserDirectories.SettingsFile, runtime.Log);
+            var server = OnlineStart.ReadSettings(settings);
             LanguageStart.Choose(options.Language, runtime.Log);
             RaylibLog.RouteTo(runtime.Log);
             var ads = new StandInAdSdk(runtime, options.AdOutcome);
             AdPlatform.Sdk = ads;
-            return RunWindow(runtime, ads.Video, options.OnlineEndpoint ?? server);
+            return RunWindow(runtime, ads.Video, options.OnlineEndpoint ?? server, settings);
         }
         catch (Exception e)
         {
@@ -61,7 +64,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
     }
 
-    private int RunWindow(GameRuntime runtime, StandInVideo video, ServerEndpoint server)
+    private int RunWindow(GameRuntime runtime, StandInVideo video, ServerEndpoint server, SettingsFile settings)
     {
         // raylib takes its F12 folder from the working directory when the window opens.
         var screenshots = new ScreenshotFolder(runtime.Log);
@@ -74,8 +77,9 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
 
         using var sound = new RaylibSoundOutput(runtime.Log);
-        runtime.Sound = new GuardedSoundOutput(sound, new NonEssentialPart("The sound output", runtime.Log));
+        runtime.Sound = new SoundLevels(new GuardedSoundOutput(sound, new NonEssentialPart("The sound output", runtime.Log)));
         window.Attach(runtime.Screen);
+        GameSettings.In(runtime).Load(settings, runtime);
 
         var overlay = new DebugOverlay();
         var layers = DrawLayers.Create(overlay, video);
@@ -154,7 +158,8 @@ internal sealed class DesktopHost(LaunchOptions options)
 
     private int Loop(GameRuntime runtime, WindowController window, ScreenshotFolder screenshots, IDrawLayer[] layers, DebugOverlay overlay)
     {
-        var input = new InputSampler();
+        using var input = new InputSampler(new PointerClicks(KeyMap.MouseButtons.Length, runtime.Log));
+        var windowSettings = new WindowSettings();
         var shots = options.ShotsDirectory is { } folder ? new FightShots(folder, runtime.Log) : null;
         var menuShots = options.ShotsDirectory is { } menuFolder ? new MenuShots(menuFolder, runtime.Log) : null;
         var frames = 0;
@@ -169,14 +174,17 @@ internal sealed class DesktopHost(LaunchOptions options)
             }
 
             input.Sample(runtime.Input);
-            window.Update(runtime.Input);
-            if (runtime.Input.WasPressed(KeyCode.F3))
+            windowSettings.Update(runtime);
+            window.Update();
+            var bindings = GameSettings.In(runtime).Bindings;
+            if (bindings.WasPressed(runtime.Input, BindingAction.DebugOverlay))
             {
                 overlay.Visible = !overlay.Visible;
             }
 
             // Read before the frame runs: the frame ends by clearing this frame's presses.
-            var screenshotKey = runtime.Input.WasPressed(KeyCode.F12);
+            var screenshotKey = bindings.WasPressed(runtime.Input, BindingAction.Screenshot);
+            var raylibShot = runtime.Input.WasPressed(KeyCode.F12);
             runtime.Tick(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
@@ -208,8 +216,16 @@ internal sealed class DesktopHost(LaunchOptions options)
                 }
             }
 
+            input.BeforePoll();
+            if (screenshotKey && !raylibShot)
+            {
+                // raylib itself shoots on F12 only; another screenshot key asks it.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.TakeScreenshot(ScreenshotFolder.KeyShotName);
+            }
+
             Raylib.EndDrawing();
-            if (screenshotKey)
+            if (screenshotKey || raylibShot)
             {
                 screenshots.CollectShots();
             }

@@ -2,6 +2,7 @@ using Galleries.Combat;
 using Galleries.Hud;
 using Galleries.Render;
 using Galleries.RewardVideo;
+using Galleries.Settings;
 using Galleries.Sound;
 using Galleries.Ui;
 using Galleries.Upgrade;
@@ -25,5 +26,6 @@ public static class GalleryScenes
         RenderGallery.Register(runtime);
         UpgradeGallery.Register(runtime);
         CombatGallery.Register(runtime);
+        SettingsGallery.Register(runtime);
     }
 }

@@ -20,6 +20,11 @@ public sealed class KeyMapTests
             mapped.Add(code);
         }
 
+        foreach (var (_, code) in KeyMap.GamepadButtons)
+        {
+            mapped.Add(code);
+        }
+
         foreach (var code in Enum.GetValues<KeyCode>())
         {
             if (code != KeyCode.None)

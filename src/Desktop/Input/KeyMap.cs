@@ -18,6 +18,27 @@ internal static class KeyMap
         (MouseButton.Extra, KeyCode.Mouse4),
     ];
 
+    /// <summary>The gamepad's buttons by their place on the pad.</summary>
+    public static readonly (GamepadButton Button, KeyCode Code)[] GamepadButtons =
+    [
+        (GamepadButton.RightFaceDown, KeyCode.GamepadA),
+        (GamepadButton.RightFaceRight, KeyCode.GamepadB),
+        (GamepadButton.RightFaceLeft, KeyCode.GamepadX),
+        (GamepadButton.RightFaceUp, KeyCode.GamepadY),
+        (GamepadButton.LeftTrigger1, KeyCode.GamepadLeftBumper),
+        (GamepadButton.RightTrigger1, KeyCode.GamepadRightBumper),
+        (GamepadButton.MiddleLeft, KeyCode.GamepadBack),
+        (GamepadButton.MiddleRight, KeyCode.GamepadStart),
+        (GamepadButton.LeftThumb, KeyCode.GamepadLeftStickPress),
+        (GamepadButton.RightThumb, KeyCode.GamepadRightStickPress),
+        (GamepadButton.LeftFaceUp, KeyCode.GamepadDpadUp),
+        (GamepadButton.LeftFaceDown, KeyCode.GamepadDpadDown),
+        (GamepadButton.LeftFaceLeft, KeyCode.GamepadDpadLeft),
+        (GamepadButton.LeftFaceRight, KeyCode.GamepadDpadRight),
+        (GamepadButton.LeftTrigger2, KeyCode.GamepadLeftTrigger),
+        (GamepadButton.RightTrigger2, KeyCode.GamepadRightTrigger),
+    ];
+
     /// <summary>The game's code for a raylib key number from the key queue, or <see cref="KeyCode.None"/>.</summary>
     public static KeyCode CodeOf(int raylibKey)
     {

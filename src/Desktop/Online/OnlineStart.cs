@@ -1,5 +1,4 @@
 using Game.Net;
-using Platform.Diagnostics;
 using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.Storage;
@@ -10,9 +9,8 @@ namespace Desktop.Online;
 internal static class OnlineStart
 {
     /// <summary>The server the settings file names (defaults for what it lacks, which are written into it).</summary>
-    public static ServerEndpoint ReadSettings(Logger log)
+    public static ServerEndpoint ReadSettings(SettingsFile settings)
     {
-        var settings = SettingsFile.Load(UserDirectories.SettingsFile, log);
         var server = ServerSettings.Read(settings);
         settings.SaveIfChanged();
         return server;

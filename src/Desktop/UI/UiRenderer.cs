@@ -22,6 +22,8 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
     private const int CornerSegments = 12;
     private const int CircleSegments = 48;
 
+    private static readonly Color FocusColor = new(255, 214, 90, 255);
+
     private UiFont? font;
     private SpriteCache? sprites;
 
@@ -45,6 +47,22 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         {
             UiTree.Walk(canvases[i], this);
         }
+
+        DrawFocusRing(runtime.Ui.Focus);
+    }
+
+    /// <summary>A bright frame just outside the focused button, over everything, while keys or a gamepad lead.</summary>
+    private static void DrawFocusRing(UiFocus focus)
+    {
+        if (!focus.ShowsRing || focus.Current?.GetComponent<RectTransform>() is not { } rect || rect.ScreenRect.IsEmpty)
+        {
+            return;
+        }
+
+        var screen = rect.ScreenRect;
+        var thickness = MathF.Max(2f, MathF.Round(screen.Height / 18f));
+        var ring = new Rectangle(screen.X - thickness * 1.5f, screen.Y - thickness * 1.5f, screen.Width + thickness * 3f, screen.Height + thickness * 3f);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(thickness * 4f, new UiRect(0f, 0f, ring.Width, ring.Height)), CornerSegments, thickness, FocusColor);
     }
 
     public void Unload()

@@ -13,6 +13,9 @@ internal sealed class ScreenshotFolder(Logger log)
     // raylib's own names: screenshot000.png, screenshot001.png, ...
     private const string RaylibPattern = "screenshot*.png";
 
+    /// <summary>The name a screenshot taken on another key than F12 is written under, within the pattern collected.</summary>
+    public const string KeyShotName = "screenshot-key.png";
+
     public string Folder { get; } = Path.Combine(UserDirectories.StateDirectory, "screenshots");
 
     /// <summary>Makes the screenshot folder the working directory; every path the game uses is absolute.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Display;
-using Platform.Input;
 using Raylib_cs;
 
 namespace Desktop.Window;
@@ -9,7 +8,7 @@ namespace Desktop.Window;
 /// The game window. It opens hidden, takes the size the game asks for (never larger than the
 /// monitor), centred, and keeps <see cref="ScreenSettings"/> equal to its real size. A desktop
 /// game that grabs the whole screen at launch is unfriendly, so the game's full-screen wish is
-/// not applied at start: F11 or Alt+Enter switch to borderless full screen and back.
+/// not applied at start; the player's full-screen setting is (<see cref="WindowSettings"/>).
 /// </summary>
 internal sealed class WindowController
 {
@@ -64,17 +63,11 @@ internal sealed class WindowController
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    /// <summary>Applies the full-screen toggles and keeps the screen size equal to the window; once per frame.</summary>
-    public void Update(InputState input)
-    {
-        var altHeld = input.IsHeld(KeyCode.LeftAlt) || input.IsHeld(KeyCode.RightAlt);
-        if (input.WasPressed(KeyCode.F11) || (altHeld && input.WasPressed(KeyCode.Return)))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+    /// <summary>Keeps the screen size equal to the window; once per frame.</summary>
+    public void Update() => SyncScreen();
 
-        SyncScreen();
-    }
+    /// <summary>Borderless full screen on or off.</summary>
+    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     private void OnResolutionRequested(ScreenSettings settings)
     {

@@ -94,7 +94,7 @@ public static class CombatHudContent
 
     private static void Build(SceneObject root)
     {
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().MinimumSize = HudMinimumSize;
         var hud = root.AddComponent<USCombatMain>();
         var slots = root.AddComponent<UICSS>();
         hud.BuildPreviewPath = BuildPreviewPath;
@@ -260,6 +260,9 @@ public static class CombatHudContent
         var (confirm, cancel) = Answers(panel.SceneObject, ("ButtonConfirm", RetreatConfirm, ConfirmColor), ("ButtonCancel", RetreatCancel, CancelColor));
         confirm.OnClick.AddListener(() => hud.OnTipsClick(true));
         cancel.OnClick.AddListener(() => hud.OnTipsClick(false));
+        var scope = panel.AddComponent<FocusScope>();
+        scope.First = cancel;
+        scope.Back = () => hud.OnTipsClick(false);
         panel.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         panel.SceneObject.SetActive(false);
         hud.ObjTip = panel.Transform;

@@ -72,5 +72,6 @@ public static class GameOverPanelContent
         panel.SaveNote = note;
 
         (panel.Buttons[0], panel.Buttons[1]) = Answers(frame, ("ButtonBack", BackCaption, BackColor), ("ButtonDouble", DoubleCaption, DoubleColor));
+        root.AddComponent<FocusScope>().First = panel.Buttons[0];
     }
 }

@@ -27,6 +27,11 @@ public static class JoystickContent
     /// <remarks>The sticks show by the player's choice (<see cref="StickFade"/>): by default only while a pointer drags them.</remarks>
     public static (VirtualJoystick Move, VirtualJoystick Attack) Build(SceneObject canvas)
     {
+        if (canvas.GetComponent<Canvas>() is { } root)
+        {
+            root.MinimumSize = UiParts.HudMinimumSize;
+        }
+
         var sticks = (Stick(canvas, FunctionPlayerMove.EventType.Move, new Vector2(0f, 0f), CornerInset, MoveHandle),
             Stick(canvas, FunctionPlayerMove.EventType.Attack, new Vector2(1f, 0f), new Vector2(-CornerInset.X, CornerInset.Y), AttackHandle));
         canvas.AddComponent<StickFade>();

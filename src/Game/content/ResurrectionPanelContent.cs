@@ -45,5 +45,8 @@ public static class ResurrectionPanelContent
         var (decline, accept) = Answers(frame.SceneObject, ("ButtonDecline", DeclineCaption, DeclineColor), ("ButtonAccept", AcceptCaption, AcceptColor));
         decline.OnClick.AddListener(offer.OnGameOver);
         accept.OnClick.AddListener(offer.OnGameResurrection);
+
+        // Back does not decline: a stray Esc must not spend the fight's only repair; it pauses instead.
+        root.AddComponent<FocusScope>().First = accept;
     }
 }

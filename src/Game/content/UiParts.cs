@@ -30,6 +30,13 @@ public static class UiParts
     public static readonly Color PanelEdge = new(0.32f, 0.52f, 0.85f, 0.6f);
     public static readonly Color Backdrop = new(0.01f, 0.02f, 0.06f, 0.7f);
 
+    /// <summary>
+    /// What the fight's screen needs in view, in reference units: the top read-outs side by side
+    /// and the build bar between the two sticks. The player's UI scale grows the HUD and the
+    /// sticks only as far as this still fits.
+    /// </summary>
+    public static readonly Vector2 HudMinimumSize = new(1660f, 934f);
+
     public static SceneObject Child(SceneObject parent, string name)
     {
         var obj = new SceneObject(name);

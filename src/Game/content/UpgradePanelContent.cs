@@ -98,6 +98,10 @@ public static class UpgradePanelContent
         control.PicksText = picks;
         control.TakenMarks = taken;
         control.buffColors = (Color[])GradeColors.Clone();
+
+        // The choice must be made: back leaves it open (and so reaches the pause menu).
+        var scope = root.AddComponent<FocusScope>();
+        scope.IsOpen = () => control.IsShow;
         return control;
     }
 

@@ -1,13 +1,18 @@
+using Game.Settings;
 using Platform.Input;
 
 namespace Game.Tool;
 
 /// <summary>
-/// The keyboard and mouse bindings. Nothing reads them yet: play goes through the two on-screen
-/// sticks, and the desktop host feeds keys and mouse into the same stick reports.
+/// The keyboard, mouse and gamepad bindings. <see cref="Bindings"/> is the table every screen
+/// reads (the player's, from the settings); the fields below are the fight's fixed names for the
+/// camera and editor keys, which no step reads.
 /// </summary>
 public class InputSystem : Singleton<InputSystem>
 {
+    /// <summary>The binding table of the running game, the player's rebinding included; it exists before and between fights.</summary>
+    public static BindingTable Bindings => GameSettings.Current.Bindings;
+
     public KeyCode mouseDownLeft = KeyCode.Mouse0;
     public KeyCode mouseDownRight = KeyCode.Mouse1;
     public KeyCode cameraMove = KeyCode.Mouse2;

@@ -105,6 +105,7 @@ public class GameControl : Singleton<GameControl>, IFixedStepHook
         AddService<MapSystem>();
         AddService<EntitySystem>();
         AddService<Game.UI.SetUISystem>();
+        AddService<Game.UI.PauseSystem>();
         if (!ADSystem.IsInitialized)
         {
             SceneObject.AddComponent<ADSystem>();

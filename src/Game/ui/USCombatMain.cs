@@ -300,6 +300,9 @@ public class USCombatMain : Component, IFrameHook
     /// <summary>Places the chosen building where the pointer's ray meets the ground or a building block.</summary>
     public void ClickTerrain() => build.Place();
 
+    /// <summary>Whether the retreat question may be asked: a live fight, no retreat under way.</summary>
+    public bool CanRetreat => IsControl && !IscGameOver && !retreat.IsUnderWay;
+
     /// <summary>Opens the retreat question with <paramref name="str"/>.</summary>
     public void OnRetreatTip(string str) => retreat.Ask(str);
 

@@ -25,6 +25,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus; a headless run always has it.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Wheel turn this frame, positive away from the player; zero again after the frame.</summary>
     public float MouseWheel { get; set; }
 

@@ -2,7 +2,8 @@ namespace Platform.Input;
 
 /// <summary>
 /// Key and mouse-button codes; letters and digits carry their lower-case character codes, and
-/// the other keys keep the numbers the game's bindings are written in.
+/// the other keys keep the numbers the game's bindings are written in. The gamepad's buttons
+/// (of the gamepad in use) follow the mouse buttons, named by their place on the pad.
 /// </summary>
 public enum KeyCode
 {
@@ -92,4 +93,20 @@ public enum KeyCode
     Mouse2 = 325,
     Mouse3 = 326,
     Mouse4 = 327,
+    GamepadA = 330,
+    GamepadB = 331,
+    GamepadX = 332,
+    GamepadY = 333,
+    GamepadLeftBumper = 334,
+    GamepadRightBumper = 335,
+    GamepadBack = 336,
+    GamepadStart = 337,
+    GamepadLeftStickPress = 338,
+    GamepadRightStickPress = 339,
+    GamepadDpadUp = 340,
+    GamepadDpadDown = 341,
+    GamepadDpadLeft = 342,
+    GamepadDpadRight = 343,
+    GamepadLeftTrigger = 344,
+    GamepadRightTrigger = 345,
 }

@@ -13,12 +13,15 @@ namespace Platform.Storage;
 /// no JSON object, or too large, is kept aside under a time-stamped name and the defaults are
 /// used; a folder or a FIFO in its place is left alone. A value of the wrong kind or out of range
 /// takes its default with one log line and stays in the file as the player wrote it. Keys this
-/// version does not know are kept and written back unchanged. Writes replace the file in one
+/// version does not know are kept and written back unchanged. A bare NaN or Infinity, which JSON
+/// has no word for, is read as a text, so it spoils only its own value (<see cref="NamedNumbers"/>). Writes replace the file in one
 /// atomic step.
 /// </remarks>
 public sealed class SettingsFile
 {
     public const long MaxFileBytes = 64 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
@@ -55,7 +58,7 @@ public sealed class SettingsFile
         string? problem;
         try
         {
-            if (JsonNode.Parse(SafeFile.ReadAll(path, MaxFileBytes)) is JsonObject read)
+            if (JsonNode.Parse(NamedNumbers.Quote(StrictUtf8.GetString(SafeFile.ReadAll(path, MaxFileBytes)).TrimStart('\uFEFF'))) is JsonObject read)
             {
                 return new SettingsFile(path, read, writable: true, log);
             }
@@ -69,6 +72,10 @@ public sealed class SettingsFile
         catch (JsonException e)
         {
             problem = $"it is no valid JSON ({e.Message})";
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "it is no UTF-8 text";
         }
 
         try
@@ -123,7 +130,47 @@ public sealed class SettingsFile
         return Rejected(key, $"{Shown(node)} is no whole number", fallback);
     }
 
+    /// <summary>The true or false under <paramref name="key"/>; its default otherwise, as <see cref="GetString"/>.</summary>
+    public bool GetBool(string key, bool fallback)
+    {
+        if (!values.TryGetPropertyValue(key, out var node))
+        {
+            return fallback;
+        }
+
+        if (node is JsonValue value && value.TryGetValue<bool>(out var flag))
+        {
+            return flag;
+        }
+
+        return Rejected(key, $"{Shown(node)} is neither true nor false", fallback);
+    }
+
+    /// <summary>The object under <paramref name="key"/>, or null when it is missing or, with one log line, no object.</summary>
+    public JsonObject? GetObject(string key)
+    {
+        if (!values.TryGetPropertyValue(key, out var node))
+        {
+            return null;
+        }
+
+        if (node is JsonObject found)
+        {
+            return found;
+        }
+
+        Rejected(key, $"{Shown(node)} is no JSON object", "set");
+        return null;
+    }
+
+    /// <summary>Logs that a part of a value is not used, for readers of nested values; the same line as a rejected value.</summary>
+    public void Reject(string key, string fault, string fallback) => Rejected(key, fault, fallback);
+
     public void Set(string key, string value) => Put(key, JsonValue.Create(value));
+
+    public void Set(string key, bool value) => Put(key, JsonValue.Create(value));
+
+    public void Set(string key, JsonObject value) => Put(key, value);
 
     public void Set(string key, int value) => Put(key, JsonValue.Create(value));
 
@@ -166,7 +213,8 @@ public sealed class SettingsFile
         return fallback;
     }
 
-    private static string Shown(JsonNode? node)
+    /// <summary>A value as the log shows it: its JSON, cut short.</summary>
+    public static string Shown(JsonNode? node)
     {
         var text = node?.ToJsonString() ?? "null";
         return text.Length > 60 ? text[..60] + "…" : text;

@@ -60,6 +60,11 @@ public sealed class Button : Component, IPointerHandler
             }
 
             var ui = SceneObject.Runtime.Ui;
+            if (ui.Focus.ShowsRing && ui.Focus.Current == this)
+            {
+                return ButtonState.Highlighted;
+            }
+
             if (pressed && ui.IsHovered(this))
             {
                 return ButtonState.Pressed;

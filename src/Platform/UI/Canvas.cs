@@ -14,6 +14,7 @@ namespace Platform.UI;
 /// window goes to the anchors (a 21:9 window gets wider bars, a 4:3 one a taller middle). Nothing
 /// anchored to an edge is ever pushed off screen, whatever the aspect ratio. A window of zero
 /// size (minimised) counts as 1 x 1 pixel so the maths stays finite; elements then simply shrink.
+/// The player's UI scale (<see cref="UiSystem.Scale"/>) multiplies the scale on top of the match rule.
 /// </remarks>
 public sealed class Canvas : Component
 {
@@ -38,11 +39,32 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Window pixels per reference unit.</summary>
-    public float ScaleFactor => ScaleFor(Screen.Width, Screen.Height, referenceResolution);
+    /// <summary>
+    /// The reference units the layout needs in view, or null: the player's UI scale grows the
+    /// canvas only as far as this much still fits the window, since beyond it the layout's pieces
+    /// would run into each other (shrinking is always allowed).
+    /// </summary>
+    public Vector2? MinimumSize { get; set; }
 
-    /// <summary>The canvas in reference units: the reference resolution grown on one side to the window's shape.</summary>
-    public Vector2 Size => SizeFor(Screen.Width, Screen.Height, referenceResolution);
+    /// <summary>Window pixels per reference unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var fit = ScaleFor(Screen.Width, Screen.Height, referenceResolution);
+            var player = SceneObject.Runtime.Ui.Scale;
+            if (MinimumSize is { } least && least.X > 0f && least.Y > 0f)
+            {
+                var room = MathF.Min(Pixels(Screen.Width) / (fit * least.X), Pixels(Screen.Height) / (fit * least.Y));
+                player = MathF.Min(player, MathF.Max(1f, room));
+            }
+
+            return fit * player;
+        }
+    }
+
+    /// <summary>The canvas in reference units: the window's size over <see cref="ScaleFactor"/>.</summary>
+    public Vector2 Size => new(Pixels(Screen.Width) / ScaleFactor, Pixels(Screen.Height) / ScaleFactor);
 
     /// <summary>The canvas rect covers the window: pivot bottom left, Y up.</summary>
     public UiPlacement RootPlacement

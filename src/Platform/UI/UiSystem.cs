@@ -6,8 +6,8 @@ using Platform.SceneGraph;
 namespace Platform.UI;
 
 /// <summary>
-/// The runtime's UI: the active canvases, the one pointer (mouse or touch), the UI ray cast and
-/// the sticks. Runs once per frame after the fixed steps and before the frame hooks, so game
+/// The runtime's UI: the active canvases, the one pointer (mouse or touch), the UI ray cast,
+/// keyboard and gamepad focus, and the sticks. Runs once per frame after the fixed steps and before the frame hooks, so game
 /// code in its frame hooks already sees this frame's clicks, stick reports and whether the
 /// pointer's press belongs to the UI.
 /// </summary>
@@ -30,6 +30,7 @@ public sealed class UiSystem
     private ITextMeasurer textMeasurer = new FixedTextMeasurer();
     private IPointerHandler? pressTarget;
     private IPointerHandler? hovered;
+    private float scale = 1f;
 
     internal UiSystem(GameRuntime runtime)
     {
@@ -61,6 +62,24 @@ public sealed class UiSystem
     public int MeasurerVersion { get; private set; }
 
     public StickControls Controls { get; } = new();
+
+    /// <summary>Keyboard and gamepad focus over the panels.</summary>
+    public UiFocus Focus { get; } = new();
+
+    /// <summary>The player's UI scale on top of every canvas's own (1 is the layouts' size).</summary>
+    public float Scale
+    {
+        get => scale;
+        set
+        {
+            if (!(value > 0f && float.IsFinite(value)))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The UI scale must be a positive number.");
+            }
+
+            scale = value;
+        }
+    }
 
     /// <summary>True from the frame a press lands on a UI graphic through the frame it is released.</summary>
     public bool PressOnUi { get; private set; }
@@ -172,6 +191,7 @@ public sealed class UiSystem
             target.PointerUp(point, hovered == target);
         }
 
+        Focus.Update(input, runtime.Clock.UnscaledTime);
         Controls.Apply(input, PressOnUi, FindJoystick(JoystickRole.Move), FindJoystick(JoystickRole.Attack));
 
         // PERF: index loop over a snapshot count; a report may deactivate sticks.

@@ -61,7 +61,8 @@ internal sealed class BuildPlacement(USCombatMain hud)
         }
 
         var input = Runtime.Input;
-        if (input.WasPressed(KeyCode.Escape) || input.WasPressed(CancelButton))
+        // Esc comes through back, which cancels a build mode before anything else.
+        if (input.WasPressed(CancelButton))
         {
             Cancel();
             return true;

@@ -25,6 +25,24 @@ public sealed class CanvasLayoutTests
     }
 
     [Theory]
+    [InlineData(1.5f, 0f, 1.5f)]
+    [InlineData(0.75f, 0f, 0.75f)]
+    [InlineData(2f, 1920f, 1f)]
+    [InlineData(0.75f, 1920f, 0.75f)]
+    [InlineData(2f, 1600f, 1.2f)]
+    public void ThePlayersUiScaleMultipliesAsFarAsTheLayoutStillFits(float playerScale, float leastWidth, float expected)
+    {
+        using var ui = new UiScene(1920, 1080);
+        ui.Canvas.MinimumSize = leastWidth > 0f ? new Vector2(leastWidth, 540f) : null;
+        ui.Runtime.Ui.Scale = playerScale;
+        var image = ui.Add<Image>("box", ui.Canvas, Center, Vector2.Zero, new Vector2(100f, 50f));
+
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(100f * expected, image.Rect.ScreenRect.Width, 2);
+        Assert.Equal(960f, image.Rect.ScreenRect.Center.X, 2);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(0, 720)]
     [InlineData(1, 1)]
