@@ -125,7 +125,9 @@ public sealed class UiFocus
 
         if (focusedIn != top || Current is not { IsInteractable: true } || !Within(Current, top))
         {
-            Current = Default(top);
+            Remember();
+            Current = top.Covered is { IsInteractable: true } last && Within(last, top) ? last : Default(top);
+            top.Covered = null;
             focusedIn = top;
         }
 
@@ -141,9 +143,21 @@ public sealed class UiFocus
             return;
         }
 
-        if (Current != null && Nearest(top, Current, command) is { } next)
+        if (Current != null && (top.Step?.Invoke(Current, command) ?? Nearest(top, Current, command)) is { } next)
         {
             Current = next;
+        }
+    }
+
+    /// <summary>
+    /// A scope that is still open but now under another keeps its focused button for when it is on
+    /// top again (a question or a page over it has closed); one that closed starts afresh.
+    /// </summary>
+    private void Remember()
+    {
+        if (focusedIn is { Open: true } covered && Current != null && scopes.Contains(covered))
+        {
+            covered.Covered = Current;
         }
     }
 
