@@ -4,8 +4,8 @@ namespace Platform.UI;
 
 /// <summary>
 /// A panel that keyboard and gamepad focus can move in: every interactable <see cref="Button"/>
-/// at or under its object. The scope that became active last is on top and takes the keys; the
-/// ones under it wait, so a question over a panel is answered first. A scope that shows and hides
+/// at or under its object that no nearer scope holds (a question inside a screen keeps its
+/// answers). The scope that became active last is on top and takes the keys; the ones under it wait, so a question over a panel is answered first. A scope that shows and hides
 /// its panel by other means than switching it off says when it is open (<see cref="IsOpen"/>).
 /// A scope that another covers gets its focused button back when it is on top again.
 /// </summary>

@@ -243,16 +243,24 @@ public sealed class UiFocus
     {
         candidates.Clear();
         scope.SceneObject.GetComponentsInChildren(candidates);
-        candidates.RemoveAll(static button => !button.IsInteractable || button.GetComponent<RectTransform>() is not { ScreenRect.IsEmpty: false });
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            var button = candidates[i];
+            if (!button.IsInteractable || button.GetComponent<RectTransform>() is not { ScreenRect.IsEmpty: false } || !Within(button, scope))
+            {
+                candidates.RemoveAt(i);
+            }
+        }
     }
 
+    /// <summary>Whether <paramref name="button"/> is the scope's: its nearest scope, so a panel's own scope keeps its buttons from the one around it, open or closing.</summary>
     private static bool Within(Button button, FocusScope scope)
     {
         for (var node = button.Transform; node != null; node = node.Parent)
         {
-            if (node == scope.Transform)
+            if (node.SceneObject.GetComponent<FocusScope>() is { } nearest)
             {
-                return true;
+                return nearest == scope;
             }
         }
 

@@ -182,6 +182,23 @@ public sealed class MenuKeysTests : IDisposable
         Assert.Equal(GameContent.MenuScene, world.ActiveScene);
     }
 
+    [Fact]
+    public void AQuestionFoldingAwayKeepsItsAnswersFromTheScreensFocus()
+    {
+        Menu.TipStartGame("?");
+        world.Step();
+        Menu.TipClose();
+        var answers = new List<Button>();
+        Menu.ObjTip!.SceneObject.GetComponentsInChildren(answers);
+
+        // The panel takes a moment to fold; its answers, just above this name, must stay out of reach meanwhile.
+        var name = Menu.UIs[USMenuMain.MapPage]!.SceneObject.FindInHierarchy("LabelLevel005")!.GetComponent<Button>()!;
+        world.Host.Runtime.Ui.Focus.Focus(name);
+        Do("keyboard", Up);
+        Assert.True(Menu.ObjTip.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(Focused!, answers);
+    }
+
     [Theory]
     [MemberData(nameof(Devices))]
     public void TheSettingsPageOpensFromTheMenuAndBackReturnsTheFocusToIt(string device)
