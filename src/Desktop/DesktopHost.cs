@@ -46,7 +46,7 @@ internal sealed class DesktopHost(LaunchOptions options)
             runtime.MakeCurrent();
             var settings = SettingsFile.Load(UserDirectories.SettingsFile, runtime.Log);
             var server = OnlineStart.ReadSettings(settings);
-            LanguageStart.Choose(options.Language, runtime.Log);
+            LanguageStart.Choose(options.Language, settings, runtime);
             RaylibLog.RouteTo(runtime.Log);
             var ads = new StandInAdSdk(runtime, options.AdOutcome);
             AdPlatform.Sdk = ads;

@@ -109,7 +109,22 @@ public sealed class GameSettings
 
     public void SetDamageNumbers(bool on) => Change(SettingKeys.DamageNumbers, DamageNumbers = on);
 
+    /// <summary>The settings page's switch: kept, then shown (a live hub rewrites every registered text).</summary>
     public void SetLanguage(SetUISystem.LanguageType language)
+    {
+        StoreLanguage(language);
+        if (SetUISystem.IsInitialized)
+        {
+            SetUISystem.Instance.ChangeLanguage(language);
+        }
+        else
+        {
+            Lang.Current = language;
+        }
+    }
+
+    /// <summary>Keeps a language chosen anywhere (the settings page, the menu's button) in this file, the one writer of its key.</summary>
+    public void StoreLanguage(SetUISystem.LanguageType language)
     {
         Language = language;
         Change(SettingKeys.Language, language.ToString());
@@ -139,7 +154,7 @@ public sealed class GameSettings
         SaveBindings();
     }
 
-    /// <summary>Puts the values into the runtime's sound, UI and language; the window is the host's.</summary>
+    /// <summary>Puts the values into the runtime's sound, UI and fight feedback; the window is the host's, the language its start's and the switch's.</summary>
     public void Apply()
     {
         var target = runtime ?? GameRuntime.Current;
@@ -151,14 +166,11 @@ public sealed class GameSettings
 
         target.Ui.Scale = UiScale / 100f;
         target.Ui.Controls.Bindings = Bindings.Sticks;
-        if (SetUISystem.IsInitialized)
-        {
-            SetUISystem.Instance.ChangeLanguage(Language);
-        }
-        else
-        {
-            Lang.Current = Language;
-        }
+        var feedback = FeedbackSettings.In(target);
+        feedback.ScreenShake = ScreenShake;
+        feedback.ShakeStrength = ShakeStrength / 100f;
+        feedback.DamageNumbers = DamageNumbers;
+        feedback.Sticks = Sticks;
     }
 
     private void Change(string key, int value) => Write(settings => settings.Set(key, value));
