@@ -63,6 +63,13 @@ public sealed class GameSettings
 
     public bool DamageNumbers { get; private set; } = true;
 
+    public bool HitFlash { get; private set; } = true;
+
+    /// <summary>The red edge and the hit sound when the ship is hurt.</summary>
+    public bool ShipHurt { get; private set; } = true;
+
+    public bool LowHealthWarning { get; private set; } = true;
+
     public SetUISystem.LanguageType Language { get; private set; } = SetUISystem.LanguageType.CN;
 
     public StickMode Sticks { get; private set; } = StickMode.Auto;
@@ -84,6 +91,9 @@ public sealed class GameSettings
         ScreenShake = settings.GetBool(SettingKeys.ScreenShake, true);
         ShakeStrength = settings.GetInt(SettingKeys.ShakeStrength, 100, 25, 200);
         DamageNumbers = settings.GetBool(SettingKeys.DamageNumbers, true);
+        HitFlash = settings.GetBool(SettingKeys.HitFlash, true);
+        ShipHurt = settings.GetBool(SettingKeys.ShipHurt, true);
+        LowHealthWarning = settings.GetBool(SettingKeys.LowHealthWarning, true);
         Language = Enum.Parse<SetUISystem.LanguageType>(settings.GetString(SettingKeys.Language, Lang.Current.ToString(), LanguageProblem));
         Sticks = Enum.Parse<StickMode>(settings.GetString(SettingKeys.Sticks, "auto", StickProblem), ignoreCase: true);
         BindingsFile.Read(settings, Bindings);
@@ -108,6 +118,12 @@ public sealed class GameSettings
     public void SetShakeStrength(int percent) => Change(SettingKeys.ShakeStrength, ShakeStrength = Math.Clamp(percent, 25, 200));
 
     public void SetDamageNumbers(bool on) => Change(SettingKeys.DamageNumbers, DamageNumbers = on);
+
+    public void SetHitFlash(bool on) => Change(SettingKeys.HitFlash, HitFlash = on);
+
+    public void SetShipHurt(bool on) => Change(SettingKeys.ShipHurt, ShipHurt = on);
+
+    public void SetLowHealthWarning(bool on) => Change(SettingKeys.LowHealthWarning, LowHealthWarning = on);
 
     /// <summary>The settings page's switch: kept, then shown (a live hub rewrites every registered text).</summary>
     public void SetLanguage(SetUISystem.LanguageType language)
@@ -170,6 +186,9 @@ public sealed class GameSettings
         feedback.ScreenShake = ScreenShake;
         feedback.ShakeStrength = ShakeStrength / 100f;
         feedback.DamageNumbers = DamageNumbers;
+        feedback.HitFlash = HitFlash;
+        feedback.ShipHurt = ShipHurt;
+        feedback.LowHealthWarning = LowHealthWarning;
         feedback.Sticks = Sticks;
     }
 

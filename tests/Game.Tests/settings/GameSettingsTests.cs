@@ -212,9 +212,12 @@ public sealed class GameSettingsTests : IDisposable
         settings.SetShakeStrength(50);
         settings.SetDamageNumbers(false);
         settings.SetSticks(StickMode.Always);
+        settings.SetHitFlash(false);
+        settings.SetShipHurt(false);
+        settings.SetLowHealthWarning(false);
 
-        Assert.Equal((false, 0.5f, 0f, false, StickMode.Always),
-            (feedback.ScreenShake, feedback.ShakeStrength, feedback.ShakeFactor, feedback.DamageNumbers, feedback.Sticks));
+        Assert.Equal((false, 0.5f, 0f, false, StickMode.Always, false, false, false),
+            (feedback.ScreenShake, feedback.ShakeStrength, feedback.ShakeFactor, feedback.DamageNumbers, feedback.Sticks, feedback.HitFlash, feedback.ShipHurt, feedback.LowHealthWarning));
         settings.SetScreenShake(true);
         Assert.Equal(0.5f, feedback.ShakeFactor);
     }
