@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Game.Combat;
+using Game.Tool;
 
 namespace Game.Targeting;
 
@@ -22,6 +23,9 @@ namespace Game.Targeting;
 /// </remarks>
 public sealed class CandidateList : IReadOnlyList<EntityBase>
 {
+    /// <summary>Up to this many places the nearest is found by a walk over them rather than in the grid.</summary>
+    internal const int WalkedPlaces = 192;
+
     /// <summary>The table of the runtime this list was made in.</summary>
     private readonly EntitySlots entities = EntitySlots.Current;
 
@@ -113,12 +117,61 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     /// nearest of the rest in the ground plane under both <paramref name="limit"/> and
     /// <paramref name="startBest"/> (squared distances); the first listed wins a tie.
     /// </summary>
+    /// <remarks>
+    /// PERF: a short list is walked, which costs less than the cells around the mount; a long one
+    /// is searched in the grid, whose cost does not grow with the list.
+    /// </remarks>
     public EntityBase? DropAndFindNearest(Vector3 from, EntityCampType ownCamp, float limit, float startBest)
     {
         Drop(ownCamp);
-        var filter = new Listed(this);
-        var chosen = entities.Grid.Nearest(entities, from, ownCamp, limit, startBest, ref filter);
+        var chosen = orderCount <= WalkedPlaces
+            ? WalkForNearest(from, limit, startBest)
+            : SearchForNearest(from, ownCamp, limit, startBest);
         return chosen == EntitySlots.Nothing ? null : entities.Owner(chosen);
+    }
+
+    private int SearchForNearest(Vector3 from, EntityCampType ownCamp, float limit, float startBest)
+    {
+        var filter = new Listed(this);
+        return entities.Grid.Nearest(entities, from, ownCamp, limit, startBest, ref filter);
+    }
+
+    /// <summary>The nearest by a walk over the places; what is listed after a drop is live and hostile.</summary>
+    private int WalkForNearest(Vector3 from, float limit, float startBest)
+    {
+        var table = entities.Table;
+        var best = startBest;
+        var chosen = EntitySlots.Nothing;
+        for (var i = 0; i < orderCount; i++)
+        {
+            var slot = order[i];
+            if (!Contains(slot))
+            {
+                continue;
+            }
+
+            ref readonly var row = ref table[slot];
+            float d;
+            if ((row.Flags & EntitySlot.ReadTransform) == 0)
+            {
+                var dx = from.X - row.X;
+                var dz = from.Z - row.Z;
+                d = (dx * dx) + (dz * dz);
+            }
+            else
+            {
+                d = Mathc.DistanceV2M(from, entities.Owner(slot).Transform.Position);
+            }
+
+            // A slot met again at a later place is the same candidate; among equals the last places decide.
+            if (d < limit && (d < best || (d == best && chosen != EntitySlots.Nothing && chosen != slot && PlaceOf(slot) < PlaceOf(chosen))))
+            {
+                best = d;
+                chosen = slot;
+            }
+        }
+
+        return chosen;
     }
 
     /// <summary>Drops what a walk over the whole list would drop now.</summary>

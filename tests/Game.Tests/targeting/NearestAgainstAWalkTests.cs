@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Targeting;
 using Platform.SceneGraph;
 using StarVanguard.Tests.Weapons;
 
@@ -13,19 +14,19 @@ namespace StarVanguard.Tests.Targeting;
 /// </summary>
 public class NearestAgainstAWalkTests
 {
-    private const int Targets = 70;
     private const int Thinks = 20;
 
+    /// <param name="targets">Short lists are walked, long ones searched in the grid; every long one starts with all targets listed.</param>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    public void EveryThinkChoosesAndKeepsWhatTheWalkWould(int seed)
+    [InlineData(1, 70)]
+    [InlineData(2, 70)]
+    [InlineData(3, 70)]
+    [InlineData(4, 70)]
+    [InlineData(5, 260)]
+    [InlineData(6, 260)]
+    [InlineData(7, 260)]
+    [InlineData(8, 260)]
+    public void EveryThinkChoosesAndKeepsWhatTheWalkWould(int seed, int targets)
     {
         using var rig = new WeaponRig();
         var wac = rig.HandFedTargeting();
@@ -50,9 +51,14 @@ public class NearestAgainstAWalkTests
             return centre + at;
         }
 
-        for (var i = 0; i < Targets; i++)
+        for (var i = 0; i < targets; i++)
         {
             alive.Add(rig.Target(Lattice(), camps[random.Next(camps.Length)]));
+            if (targets > CandidateList.WalkedPlaces)
+            {
+                wac.TriggerEnter(alive[^1]);
+                walk.Add(alive[^1]);
+            }
         }
 
         for (var think = 0; think < Thinks; think++)
@@ -100,6 +106,24 @@ public class NearestAgainstAWalkTests
     }
 
     [Fact]
+    public void ACampGatheredToOneSideWithinRangeIsSearched()
+    {
+        using var rig = new WeaponRig();
+        var wac = rig.HandFedTargeting();
+        var centre = wac.entityAtt!.Transform.Position;
+        var nearest = rig.Target(centre + new Vector3(16f, 0f, 0f), EntityCampType.Player3);
+        wac.TriggerEnter(nearest);
+        for (var i = 0; i < CandidateList.WalkedPlaces; i++)
+        {
+            wac.TriggerEnter(rig.Target(centre + new Vector3(17f + (i % 3), 0f, (i % 5) - 2f), EntityCampType.Player3));
+        }
+
+        wac.UpdateState();
+
+        Assert.Same(nearest, wac.Target);
+    }
+
+    [Fact]
     public void AThinkLongerAfterTheLastThanTheTableRemembersStillDropsTheDead()
     {
         using var rig = new WeaponRig();
@@ -113,7 +137,7 @@ public class NearestAgainstAWalkTests
         Assert.Same(dying, wac.Target);
 
         dying.OrderHurt(100_000);
-        for (var i = 0; i <= Game.Targeting.EntitySlots.ChangeLogLength; i++)
+        for (var i = 0; i <= EntitySlots.ChangeLogLength; i++)
         {
             other.CampType = i % 2 == 0 ? EntityCampType.Player3 : EntityCampType.Player2;
         }
