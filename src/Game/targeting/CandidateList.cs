@@ -137,19 +137,21 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     }
 
     /// <summary>The nearest by a walk over the places; what is listed after a drop is live and hostile.</summary>
+    /// <remarks>The places are compacted first, so each candidate is met once, at its place, and the first met wins a tie.</remarks>
     private int WalkForNearest(Vector3 from, float limit, float startBest)
     {
+        if (orderCount > count)
+        {
+            CompactPlaces();
+            checkedUpTo = orderCount;
+        }
+
         var table = entities.Table;
         var best = startBest;
         var chosen = EntitySlots.Nothing;
         for (var i = 0; i < orderCount; i++)
         {
             var slot = order[i];
-            if (!Contains(slot))
-            {
-                continue;
-            }
-
             ref readonly var row = ref table[slot];
             float d;
             if ((row.Flags & EntitySlot.ReadTransform) == 0)
@@ -163,8 +165,7 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
                 d = Mathc.DistanceV2M(from, entities.Owner(slot).Transform.Position);
             }
 
-            // A slot met again at a later place is the same candidate; among equals the last places decide.
-            if (d < limit && (d < best || (d == best && chosen != EntitySlots.Nothing && chosen != slot && PlaceOf(slot) < PlaceOf(chosen))))
+            if (d < best && d < limit)
             {
                 best = d;
                 chosen = slot;
@@ -230,9 +231,16 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     /// <remarks>Asked only when two candidates are exactly as near, which a fight rarely meets.</remarks>
     private int PlaceOf(int slot) => Array.LastIndexOf(order, slot, orderCount - 1, orderCount);
 
-    /// <summary>Keeps only each listed slot's last place, in order, in place.</summary>
+    /// <summary>Keeps only each listed slot's last place, in order, between thinks.</summary>
     /// <remarks>The places move, so the next think looks at every candidate rather than at the new ones only.</remarks>
     private void Compact()
+    {
+        CompactPlaces();
+        droppedFor = null;
+    }
+
+    /// <summary>Keeps only each listed slot's last place, in order, in place.</summary>
+    private void CompactPlaces()
     {
         var seen = entities.OrderScratch;
         // Walking back from the end, each kept slot moves to a place at or after the one it is read
@@ -255,8 +263,6 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         {
             seen[order[i] >> 6] &= ~(1UL << order[i]);
         }
-
-        droppedFor = null;
     }
 
     /// <summary>Each listed slot once, at its last place.</summary>
