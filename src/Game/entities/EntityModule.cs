@@ -1,3 +1,4 @@
+using Game.Main;
 using Platform.Physics;
 using Platform.Rendering;
 
@@ -30,7 +31,7 @@ public class EntityModule : EntityBase
         }
     }
 
-    public override void Init(string ID, string UID)
+    public override void Init(string ID, UnitId UID)
     {
         base.Init(ID, UID);
         if (coll != null)

@@ -1,3 +1,4 @@
+using Game.Main;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
@@ -34,7 +35,7 @@ public class EntityModuleBoss : EntityBase
     }
 
     /// <summary>Starts the boss, then every part in the boss's camp with a unit id of its own.</summary>
-    public override void Init(string ID, string UID)
+    public override void Init(string ID, UnitId UID)
     {
         base.Init(ID, UID);
         for (var i = 0; i < EntityModules.Count; i++)

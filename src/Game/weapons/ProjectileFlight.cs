@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Function;
+using Game.Main;
 using Game.UI;
 using Platform.SceneGraph;
 using Platform.Tweens;
@@ -27,7 +28,7 @@ internal sealed class ProjectileFlight
     private readonly EntityAttackBase mount;
     private SceneObject projectile = null!;
     private EntityBase? aimed;
-    private string? aimedLife;
+    private UnitId aimedLife;
     private Vector3 point;
     private Vector3 start;
     private float distance;
@@ -59,7 +60,7 @@ internal sealed class ProjectileFlight
     {
         projectile = obj;
         aimed = target;
-        aimedLife = target?.UID;
+        aimedLife = target?.Id ?? UnitId.None;
         point = aimPoint;
         homing = false;
     }
@@ -72,7 +73,7 @@ internal sealed class ProjectileFlight
     /// </summary>
     private void Hit()
     {
-        var direct = aimed != null && string.Equals(aimed.UID, aimedLife, StringComparison.Ordinal);
+        var direct = aimed != null && aimed.Id == aimedLife;
         var damage = 0;
         if (direct)
         {
@@ -93,14 +94,14 @@ internal sealed class ProjectileFlight
         homing = aimed != null;
         if (homing)
         {
-            mount.targetUID = aimed!.UID;
+            mount.TargetUnit = aimed!.Id;
         }
     }
 
     /// <summary>Follows the target while this is still the mount's latest homing shot at that life.</summary>
     private void Arc(float t)
     {
-        if (homing && string.Equals(aimed!.UID, mount.targetUID, StringComparison.Ordinal))
+        if (homing && aimed!.Id == mount.TargetUnit)
         {
             point = aimed.TargetPoint;
         }
@@ -122,7 +123,7 @@ internal sealed class ProjectileFlight
             return;
         }
 
-        var direct = aimed != null && string.Equals(aimed.UID, mount.targetUID, StringComparison.Ordinal);
+        var direct = aimed != null && aimed.Id == mount.TargetUnit;
         Land(projectile.Transform.Position, direct, direct ? mount.DataAttack : 0);
     }
 
@@ -152,7 +153,7 @@ internal sealed class ProjectileFlight
         EntitySystem.PushBullet(mount.ID, projectile);
         projectile = null!;
         aimed = null;
-        aimedLife = null;
+        aimedLife = UnitId.None;
         mount.ReturnFlight(this);
     }
 }
