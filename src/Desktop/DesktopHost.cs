@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Desktop.Ads;
 using Desktop.Audio;
+using Desktop.Frames;
 using Desktop.Input;
 using Desktop.Online;
 using Desktop.Window;
@@ -45,7 +47,13 @@ internal sealed class DesktopHost(LaunchOptions options)
             RaylibLog.RouteTo(runtime.Log);
             var ads = new StandInAdSdk(runtime, options.AdOutcome);
             AdPlatform.Sdk = ads;
-            return RunWindow(runtime, ads.Video, options.OnlineEndpoint ?? server);
+            if (!OpenFrameLog(runtime, out var frameLog))
+            {
+                return 2;
+            }
+
+            using var frames = new FrameRecorder(frameLog, runtime.Log);
+            return RunWindow(runtime, ads.Video, options.OnlineEndpoint ?? server, frames);
         }
         catch (Exception e)
         {
@@ -59,7 +67,25 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
     }
 
-    private int RunWindow(GameRuntime runtime, StandInVideo video, ServerEndpoint server)
+    /// <summary>The frame log the command line asked for; false (with the reason logged) when it cannot be written.</summary>
+    private bool OpenFrameLog(GameRuntime runtime, out FrameLogWriter? frameLog)
+    {
+        frameLog = null;
+        if (options.FrameLogPath is not { } path)
+        {
+            return true;
+        }
+
+        frameLog = FrameLogWriter.Create(path, out var problem);
+        if (frameLog == null)
+        {
+            runtime.Log.Error($"The frame log {path} cannot be written: {problem}.");
+        }
+
+        return frameLog != null;
+    }
+
+    private int RunWindow(GameRuntime runtime, StandInVideo video, ServerEndpoint server, FrameRecorder frames)
     {
         // raylib takes its F12 folder from the working directory when the window opens.
         var screenshots = new ScreenshotFolder(runtime.Log);
@@ -75,7 +101,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         runtime.Sound = new GuardedSoundOutput(sound, new NonEssentialPart("The sound output", runtime.Log));
         window.Attach(runtime.Screen);
 
-        var overlay = new DebugOverlay();
+        var overlay = new DebugOverlay(frames.Recent);
         var layers = DrawLayers.Create(overlay, video);
         try
         {
@@ -94,7 +120,7 @@ internal sealed class DesktopHost(LaunchOptions options)
                 layer.Load(runtime);
             }
 
-            return Loop(runtime, window, screenshots, layers, overlay);
+            return Loop(runtime, window, screenshots, layers, overlay, frames);
         }
         finally
         {
@@ -142,27 +168,29 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
     }
 
+    private static void LogStartTime(Logger log)
+    {
+        using var process = Process.GetCurrentProcess();
+        log.Info($"First frame on screen {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started.");
+    }
+
     private static IEnumerable<string> LevelNames(GameRuntime runtime) =>
         runtime.Scenes.RegisteredPaths
             .Where(static path => path.StartsWith(MapSystem.LevelFolder, StringComparison.Ordinal))
             .Select(static path => path[MapSystem.LevelFolder.Length..])
             .Order(StringComparer.Ordinal);
 
-    private int Loop(GameRuntime runtime, WindowController window, ScreenshotFolder screenshots, IDrawLayer[] layers, DebugOverlay overlay)
+    private int Loop(GameRuntime runtime, WindowController window, ScreenshotFolder screenshots, IDrawLayer[] layers, DebugOverlay overlay, FrameRecorder frames)
     {
         var input = new InputSampler();
         var shots = options.ShotsDirectory is { } folder ? new FightShots(folder, runtime.Log) : null;
-        var frames = 0;
-        var frameRate = -1;
+        var drawn = 0;
+
+        // The pacer waits between frames, so that raylib's EndDrawing returns right after the swap.
+        Raylib.SetTargetFPS(0);
         while (!Raylib.WindowShouldClose())
         {
-            // The game sets its frame rate at start and may change it later.
-            if (runtime.Clock.TargetFrameRate != frameRate)
-            {
-                frameRate = runtime.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(frameRate);
-            }
-
+            frames.Begin(runtime);
             input.Sample(runtime.Input);
             window.Update(runtime.Input);
             if (runtime.Input.WasPressed(KeyCode.F3))
@@ -172,7 +200,7 @@ internal sealed class DesktopHost(LaunchOptions options)
 
             // Read before the frame runs: the frame ends by clearing this frame's presses.
             var screenshotKey = runtime.Input.WasPressed(KeyCode.F12);
-            runtime.Tick(Raylib.GetFrameTime());
+            frames.Tick(runtime);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
 
@@ -182,14 +210,14 @@ internal sealed class DesktopHost(LaunchOptions options)
                 layers[i].Draw(runtime);
             }
 
-            frames++;
+            drawn++;
             if (shots != null)
             {
                 Rlgl.DrawRenderBatchActive();
                 shots.AfterDraw(runtime);
             }
 
-            var lastSmokeFrame = options.SmokeFrames is { } smoke && frames >= smoke;
+            var lastSmokeFrame = options.SmokeFrames is { } smoke && drawn >= smoke;
             var shotWritten = true;
             if (lastSmokeFrame && options.ScreenshotPath != null)
             {
@@ -202,16 +230,26 @@ internal sealed class DesktopHost(LaunchOptions options)
                 }
             }
 
+            frames.BeginSwap();
             Raylib.EndDrawing();
             if (screenshotKey)
             {
                 screenshots.CollectShots();
             }
 
+            frames.End(runtime);
+            if (drawn == 1)
+            {
+                LogStartTime(runtime.Log);
+            }
+
             if (lastSmokeFrame)
             {
                 return shotWritten ? 0 : 1;
             }
+
+            // The game sets its frame rate at start and may change it later.
+            FramePacer.WaitFrom(frames.FrameStart, runtime.Clock.TargetFrameRate);
         }
 
         return 0;

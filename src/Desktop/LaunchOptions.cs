@@ -22,6 +22,8 @@ internal sealed class LaunchOptions
                                complete or skip (decided at once), fail (none loads),
                                fail-play (loads, then fails while playing)
           --bot                let the scripted pilot fly the ship and answer its panels (demos, window checks)
+          --frame-log FILE     write every frame's work time, fixed steps, allocation and
+                               collections to FILE (one tab-separated line per frame)
           --online [HOST:PORT] developers: connect to your own game server at start (HOST an IPv4
                                address; without a value, the settings file's address and port)
                                and log every record it sends
@@ -42,6 +44,9 @@ internal sealed class LaunchOptions
     public string? LevelName { get; private init; }
 
     public int? Seed { get; private init; }
+
+    /// <summary>Where to write one line per frame; null for no frame log.</summary>
+    public string? FrameLogPath { get; private init; }
 
     public StandInAdOutcome AdOutcome { get; private init; } = StandInAdOutcome.Watch;
 
@@ -66,6 +71,7 @@ internal sealed class LaunchOptions
         string? data = null;
         string? scene = null;
         string? level = null;
+        string? frameLog = null;
         var ads = StandInAdOutcome.Watch;
         var help = false;
         var bot = false;
@@ -101,6 +107,9 @@ internal sealed class LaunchOptions
                 case "--level":
                     level = Value(args, ref i);
                     break;
+                case "--frame-log":
+                    frameLog = FullPath(flag, Value(args, ref i));
+                    break;
                 case "--ads":
                     ads = ParseAdOutcome(flag, Value(args, ref i));
                     break;
@@ -135,6 +144,7 @@ internal sealed class LaunchOptions
             ScenePath = scene,
             LevelName = level,
             Seed = seed,
+            FrameLogPath = frameLog,
             AdOutcome = ads,
             Bot = bot,
             Online = online,
