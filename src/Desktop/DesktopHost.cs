@@ -43,7 +43,6 @@ internal sealed class DesktopHost(LaunchOptions options)
         {
             runtime.Log.Info($"Saves go to {saves.Choice.Path} (from {saves.Choice.Origin}); this copy holds its lock.");
             runtime.MakeCurrent();
-            var server = OnlineStart.ReadSettings(runtime.Log);
             RaylibLog.RouteTo(runtime.Log);
             var ads = new StandInAdSdk(runtime, options.AdOutcome);
             AdPlatform.Sdk = ads;
@@ -53,7 +52,7 @@ internal sealed class DesktopHost(LaunchOptions options)
             }
 
             using var frames = new FrameRecorder(frameLog, runtime.Log);
-            return RunWindow(runtime, ads.Video, options.OnlineEndpoint ?? server, frames);
+            return RunWindow(runtime, ads.Video, frames);
         }
         catch (Exception e)
         {
@@ -85,27 +84,45 @@ internal sealed class DesktopHost(LaunchOptions options)
         return frameLog != null;
     }
 
-    private int RunWindow(GameRuntime runtime, StandInVideo video, ServerEndpoint server, FrameRecorder frames)
+    private int RunWindow(GameRuntime runtime, StandInVideo video, FrameRecorder frames)
     {
         // raylib takes its F12 folder from the working directory when the window opens.
         var screenshots = new ScreenshotFolder(runtime.Log);
         screenshots.Enter();
+        // Reading the settings and registering the game's content touch no window: they run on a
+        // worker while the window opens, which holds the main thread for a good part of the start.
+        var registering = Task.Run(() =>
+        {
+            runtime.MakeCurrent();
+            var server = OnlineStart.ReadSettings(runtime.Log);
+            GameComposition.Register(runtime);
+            GalleryScenes.Register(runtime);
+            return options.OnlineEndpoint ?? server;
+        });
         var window = new WindowController();
-        if (window.Open("Star Vanguard") is { } problem)
+        var problem = window.Open("Star Vanguard");
+        var server = registering.GetAwaiter().GetResult();
+        if (problem != null)
         {
             runtime.Log.Error($"Star Vanguard cannot open its window: {problem}. It needs a desktop session (or, on a server, xvfb-run).");
             return 1;
         }
 
-        using var sound = new RaylibSoundOutput(runtime.Log);
-        runtime.Sound = new GuardedSoundOutput(sound, new NonEssentialPart("The sound output", runtime.Log));
+        // The sound device and the layers' slow loads start on workers while the first scene opens here.
+        var soundStart = Task.Run(() => new RaylibSoundOutput(runtime.Log));
         window.Attach(runtime.Screen);
-
         var overlay = new DebugOverlay(frames.Recent);
         var layers = DrawLayers.Create(overlay, video);
         try
         {
-            if (!OpenFirstScene(runtime))
+            foreach (var layer in layers)
+            {
+                layer.Prepare(runtime);
+            }
+
+            var opened = OpenFirstScene(runtime);
+            runtime.Sound = new GuardedSoundOutput(soundStart.GetAwaiter().GetResult(), new NonEssentialPart("The sound output", runtime.Log));
+            if (!opened)
             {
                 return 2;
             }
@@ -130,13 +147,12 @@ internal sealed class DesktopHost(LaunchOptions options)
             }
 
             Raylib.CloseWindow();
+            soundStart.GetAwaiter().GetResult().Dispose();
         }
     }
 
     private bool OpenFirstScene(GameRuntime runtime)
     {
-        GameComposition.Register(runtime);
-        GalleryScenes.Register(runtime);
         if (options.LevelName is { } level)
         {
             var levelPath = MapSystem.LevelFolder + level;
