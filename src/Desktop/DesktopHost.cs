@@ -23,8 +23,6 @@ namespace Desktop;
 /// <summary>Opens the window, runs the runtime one frame per window frame and draws its layers.</summary>
 internal sealed class DesktopHost(LaunchOptions options)
 {
-    private static readonly Color Background = new(6, 8, 18, 255);
-
     /// <summary>Runs the game until the window closes (or the smoke frames are done); the process exit code.</summary>
     public int Run()
     {
@@ -217,8 +215,8 @@ internal sealed class DesktopHost(LaunchOptions options)
             // Read before the frame runs: the frame ends by clearing this frame's presses.
             var screenshotKey = runtime.Input.WasPressed(KeyCode.F12);
             frames.Tick(runtime);
+            // The scene layer clears the frame to its sky: one clear, not two, saves a pass over every pixel.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Background);
 
             // PERF: index loop over a fixed array.
             for (var i = 0; i < layers.Length; i++)
