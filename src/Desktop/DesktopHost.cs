@@ -87,12 +87,14 @@ internal sealed class DesktopHost(LaunchOptions options)
         // raylib takes its F12 folder from the working directory when the window opens.
         var screenshots = new ScreenshotFolder(runtime.Log);
         screenshots.Enter();
-        // Reading the settings and registering the game's content touch no window: they run on a
-        // worker while the window opens, which holds the main thread for a good part of the start.
+        // Reading the settings, choosing the language and registering the game's content touch no
+        // window: they run on a worker while the window opens, which holds the main thread for a
+        // good part of the start.
         var registering = Task.Run(() =>
         {
             runtime.MakeCurrent();
             var server = OnlineStart.ReadSettings(runtime.Log);
+            LanguageStart.Choose(options.Language, runtime.Log);
             GameComposition.Register(runtime);
             GalleryScenes.Register(runtime);
             return options.OnlineEndpoint ?? server;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.AdSdk;
 using Game.Net;
+using Game.UI;
 
 namespace Desktop;
 
@@ -21,6 +22,8 @@ internal sealed class LaunchOptions
           --ads MODE           rewarded videos: watch (default; a 5 s stand-in you may skip),
                                complete or skip (decided at once), fail (none loads),
                                fail-play (loads, then fails while playing)
+          --lang cn|en         show the texts in Chinese or English for this run (not saved; the
+                               settings file's choice, else the locale's, otherwise)
           --bot                let the scripted pilot fly the ship and answer its panels (demos, window checks)
           --frame-log FILE     write every frame's work time, fixed steps, allocation and
                                collections to FILE (one tab-separated line per frame)
@@ -55,6 +58,9 @@ internal sealed class LaunchOptions
 
     public bool ShowHelp { get; private init; }
 
+    /// <summary>The language <c>--lang</c> chose for this run; null to take the saved one.</summary>
+    public SetUISystem.LanguageType? Language { get; private init; }
+
     /// <summary>Connect to the game server at start.</summary>
     public bool Online { get; private init; }
 
@@ -77,6 +83,7 @@ internal sealed class LaunchOptions
         var bot = false;
         var online = false;
         ServerEndpoint? onlineEndpoint = null;
+        SetUISystem.LanguageType? language = null;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -116,6 +123,9 @@ internal sealed class LaunchOptions
                 case "--bot":
                     bot = true;
                     break;
+                case "--lang":
+                    language = ParseLanguage(flag, Value(args, ref i));
+                    break;
                 case "--online":
                     online = true;
                     onlineEndpoint = OptionalEndpoint(args, ref i);
@@ -150,6 +160,7 @@ internal sealed class LaunchOptions
             Online = online,
             OnlineEndpoint = onlineEndpoint,
             ShowHelp = help,
+            Language = language,
         };
     }
 
@@ -207,6 +218,9 @@ internal sealed class LaunchOptions
         "fail-play" => StandInAdOutcome.FailPlay,
         _ => throw new LaunchOptionsException($"Option '{flag}' needs one of watch, complete, skip, fail, fail-play, not '{value}'."),
     };
+
+    private static SetUISystem.LanguageType ParseLanguage(string flag, string value) =>
+        LanguageSetting.Parse(value) ?? throw new LaunchOptionsException($"Option '{flag}' needs cn or en, not '{value}'.");
 
     private static int ParseInt(string flag, string value, int minimum)
     {

@@ -1,5 +1,6 @@
 using Desktop;
 using Game.AdSdk;
+using Game.UI;
 
 namespace StarVanguard.Desktop.Tests;
 
@@ -49,6 +50,15 @@ public sealed class LaunchOptionsTests
         Assert.Equal(outcome, LaunchOptions.Parse(["--ads", mode]).AdOutcome);
 
     [Theory]
+    [InlineData("cn", SetUISystem.LanguageType.CN)]
+    [InlineData("EN", SetUISystem.LanguageType.EN)]
+    public void TheLanguageOptionChoosesThisRunsLanguage(string value, SetUISystem.LanguageType language)
+    {
+        Assert.Equal(language, LaunchOptions.Parse(["--lang", value]).Language);
+        Assert.Null(LaunchOptions.Parse([]).Language);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void HelpIsRecognised(string flag) => Assert.True(LaunchOptions.Parse([flag]).ShowHelp);
@@ -67,6 +77,7 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--ads", "Complete" }, "'--ads' needs one of watch, complete, skip, fail, fail-play, not 'Complete'")]
     [InlineData(new[] { "--ads" }, "Option '--ads' needs a value")]
     [InlineData(new[] { "--level" }, "Option '--level' needs a value")]
+    [InlineData(new[] { "--lang", "de" }, "Option '--lang' needs cn or en, not 'de'")]
     [InlineData(new[] { "--level", "Level001", "--scene", "Gallery/Ui" }, "--level and --scene both choose the first scene")]
     public void BadArgumentsAreRefusedWithTheOptionNamed(string[] args, string message)
     {

@@ -49,7 +49,7 @@ internal sealed class HudGalleryDirector : Component
                 ship.DataHPNow = ship.DataHP * 0.08f;
                 break;
             case HudGalleryShow.Retreat:
-                hud.OnRetreatTip(CombatHudContent.RetreatQuestion);
+                hud.OnRetreatTip(Lang.Get(CombatHudContent.RetreatQuestion));
                 break;
             case HudGalleryShow.Build:
                 hud.OnClickBuild(0);

@@ -22,23 +22,25 @@ public static class CombatHudContent
 {
     public static readonly string TemplatePath = PathData._UI.GetPath(UISystem.HudName);
 
-    public const string RetreatCaption = "撤退";
-    public const string RetreatQuestion = "确定撤退吗？\n战斗将立即结束，按当前战果结算收益。";
-    public const string RetreatConfirm = "确认撤退";
-    public const string RetreatCancel = "继续战斗";
-    public const string PriceUnit = " 金币";
+    public const string RetreatCaption = "Hud.Retreat";
+    public const string RetreatQuestion = "Hud.RetreatQuestion";
+    public const string RetreatConfirm = "Hud.RetreatConfirm";
+    public const string RetreatCancel = "Hud.RetreatCancel";
+
+    /// <summary>A build button's price line, the price in gold for {0}.</summary>
+    public const string PriceKey = "Hud.Price";
 
     /// <summary>
-    /// The build bar, one row per button: catalogue id, the name on the button, the price in gold.
+    /// The build bar, one row per button: catalogue id, the key of the name on the button, the price in gold.
     /// A turret holds a spot, barracks keep sending allied fighters, a bomb takes the enemies that
     /// shoot it with it. Building blocks are not sold: building on a block is free, so selling
     /// blocks would make every building free.
     /// </summary>
     public static readonly (string Id, string Name, int Price)[] Builds =
     [
-        ("建筑-炮塔", "炮塔", 100),
-        ("建筑-兵营", "兵营", 200),
-        ("建筑-炸弹", "炸弹", 30),
+        (BuildingTable.TurretID, BuildingTable.Turret.Name, BuildingTable.Turret.Price),
+        (BuildingTable.BarracksID, BuildingTable.Barracks.Name, BuildingTable.Barracks.Price),
+        (BuildingTable.BombID, BuildingTable.Bomb.Name, BuildingTable.Bomb.Price),
     ];
 
     public static readonly Color HitPointFill = new(0.93f, 0.30f, 0.32f);
@@ -86,18 +88,18 @@ public static class CombatHudContent
     {
         Backing(root, "StatusBacking", TopLeft, new Vector2(Margin - 20f, -14f), new Vector2(USCombatMain.BarWidth + 40f, 260f));
         var status = Rect(root, "Status", TopLeft, new Vector2(Margin, -28f), new Vector2(USCombatMain.BarWidth, 250f)).SceneObject;
-        hud.TextStates[0] = Label(status, "TextHitPoints", "剩余血量：", 30f, TopLeft, Vector2.Zero, new Vector2(600f, 42f));
+        hud.TextStates[0] = Label(status, "TextHitPoints", string.Empty, 30f, TopLeft, Vector2.Zero, new Vector2(600f, 42f));
         hud.StateRects[0] = Bar(status, "HitPoints", HitPointWell, HitPointFill, new Vector2(0f, -44f), new Vector2(USCombatMain.BarWidth, USCombatMain.HitPointBarHeight)).Fill.Rect;
 
-        hud.TextStates[1] = Label(status, "TextLevel", "Level：1", 26f, TopLeft, new Vector2(0f, -86f), new Vector2(400f, 36f));
+        hud.TextStates[1] = Label(status, "TextLevel", Lang.Format("Hud.Level", 1), 26f, TopLeft, new Vector2(0f, -86f), new Vector2(400f, 36f));
         hud.TextStates[1]!.Color = LevelFill;
         hud.StateRects[1] = Bar(status, "Level", LevelWell, LevelFill, new Vector2(0f, -124f), new Vector2(USCombatMain.BarWidth, USCombatMain.LevelBarHeight)).Fill.Rect;
 
-        string[] names = ["主武器", "副武器"];
+        string[] names = ["Hud.MainWeapon", "Hud.SideWeapon"];
         for (var i = 0; i < names.Length; i++)
         {
             var y = -152f - i * 46f;
-            var label = Label(status, "TextWeapon" + i, names[i], 27f, TopLeft, new Vector2(0f, y), new Vector2(110f, USCombatMain.AmmoBarHeight));
+            var label = KeyLabel(status, "TextWeapon" + i, names[i], 27f, TopLeft, new Vector2(0f, y), new Vector2(110f, USCombatMain.AmmoBarHeight));
             label.Color = Soft;
             var bar = Bar(status, "Ammo" + i, AmmoWell, Color.White, new Vector2(112f, y), new Vector2(USCombatMain.AmmoFullWidth, USCombatMain.AmmoBarHeight));
             hud.StateRects[2 + i] = bar.Fill.Rect;
@@ -111,18 +113,18 @@ public static class CombatHudContent
         const float width = 460f;
         Backing(root, "FightBacking", TopRight, new Vector2(-Margin + 20f, -14f), new Vector2(width + 40f, 182f));
         var panel = Rect(root, "Fight", TopRight, new Vector2(-Margin, -28f), new Vector2(width, 210f)).SceneObject;
-        var clock = Label(panel, "TextTime", "能源耗尽：10-0", 34f, TopLeft, Vector2.Zero, new Vector2(width, 46f));
+        var clock = Label(panel, "TextTime", Lang.Format("Hud.Clock", 10, 0), 34f, TopLeft, Vector2.Zero, new Vector2(width, 46f));
         clock.Bold = true;
         clock.Color = ClockFill;
         hud.TextTime = clock;
         hud.TextTimeProg = Bar(panel, "Clock", ClockWell, ClockFill, new Vector2(0f, -50f), new Vector2(width, 12f)).Fill.Transform;
 
-        hud.TextDatas[0] = Label(panel, "TextGold", "金币：0", 30f, TopLeft, new Vector2(0f, -76f), new Vector2(width / 2f, 40f));
+        hud.TextDatas[0] = Label(panel, "TextGold", Lang.Format("Hud.Gold", 0), 30f, TopLeft, new Vector2(0f, -76f), new Vector2(width / 2f, 40f));
         hud.TextDatas[0]!.Color = Gold;
-        hud.TextDatas[1] = Label(panel, "TextEnergy", "能源：0", 30f, TopLeft, new Vector2(width / 2f, -76f), new Vector2(width / 2f, 40f));
+        hud.TextDatas[1] = Label(panel, "TextEnergy", Lang.Format("Hud.Energy", 0), 30f, TopLeft, new Vector2(width / 2f, -76f), new Vector2(width / 2f, 40f));
         hud.TextDatas[1]!.Color = LevelFill;
-        hud.TextTipKill[0] = Label(panel, "TextKills", "击杀数量：0", 30f, TopLeft, new Vector2(0f, -118f), new Vector2(width / 2f, 40f));
-        hud.TextTipKill[1] = Label(panel, "TextLosses", "友军死亡：0", 30f, TopLeft, new Vector2(width / 2f, -118f), new Vector2(width / 2f, 40f));
+        hud.TextTipKill[0] = Label(panel, "TextKills", Lang.Format("Hud.Kills", 0), 30f, TopLeft, new Vector2(0f, -118f), new Vector2(width / 2f, 40f));
+        hud.TextTipKill[1] = Label(panel, "TextLosses", Lang.Format("Hud.Losses", 0), 30f, TopLeft, new Vector2(width / 2f, -118f), new Vector2(width / 2f, 40f));
         hud.TextTipKill[1]!.Color = Soft;
     }
 
@@ -140,9 +142,9 @@ public static class CombatHudContent
             var (id, name, price) = Builds[i];
             var button = Button(bar, "Build" + i, string.Empty, BuildColor, TopLeft, new Vector2(i * (BuildButtonSize.X + BuildGap), 0f), BuildButtonSize);
             var caption = button.Caption!;
-            caption.Value = name;
+            LangText.Attach(caption, name);
             caption.Rect.AnchorMin = new Vector2(0f, 0.45f);
-            var cost = Label(button.SceneObject, "Price", price + PriceUnit, 26f, Bottom, new Vector2(0f, 12f), new Vector2(BuildButtonSize.X, 36f), TextAlignment.MiddleCenter);
+            var cost = LangText.Attach(Label(button.SceneObject, "Price", string.Empty, 26f, Bottom, new Vector2(0f, 12f), new Vector2(BuildButtonSize.X, 36f), TextAlignment.MiddleCenter), PriceKey, price);
             cost.Color = Gold;
             hud.ButtonBuilds[i] = button;
             hud.BuildNames[i] = id;
@@ -154,10 +156,10 @@ public static class CombatHudContent
     private static void BuildRetreat(SceneObject root, USCombatMain hud)
     {
         var open = Button(root, "ButtonRetreat", RetreatCaption, RetreatColor, TopRight, new Vector2(-Margin, -250f), new Vector2(180f, 64f), 30f);
-        open.OnClick.AddListener(() => hud.OnRetreatTip(RetreatQuestion));
+        open.OnClick.AddListener(() => hud.OnRetreatTip(Lang.Get(RetreatQuestion)));
 
         var panel = Panel(root, "ObjTip", Centre, new Vector2(0f, 60f), new Vector2(820f, 340f), shields: true);
-        var question = Label(panel.SceneObject, "TextTipForm", RetreatQuestion, 34f, Top, new Vector2(0f, -40f), new Vector2(740f, 150f), TextAlignment.MiddleCenter);
+        var question = KeyLabel(panel.SceneObject, "TextTipForm", RetreatQuestion, 34f, Top, new Vector2(0f, -40f), new Vector2(740f, 150f), TextAlignment.MiddleCenter);
         question.LineSpacing = 1.2f;
         hud.TextTipForm = question;
         var (confirm, cancel) = Answers(panel.SceneObject, ("ButtonConfirm", RetreatConfirm, ConfirmColor), ("ButtonCancel", RetreatCancel, CancelColor));

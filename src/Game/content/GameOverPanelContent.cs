@@ -17,9 +17,9 @@ public static class GameOverPanelContent
 {
     public static readonly string TemplatePath = PathData._UI.GetPath(USCombatMain.GameOverPanel);
 
-    public const string Title = "战斗结算";
-    public const string BackCaption = "返回";
-    public const string DoubleCaption = "▶ 双倍收益";
+    public const string Title = "Result.Title";
+    public const string BackCaption = "Result.Back";
+    public const string DoubleCaption = "Result.Double";
 
     public static readonly Color BackColor = new(0.16f, 0.42f, 0.80f);
     public static readonly Color DoubleColor = new(0.78f, 0.50f, 0.08f);

@@ -22,8 +22,9 @@ public static class UpgradePanelContent
     /// <summary>The panel alone on a canvas of its own, for galleries and tests; the HUD builds it into its own canvas.</summary>
     public static readonly string TemplatePath = PathData._UI.GetPath("CombatPlayerUpgrade");
 
-    public const string Title = "恭喜你升级了！";
-    public const string Subtitle = "任选两项强化";
+    public const string Title = "Upgrade.Title";
+    public const string Subtitle = "Upgrade.Subtitle";
+    public const string TakeAllButton = "Upgrade.TakeAll";
 
     public static readonly Color[] GradeColors =
     {
@@ -66,7 +67,7 @@ public static class UpgradePanelContent
         var panel = Child(root, "UpgradeTF");
         panel.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         var frame = ModalFrame(panel, FrameSize, Title, Gold).SceneObject;
-        Label(frame, "Subtitle", Subtitle, 30f, Top, new Vector2(0f, -108f), new Vector2(FrameSize.X, 44f), TextAlignment.MiddleCenter).Color = Soft;
+        KeyLabel(frame, "Subtitle", Subtitle, 30f, Top, new Vector2(0f, -108f), new Vector2(FrameSize.X, 44f), TextAlignment.MiddleCenter).Color = Soft;
 
         var buttons = new Button[CombatPlayerUpgradeControl.OfferSize];
         var texts = new Text[CombatPlayerUpgradeControl.OfferSize];
@@ -78,7 +79,7 @@ public static class UpgradePanelContent
             (buttons[i], texts[i]) = UpgradeButton(frame, "Upgrade" + i, topCentre);
         }
 
-        var takeAll = Button(frame, "ButtonAll", "▶ " + CombatPlayerUpgradeControl.TakeAllCaption, TakeAllColor, Bottom, new Vector2(0f, 40f), new Vector2(480f, 92f), 38f);
+        var takeAll = Button(frame, "ButtonAll", TakeAllButton, TakeAllColor, Bottom, new Vector2(0f, 40f), new Vector2(480f, 92f), 38f);
         takeAll.GetComponent<Image>()!.OutlineColor = Gold;
 
         var control = root.AddComponent<CombatPlayerUpgradeControl>();

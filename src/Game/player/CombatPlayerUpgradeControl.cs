@@ -29,8 +29,8 @@ public class CombatPlayerUpgradeControl : Component
     /// <summary>A draw below this (of 0 to 99) makes the whole offer top grade.</summary>
     public const int TopGradeDraw = 10;
 
-    public const string TakeAllCaption = "技能全升级";
-    public const string SkippedTip = "视频被跳过或播放异常!";
+    public const string TakeAllCaption = "Upgrade.TakeAllCaption";
+    public const string SkippedTip = USCombatGameOver.SkippedTip;
 
     private static readonly Color PickedTextColor = new(0.5f, 0.5f, 0.5f, 0.5f);
 
@@ -110,7 +110,7 @@ public class CombatPlayerUpgradeControl : Component
         buttonAll?.SceneObject.SetActive(false);
         var ads = ADSystem.Instance ?? throw new InvalidOperationException("The take-all upgrade needs the ad service, which the game hub adds at start-up.");
         ads.LoadExpressRewardAd();
-        ads.SetExpressRewardAd(OrderSkillAll, OnTakeAllSkipped, TakeAllCaption);
+        ads.SetExpressRewardAd(OrderSkillAll, OnTakeAllSkipped, Lang.Get(TakeAllCaption));
     }
 
     /// <summary>Folds offer slot <paramref name="index"/> into the fight buff and carries out its one-off effects.</summary>
@@ -175,9 +175,13 @@ public class CombatPlayerUpgradeControl : Component
         EntitySystem.CreateEntity(id, RingPoint.Draw(Ship.Transform.Position, allyRing), Quaternion.Identity, EnemyCamp);
 
     /// <summary>The offer text: the part before the first "：" as a bold title line, each "：" a line break.</summary>
+    /// <remarks>An English text has no full-width colon: its first ":" ends the title.</remarks>
     public static string GetInfoText(string info)
     {
-        var text = info.Replace("：", "\n", StringComparison.Ordinal);
+        var colon = info.IndexOf(':', StringComparison.Ordinal);
+        var text = info.Contains('：', StringComparison.Ordinal) ? info.Replace("：", "\n", StringComparison.Ordinal)
+            : colon < 0 ? info
+            : info[..colon] + "\n" + info[(colon + 1)..].TrimStart();
         var firstBreak = text.IndexOf('\n', StringComparison.Ordinal);
         return firstBreak < 0 ? "<b>" + text + "</b>" : "<b>" + text.Insert(firstBreak, "</b>");
     }
@@ -253,10 +257,10 @@ public class CombatPlayerUpgradeControl : Component
         for (var i = 0; i < texts.Length; i++)
         {
             var upgrade = buffs[i];
-            texts[i].Value = GetInfoText(upgrade.Info);
+            texts[i].Value = GetInfoText(Lang.Get(upgrade.Info));
             buttonImages[i].Color = buffColors[(int)upgrade.buffLevel];
         }
     }
 
-    private void OnTakeAllSkipped() => UISystem.UCM?.Tip(SkippedTip, 3f, 0.02f);
+    private void OnTakeAllSkipped() => UISystem.UCM?.Tip(Lang.Get(SkippedTip), 3f, 0.02f);
 }

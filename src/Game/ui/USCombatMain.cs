@@ -23,9 +23,9 @@ namespace Game.UI;
 /// </remarks>
 public class USCombatMain : Component, IFrameHook
 {
-    public const string TipBuildHere = "请点击地面空位！";
-    public const string TipNoGold = "金矿所需不够！";
-    public const string TipBlocksOnly = "只有建筑方块上面才能放置建筑！";
+    public const string TipBuildHere = "Tip.BuildHere";
+    public const string TipNoGold = "Tip.NoGold";
+    public const string TipBlocksOnly = "Tip.BlocksOnly";
     public const string LevelUpLog = "恭喜你升级了！";
     public const string ResurrectionPanel = "USCombatPlayerResurrection";
     public const string GameOverPanel = "USCombatGameOver";

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Platform.SceneGraph;
@@ -10,6 +9,9 @@ namespace Game.UI;
 /// <summary>The main menu; so far its developer text area, its short message and the saved-energy read-out with reward crediting.</summary>
 public class USMenuMain : Component
 {
+    /// <summary>The saved-energy read-out, the energy for {0}.</summary>
+    public const string EnergyKey = "Menu.Energy";
+
     public const float TipWait = 0.1f;
     public const float TipFade = 0.2f;
 
@@ -42,7 +44,7 @@ public class USMenuMain : Component
     {
         if (TextResource != null)
         {
-            TextResource.Value = "能源：" + GameControl.UserData.DataResourceA.ToString(CultureInfo.InvariantCulture);
+            LangText.Attach(TextResource, EnergyKey, GameControl.UserData.DataResourceA);
         }
     }
 

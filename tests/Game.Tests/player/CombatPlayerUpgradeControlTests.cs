@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
+using Game.UI;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
@@ -55,6 +56,7 @@ public class CombatPlayerUpgradeControlTests
     [InlineData("火力校准：武器伤害 +6%", "<b>火力校准</b>\n武器伤害 +6%")]
     [InlineData("双重：第一行：第二行", "<b>双重</b>\n第一行\n第二行")]
     [InlineData("无冒号", "<b>无冒号</b>")]
+    [InlineData("Calibration: damage +6%, range: +1", "<b>Calibration</b>\ndamage +6%, range: +1")]
     public void TheTitleBeforeTheColonIsTheBoldFirstLine(string info, string shown) =>
         Assert.Equal(shown, CombatPlayerUpgradeControl.GetInfoText(info));
 
@@ -257,7 +259,7 @@ public class CombatPlayerUpgradeControlTests
 
         Assert.Equal(taken, world.Choice.buff.HPValue);
         Assert.Equal(stillOpen, world.Choice.IsShow);
-        Assert.Equal(outcome == StandInAdOutcome.Skip, world.World.Hud.TextTip!.Value == CombatPlayerUpgradeControl.SkippedTip);
+        Assert.Equal(outcome == StandInAdOutcome.Skip, world.World.Hud.TextTip!.Value == Lang.Get(CombatPlayerUpgradeControl.SkippedTip));
         if (stillOpen)
         {
             world.Click(2);

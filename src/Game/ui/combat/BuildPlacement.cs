@@ -24,12 +24,12 @@ internal sealed class BuildPlacement(USCombatMain hud)
             hud.buildID = hud.BuildNames[index];
             hud.buildIndex = index;
             PlayerControl.IsControlAttack = false;
-            hud.Tip(USCombatMain.TipBuildHere, 1f, USCombatMain.TipFade);
+            hud.Tip(Lang.Get(USCombatMain.TipBuildHere), 1f, USCombatMain.TipFade);
             GameControl.PauseGame(true, USCombatMain.BuildTimeScale);
         }
         else
         {
-            hud.Tip(USCombatMain.TipNoGold, 1f, USCombatMain.TipFade);
+            hud.Tip(Lang.Get(USCombatMain.TipNoGold), 1f, USCombatMain.TipFade);
             GameControl.ContinueGame();
         }
     }
@@ -87,7 +87,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
         {
             if (!hit.Collider.SceneObject.CompareTag(nameof(TagEnum.Barrier)))
             {
-                hud.Tip(USCombatMain.TipBlocksOnly, 1f, USCombatMain.TipFade);
+                hud.Tip(Lang.Get(USCombatMain.TipBlocksOnly), 1f, USCombatMain.TipFade);
                 return;
             }
 
@@ -99,7 +99,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
             var price = hud.BuildValues[hud.buildIndex];
             if (!control.GetDataResourceSatisfy(price, PlayerData.DataResourceType.DataResource1))
             {
-                hud.Tip(USCombatMain.TipNoGold, 1f, USCombatMain.TipFade);
+                hud.Tip(Lang.Get(USCombatMain.TipNoGold), 1f, USCombatMain.TipFade);
                 PlayerControl.IsControlAttack = true;
                 hud.iscBuild = false;
                 GameControl.ContinueGame();
