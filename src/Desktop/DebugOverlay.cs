@@ -23,7 +23,7 @@ internal sealed unsafe class DebugOverlay(RecentFrames frames) : IDrawLayer
     /// <summary>How many frames the spread figures stand for before they are worked out again: four times a second.</summary>
     private const int SpreadEvery = 15;
 
-    private static readonly Color Panel = new(0, 0, 0, 170);
+    private static readonly Color Panel = new(0, 0, 0, 215);
     private static readonly Color Ink = new(200, 255, 200, 255);
     private static readonly Color Guide = new(200, 255, 200, 90);
     private static readonly Color Fast = new(90, 220, 120, 255);
