@@ -18,7 +18,7 @@ IBenchmark[] all =
     new HudFrameBenchmark(),
     new BattleBenchmark(watched: false),
     new BattleBenchmark(watched: true),
-    new LevelFightBenchmark(),
+    .. LevelFightBenchmark.All(),
 ];
 
 var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

@@ -26,6 +26,7 @@ public static class BossTemplates
         boss.DataSpeedAngle = row.TurnRate;
         boss.IscBoss = true;
         boss.MatDie = Palette.Wreck;
+        boss.NameKey = row.NameKey;
         var sphere = root.AddComponent<SphereCollider>();
         sphere.Radius = row.Radius;
         sphere.Center = new Vector3(0f, EntityTemplates.Hover, 0f);
@@ -99,6 +100,11 @@ public static class BossTemplates
         part.MatDie = Palette.Wreck;
         obj.AddComponent<EntityColliderBase>();
         obj.AddComponent<SphereCollider>().Radius = row.Radius;
+        if (row.Spawner is { } spawner)
+        {
+            EntityTemplates.AddSpawner(obj, spawner);
+        }
+
         HullBuilder.Build(obj, row.Look);
         for (var i = 0; i < row.Mounts.Length; i++)
         {

@@ -23,6 +23,11 @@ public static class ProjectileTemplates
                 renderer.Mesh = MeshShapes.Get("Orb");
                 root.Transform.LocalScale = new Vector3(row.Size);
                 AddTrail(root, row, time: 0.5f, width: row.Size * 0.8f);
+                if (row.Telegraph)
+                {
+                    AddLandingMarker(root);
+                }
+
                 break;
             case ProjectileShape.Torpedo:
                 renderer.Mesh = MeshShapes.Get("Bolt");
@@ -54,6 +59,24 @@ public static class ProjectileTemplates
             ParticleKit.Burst(root, "Blast", 6, row.HitSize * 0.6f, 0.5f, row.HitSize * 0.45f, colour, Palette.Spark);
             ParticleKit.Smoke(root, 3, row.HitSize * 0.5f, 1f);
         }
+    }
+
+    /// <summary>A flat disc with a brighter core; the flight lays it on the floor under the aim point.</summary>
+    private static void AddLandingMarker(SceneObject root)
+    {
+        var disc = new SceneObject("LandingMarker");
+        disc.Transform.SetParent(root.Transform, false);
+        disc.Transform.LocalScale = new Vector3(1f, 0.01f, 1f);
+        var outer = disc.AddComponent<MeshRenderer>();
+        outer.Mesh = MeshShapes.Get("Cylinder");
+        outer.Material = Palette.LandingMark;
+        var core = new SceneObject("Core");
+        core.Transform.SetParent(disc.Transform, false);
+        core.Transform.LocalScale = new Vector3(0.35f, 1.5f, 0.35f);
+        var inner = core.AddComponent<MeshRenderer>();
+        inner.Mesh = MeshShapes.Get("Cylinder");
+        inner.Material = Palette.LandingMarkCore;
+        root.AddComponent<LandingMarker>().Disc = disc.Transform;
     }
 
     private static void AddTrail(SceneObject root, ProjectileRow row, float time, float width)

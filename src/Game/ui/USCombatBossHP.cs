@@ -49,7 +49,7 @@ public class USCombatBossHP : Component, IFrameHook
         EntityB = entity as EntityModuleBoss;
         IsControl = true;
         Fill(entity.GetHPRatio());
-        Bound(TextName, nameof(TextName)).Value = entity.ID;
+        Bound(TextName, nameof(TextName)).Value = EntityB?.NameKey is { } key ? Lang.Get(key) : entity.ID;
         Stack();
         Tweening.Kill(this);
         var scale = Transform.LocalScale;

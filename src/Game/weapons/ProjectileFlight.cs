@@ -32,6 +32,7 @@ internal sealed class ProjectileFlight
     private float distance;
     private float height;
     private bool homing;
+    private LandingMarker? marker;
 
     public ProjectileFlight(EntityAttackBase mount)
     {
@@ -51,6 +52,7 @@ internal sealed class ProjectileFlight
         Set(shell, target, aimPoint);
         start = from;
         distance = flightDistance;
+        marker = shell.GetComponent<LandingMarker>();
         return Tweening.Sequence(LaunchAction, Tweening.Float(0f, 1f, duration, ArcAction, this).SetEase(Ease.Linear), ImpactAction, this).SetTarget(shell.Transform);
     }
 
@@ -61,6 +63,7 @@ internal sealed class ProjectileFlight
         aimedLife = target?.UID;
         point = aimPoint;
         homing = false;
+        marker = null;
     }
 
     private void FaceAim() => projectile.Transform.LookAt(point);
@@ -89,6 +92,7 @@ internal sealed class ProjectileFlight
     private void Launch()
     {
         height = distance * mount.DataAttackParabolaHeight;
+        marker?.Place(point, mount.DataAttackAOE);
         homing = aimed != null;
         if (homing)
         {
@@ -106,6 +110,7 @@ internal sealed class ProjectileFlight
 
         projectile.Transform.LookAt(point);
         projectile.Transform.Position = Mathc.Parabola(start, point, height, t);
+        marker?.Place(point, mount.DataAttackAOE);
     }
 
     /// <summary>
