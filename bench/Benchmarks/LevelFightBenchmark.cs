@@ -135,12 +135,6 @@ internal sealed class LevelFightBenchmark : IBenchmark
                 figures.BossesMet = met;
             }
 
-            if (Environment.GetEnvironmentVariable("LEVEL_DEBUG") != null && (frames % 60) == 0 && PlayerControl.PlayerEntity is { } ship0)
-            {
-                var near = UnitSystem.GetUnitOfCamp(EntityCampType.Player2).Where(e => !e.IscDie && System.Numerics.Vector3.Distance(e.Transform.Position, ship0.Transform.Position) < 15f).GroupBy(e => e.ID).Select(g => $"{g.Key}x{g.Count()}");
-                Console.WriteLine($"{fightTime:F0} hp {ship0.DataHPNow}/{ship0.DataHP} pos {ship0.Transform.Position} near: {string.Join(",", near)}");
-            }
-
             if (PlayerControl.PlayerEntity is { IscDie: true })
             {
                 figures.DestroyedAt = fightTime;

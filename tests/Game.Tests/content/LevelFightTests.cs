@@ -18,8 +18,8 @@ public abstract class LevelFightTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>The energy clock's ten minutes and one more for a horde that holds the spawner back at its cap.</summary>
-    private const int FrameLimit = 11 * 60 * 60;
+    /// <summary>Seconds of fight time (the clock stands while an upgrade is chosen): the energy clock's ten minutes and one more for a horde that holds the spawner back at its cap.</summary>
+    private const float FightLimit = 11 * 60f;
 
     private const int SturdyHitPoints = 1_000_000;
 
@@ -54,10 +54,11 @@ public abstract class LevelFightTests : IDisposable
         var bossWave = CombatEnemyControl.Instance.CEUs.First(unit => unit.EnemyIsBoss);
         var expected = bossWave.EnemyNumber;
 
-        var frames = 0;
+        var start = runtime.Clock.Time;
         while (bossWave.EnemyNumber == expected)
         {
-            Assert.True(++frames < FrameLimit, $"{MapID}: no boss by {frames * Frame:F0} s of fight; {UnitSystem.GetUnitCount(PlayerControl.ControlCamp, eliminateCampOfNull: true)} enemies alive");
+            var fought = runtime.Clock.Time - start;
+            Assert.True(fought < FightLimit, $"{MapID}: no boss by {fought:F0} s of fight; {UnitSystem.GetUnitCount(PlayerControl.ControlCamp, eliminateCampOfNull: true)} enemies alive");
             host.Step(1, Frame);
         }
 
