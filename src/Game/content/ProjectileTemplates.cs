@@ -64,19 +64,20 @@ public static class ProjectileTemplates
     /// <summary>A flat disc with a brighter core; the flight lays it on the floor under the aim point.</summary>
     private static void AddLandingMarker(SceneObject root)
     {
-        var disc = new SceneObject("LandingMarker");
-        disc.Transform.SetParent(root.Transform, false);
-        disc.Transform.LocalScale = new Vector3(1f, 0.01f, 1f);
-        var outer = disc.AddComponent<MeshRenderer>();
-        outer.Mesh = MeshShapes.Get("Cylinder");
-        outer.Material = Palette.LandingMark;
-        var core = new SceneObject("Core");
-        core.Transform.SetParent(disc.Transform, false);
-        core.Transform.LocalScale = new Vector3(0.35f, 1.5f, 0.35f);
-        var inner = core.AddComponent<MeshRenderer>();
-        inner.Mesh = MeshShapes.Get("Cylinder");
-        inner.Material = Palette.LandingMarkCore;
+        var disc = Disc(root, "LandingMarker", new Vector3(1f, 0.01f, 1f), Palette.LandingMark);
+        Disc(disc, "Core", new Vector3(0.35f, 1.5f, 0.35f), Palette.LandingMarkCore);
         root.AddComponent<LandingMarker>().Disc = disc.Transform;
+    }
+
+    private static SceneObject Disc(SceneObject parent, string name, Vector3 scale, Material material)
+    {
+        var disc = new SceneObject(name);
+        disc.Transform.SetParent(parent.Transform, false);
+        disc.Transform.LocalScale = scale;
+        var renderer = disc.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Get("Cylinder");
+        renderer.Material = material;
+        return disc;
     }
 
     private static void AddTrail(SceneObject root, ProjectileRow row, float time, float width)
