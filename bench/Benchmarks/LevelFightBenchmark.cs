@@ -54,13 +54,13 @@ internal sealed class LevelFightBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        output.WriteLine("level     sim s/wall s  B/sim s  peak enemies  at 5:00  last 3 min  peak shots  bosses met  first boss  pilot");
+        output.WriteLine("level     sim s/wall s  B/sim s  peak enemies  by 5:00  last 3 min  peak shots  bosses met  first boss  pilot");
         foreach (var map in maps)
         {
             var figures = Fight(map);
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{map,-9} {figures.SpeedRatio,12:F0} {figures.BytesPerSecond,8:F0} {figures.PeakEnemies,13} {figures.EnemiesAtFive,8} {figures.PeakLate,11} {figures.PeakProjectiles,11} {figures.BossesMet,4} of {figures.Bosses,-4} {FirstBoss(figures.FirstBossAt),11}  {Pilot(figures)}"));
+                $"{map,-9} {figures.SpeedRatio,12:F0} {figures.BytesPerSecond,8:F0} {figures.PeakEnemies,13} {figures.PeakByFive,8} {figures.PeakLate,11} {figures.PeakProjectiles,11} {figures.BossesMet,4} of {figures.Bosses,-4} {FirstBoss(figures.FirstBossAt),11}  {Pilot(figures)}"));
             output.WriteLine($"          live enemies at each minute: {string.Join(" ", figures.PerMinute)}");
         }
     }
@@ -103,6 +103,10 @@ internal sealed class LevelFightBenchmark : IBenchmark
 
             var enemies = UnitSystem.GetUnitCount(PlayerControl.ControlCamp, eliminateCampOfNull: true);
             figures.PeakEnemies = Math.Max(figures.PeakEnemies, enemies);
+            if (fightTime <= 300f)
+            {
+                figures.PeakByFive = figures.PeakEnemies;
+            }
             if (fightTime >= FightSeconds - 180f)
             {
                 figures.PeakLate = Math.Max(figures.PeakLate, enemies);
@@ -112,10 +116,6 @@ internal sealed class LevelFightBenchmark : IBenchmark
             if (minute > figures.PerMinute.Count)
             {
                 figures.PerMinute.Add(enemies);
-                if (minute == 5)
-                {
-                    figures.EnemiesAtFive = enemies;
-                }
             }
 
             if ((frames & 15) == 0)
@@ -171,7 +171,7 @@ internal sealed class LevelFightBenchmark : IBenchmark
         public double SpeedRatio;
         public double BytesPerSecond;
         public int PeakEnemies;
-        public int EnemiesAtFive;
+        public int PeakByFive;
         public int PeakLate;
         public int PeakProjectiles;
         public int Bosses;

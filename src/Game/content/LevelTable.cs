@@ -4,14 +4,22 @@ using static Game.Tool.ToolCombatCreateUnitDatatControl;
 namespace Game.Content;
 
 /// <summary>
-/// The planets after the first, easiest to hardest. Each wave list opens with a trickle of
-/// swarmers that runs the whole fight and two opening swarms; then come groups of four waves,
-/// as the strength generator counts them: two waves of the stronger kinds (its plain pair) and
-/// two crowd waves of swarmers or raiders (its scaled-down pair), every group stronger than the
-/// last. A last group of Join waves comes in with the boss wave, which ends the list, so the boss
-/// arrives into the final assault. Later planets bring more kinds, denser and longer crowds, a
-/// higher generator level and more bosses.
+/// The planets after the first, easiest to hardest. Each wave list opens with a few small waves;
+/// then come groups of four, as the strength generator counts them: two waves of the stronger
+/// kinds (its plain pair), then two crowd waves of swarmers or raiders (its scaled-down pair), the
+/// first of which runs on through the next group's strong waves so the horde never thins out.
+/// A last group of Join waves comes in with the boss waves, the last of which ends the list, so
+/// the bosses arrive into the final assault. Later planets bring more kinds (lancers from the
+/// third, cruisers from the fifth), denser crowds, harder-hitting crowds and more bosses.
 /// </summary>
+/// <remarks>
+/// Every planet runs the generator at <c>Level1</c> and sets its difficulty with the crowd scales
+/// and the density: the higher levels add flat damage to every shot (2 to 6), which turns a
+/// swarmer's one point into three to seven and a crowd of them into certain death for a ship of
+/// a hundred hit points within the first minute. Damage is whole points, so a crowd's scaled
+/// damage of under one is none: the first groups' crowds are fodder, the later ones bite once
+/// the generator's growth lifts them over one, earlier on the later planets.
+/// </remarks>
 public static class LevelTable
 {
     public const string Swarmer = EnemyTable.SwarmerID;
