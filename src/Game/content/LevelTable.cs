@@ -135,12 +135,12 @@ public static class LevelTable
 
             W(Join, Heavy, 10, 250, 0),
             W(Append, Gunship, 30, 85, 4),
-            W(Join, Swarmer, 900, 4, 0),
-            W(Append, Swarmer, 450, 5, 4),
+            W(Join, Swarmer, 650, 5, 0),
+            W(Append, Swarmer, 330, 6, 4),
 
             W(Join, Heavy, 12, 200, 0),
             W(Join, Lancer, 40, 60, 0),
-            W(Join, Swarmer, 600, 4, 0),
+            W(Join, Swarmer, 450, 4, 0),
             Boss(BossTable.FortressID, 1, 900),
         ]);
 
@@ -150,7 +150,7 @@ public static class LevelTable
             [new(-15f, 0f, 12f), new(15f, 0f, 12f), new(0f, 0f, -20f)],
             [new(0f, 0f, -14f)]),
         LevelType.Level1,
-        [0.5f, 0.45f, 0.42f],
+        [0.5f, 0.45f, 0.4f],
         [
             W(Append, Swarmer, 20, 60, 3),
             W(Append, Swarmer, 36, 40, 3),
@@ -163,18 +163,18 @@ public static class LevelTable
 
             W(Join, Cruiser, 4, 650, 0),
             W(Append, Artillery, 16, 160, 4),
-            W(Join, Swarmer, 900, 4, 0),
-            W(Append, Swarmer, 450, 5, 4),
+            W(Join, Swarmer, 600, 5, 0),
+            W(Append, Swarmer, 300, 7, 4),
 
             W(Join, Heavy, 12, 220, 0),
             W(Append, Lancer, 40, 65, 4),
-            W(Join, Swarmer, 1000, 3, 0),
-            W(Append, Raider, 260, 9, 4),
+            W(Join, Swarmer, 650, 4, 0),
+            W(Append, Raider, 200, 11, 4),
 
             W(Join, Cruiser, 6, 420, 0),
             W(Join, Raider, 150, 12, 0),
             W(Join, Boss(BossTable.CarrierID, 1, 600)),
-            W(Join, Swarmer, 500, 3, 0),
+            W(Join, Swarmer, 400, 4, 0),
             Boss(BossTable.SerpentID, 1, 1800),
         ]);
 
