@@ -16,6 +16,7 @@ IBenchmark[] all =
     new PlayerFlightBenchmark(),
     new EffectsFrameBenchmark(),
     new HudFrameBenchmark(),
+    new HitFeedbackBenchmark(),
     new BattleBenchmark(watched: false),
     new BattleBenchmark(watched: true),
     .. LevelFightBenchmark.All(),

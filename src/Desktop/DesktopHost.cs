@@ -8,6 +8,7 @@ using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
 using Game.Main;
+using Game.UI;
 using Game.Net;
 using Platform.Audio;
 using Platform.Diagnostics;
@@ -42,6 +43,7 @@ internal sealed class DesktopHost(LaunchOptions options)
             runtime.Log.Info($"Saves go to {saves.Choice.Path} (from {saves.Choice.Origin}); this copy holds its lock.");
             runtime.MakeCurrent();
             var server = OnlineStart.ReadSettings(runtime.Log);
+            LanguageStart.Choose(options.Language, runtime.Log);
             RaylibLog.RouteTo(runtime.Log);
             var ads = new StandInAdSdk(runtime, options.AdOutcome);
             AdPlatform.Sdk = ads;
@@ -124,10 +126,12 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
 
         var path = options.ScenePath ?? GameContent.StartScene;
+        GameControl.IscGameDev = options.Developer;
         if (options.Bot)
         {
             PlayerBot.Start();
             PanelBot.Start();
+            MenuBot.Start();
         }
 
         try
@@ -152,9 +156,10 @@ internal sealed class DesktopHost(LaunchOptions options)
     {
         var input = new InputSampler();
         var shots = options.ShotsDirectory is { } folder ? new FightShots(folder, runtime.Log) : null;
+        var menuShots = options.ShotsDirectory is { } menuFolder ? new MenuShots(menuFolder, runtime.Log) : null;
         var frames = 0;
         var frameRate = -1;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             // The game sets its frame rate at start and may change it later.
             if (runtime.Clock.TargetFrameRate != frameRate)
@@ -187,6 +192,7 @@ internal sealed class DesktopHost(LaunchOptions options)
             {
                 Rlgl.DrawRenderBatchActive();
                 shots.AfterDraw(runtime);
+                menuShots!.AfterDraw(runtime);
             }
 
             var lastSmokeFrame = options.SmokeFrames is { } smoke && frames >= smoke;

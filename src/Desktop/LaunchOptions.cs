@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.AdSdk;
 using Game.Net;
+using Game.UI;
 
 namespace Desktop;
 
@@ -15,13 +16,19 @@ internal sealed class LaunchOptions
           --data DIR           keep saves in DIR instead of the user's data folder
           --scene PATH         open the scene registered under PATH instead of the start scene
           --shots DIR          save the window into DIR at moments of each fight: a few seconds
-                               in, later on, and after each stop of the fight clock (panels)
-          --level NAME         play the level NAME (a map id such as Level001) instead of the first
+                               in, later on, and after each stop of the fight clock (panels);
+                               and of the menu: the map, the hangar, the fly-to question
+          --level NAME         start straight in the level NAME (a map id such as Level001), not the menu
           --seed N             seed the global random source with N
           --ads MODE           rewarded videos: watch (default; a 5 s stand-in you may skip),
                                complete or skip (decided at once), fail (none loads),
                                fail-play (loads, then fails while playing)
-          --bot                let the scripted pilot fly the ship and answer its panels (demos, window checks)
+          --lang cn|en         show the texts in Chinese or English for this run (not saved; the
+                               settings file's choice, else the locale's, otherwise)
+          --bot                let the scripted pilot fly the ship, answer its panels and pick the
+                               planets in the menu, fight after fight (demos, window checks)
+          --dev                developers: show the menu's developer text and +900 energy button;
+                               rewarded videos are granted without playing
           --online [HOST:PORT] developers: connect to your own game server at start (HOST an IPv4
                                address; without a value, the settings file's address and port)
                                and log every record it sends
@@ -38,7 +45,7 @@ internal sealed class LaunchOptions
 
     public string? ScenePath { get; private init; }
 
-    /// <summary>The map id of the level the start scene goes on to; null for the first level.</summary>
+    /// <summary>The map id of the level the start scene goes straight on to; null for the menu.</summary>
     public string? LevelName { get; private init; }
 
     public int? Seed { get; private init; }
@@ -49,6 +56,12 @@ internal sealed class LaunchOptions
     public bool Bot { get; private init; }
 
     public bool ShowHelp { get; private init; }
+
+    /// <summary>Developer mode: the menu's developer tools, and rewards without videos.</summary>
+    public bool Developer { get; private init; }
+
+    /// <summary>The language <c>--lang</c> chose for this run; null to take the saved one.</summary>
+    public SetUISystem.LanguageType? Language { get; private init; }
 
     /// <summary>Connect to the game server at start.</summary>
     public bool Online { get; private init; }
@@ -69,8 +82,10 @@ internal sealed class LaunchOptions
         var ads = StandInAdOutcome.Watch;
         var help = false;
         var bot = false;
+        var developer = false;
         var online = false;
         ServerEndpoint? onlineEndpoint = null;
+        SetUISystem.LanguageType? language = null;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -107,6 +122,12 @@ internal sealed class LaunchOptions
                 case "--bot":
                     bot = true;
                     break;
+                case "--dev":
+                    developer = true;
+                    break;
+                case "--lang":
+                    language = ParseLanguage(flag, Value(args, ref i));
+                    break;
                 case "--online":
                     online = true;
                     onlineEndpoint = OptionalEndpoint(args, ref i);
@@ -137,9 +158,11 @@ internal sealed class LaunchOptions
             Seed = seed,
             AdOutcome = ads,
             Bot = bot,
+            Developer = developer,
             Online = online,
             OnlineEndpoint = onlineEndpoint,
             ShowHelp = help,
+            Language = language,
         };
     }
 
@@ -197,6 +220,9 @@ internal sealed class LaunchOptions
         "fail-play" => StandInAdOutcome.FailPlay,
         _ => throw new LaunchOptionsException($"Option '{flag}' needs one of watch, complete, skip, fail, fail-play, not '{value}'."),
     };
+
+    private static SetUISystem.LanguageType ParseLanguage(string flag, string value) =>
+        LanguageSetting.Parse(value) ?? throw new LaunchOptionsException($"Option '{flag}' needs cn or en, not '{value}'.");
 
     private static int ParseInt(string flag, string value, int minimum)
     {

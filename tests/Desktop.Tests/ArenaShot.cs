@@ -78,7 +78,7 @@ internal static class ArenaShot
         return screen.Z > 0f && x >= 0 && y >= 0 && x < pixels.Width && y < pixels.Height ? (x, y) : null;
     }
 
-    private static bool IsHullBlue(Color c) => c.B > 150 && c.B > c.R + 60 && c.B > c.G + 30;
+    public static bool IsHullBlue(Color c) => c.B > 150 && c.B > c.R + 60 && c.B > c.G + 30;
 
     private static bool Near(Color a, Color b) => Math.Abs(a.R - b.R) <= 2 && Math.Abs(a.G - b.G) <= 2 && Math.Abs(a.B - b.B) <= 2;
 }

@@ -12,7 +12,7 @@ public sealed class FightWindowTests : IDisposable
         var folder = Path.Combine(game.Root, "shots");
 
         // Five seconds at 60 fps: through the loading screen into the fight and past the first moment.
-        var result = game.RunWindowed("--smoke", "300", "--bot", "--shots", folder, "--seed", "7");
+        var result = game.RunWindowed("--smoke", "300", "--level", "Level001", "--bot", "--shots", folder, "--seed", "7");
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);

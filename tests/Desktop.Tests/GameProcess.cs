@@ -111,6 +111,12 @@ internal sealed class GameProcess : IDisposable
         start.Environment["XDG_CONFIG_HOME"] = ConfigFolder;
         start.Environment.Remove("STAR_VANGUARD_SETTINGS");
         start.Environment.Remove("STAR_VANGUARD_DATA");
+
+        // Chinese, as the assertions on texts expect; a test that wants English sets LANG or passes --lang.
+        start.Environment["LANG"] = "zh_CN.UTF-8";
+        start.Environment.Remove("LANGUAGE");
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
         foreach (var (name, value) in Environment)
         {
             start.Environment[name] = value;

@@ -17,14 +17,14 @@ public sealed class HudGalleryTests : IDisposable
         var pixels = Shot("Gallery/Hud");
         var s = Scale(pixels);
 
-        // 64 % of the 800-unit bar that starts 40 units in, 72 to 107 units down.
-        var y = (int)((28f + 44f + 17.5f) * s);
-        AssertNear(CombatHudContent.HitPointFill, pixels.At((int)((40f + 200f) * s), y));
-        Assert.True(pixels.At((int)((40f + 700f) * s), y).R < 120, "the emptied part of the bar is not dark");
+        // 64 % of the bar, 544 units wide from 24 units in (800 units drawn at 0.68), 60 to 84 units down.
+        var y = (int)((16f + 44f + 12f) * s);
+        AssertNear(CombatHudContent.HitPointFill, pixels.At((int)((24f + 150f) * s), y));
+        Assert.True(pixels.At((int)((24f + 500f) * s), y).R < 120, "the emptied part of the bar is not dark");
     }
 
     [WindowTheory]
-    [InlineData("Gallery/Hud/Result", -345f, 288f, "back")]
+    [InlineData("Gallery/Hud/Result", -345f, 338f, "back")]
     [InlineData("Gallery/Hud/Repair", 345f, 188f, "accept")]
     [InlineData("Gallery/Hud/Retreat", -345f, 18f, "confirm")]
     public void APanelOpensOverTheHudWithItsButtons(string scene, float x, float y, string button)
@@ -51,9 +51,9 @@ public sealed class HudGalleryTests : IDisposable
         var pixels = Shot("Gallery/Hud/Build");
         var s = Scale(pixels);
 
-        // The tip line: 1400 x 64 units, centred 250 units below the top.
+        // The tip line: 1400 x 64 units, its top edge 232 units below the top of the window.
         var found = 0;
-        for (var y = (int)(222f * s); y < (int)(282f * s); y++)
+        for (var y = (int)(234f * s); y < (int)(294f * s); y++)
         {
             for (var x = (int)(pixels.Width / 2f - 300f * s); x < (int)(pixels.Width / 2f + 300f * s); x++)
             {
@@ -64,6 +64,25 @@ public sealed class HudGalleryTests : IDisposable
         }
 
         Assert.True(found > 300, $"only {found} pixels of the tip's colour on the tip line");
+    }
+
+    [WindowFact]
+    public void HitEnemiesShowTheirDamageInNumbersOverThem()
+    {
+        var pixels = Shot("Gallery/Hud/Hits");
+
+        // Heavy hits stand in gold over the dark field; nothing else of that colour is in the view's middle.
+        var gold = 0;
+        for (var y = pixels.Height / 8; y < pixels.Height * 3 / 4; y++)
+        {
+            for (var x = pixels.Width / 4; x < pixels.Width * 3 / 4; x++)
+            {
+                var c = pixels.At(x, y);
+                gold += c.R > 220 && c.G > 170 && c.G < 225 && c.B < 110 ? 1 : 0;
+            }
+        }
+
+        Assert.True(gold > 150, $"only {gold} pixels of gold damage numbers");
     }
 
     private ScreenshotPixels Shot(string scene)

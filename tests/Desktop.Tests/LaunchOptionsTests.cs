@@ -1,5 +1,6 @@
 using Desktop;
 using Game.AdSdk;
+using Game.UI;
 
 namespace StarVanguard.Desktop.Tests;
 
@@ -19,6 +20,7 @@ public sealed class LaunchOptionsTests
         Assert.False(options.ShowHelp);
         Assert.Equal("Level002", LaunchOptions.Parse(["--level", "Level002"]).LevelName);
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "shots"), LaunchOptions.Parse(["--shots", "shots"]).ShotsDirectory);
+        Assert.True(LaunchOptions.Parse(["--dev"]).Developer);
     }
 
     [Fact]
@@ -35,6 +37,7 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.Seed);
         Assert.Equal(StandInAdOutcome.Watch, options.AdOutcome);
         Assert.False(options.Bot);
+        Assert.False(options.Developer);
     }
 
     [Theory]
@@ -45,6 +48,15 @@ public sealed class LaunchOptionsTests
     [InlineData("fail-play", StandInAdOutcome.FailPlay)]
     public void TheAdModeChoosesHowStandInVideosTurnOut(string mode, StandInAdOutcome outcome) =>
         Assert.Equal(outcome, LaunchOptions.Parse(["--ads", mode]).AdOutcome);
+
+    [Theory]
+    [InlineData("cn", SetUISystem.LanguageType.CN)]
+    [InlineData("EN", SetUISystem.LanguageType.EN)]
+    public void TheLanguageOptionChoosesThisRunsLanguage(string value, SetUISystem.LanguageType language)
+    {
+        Assert.Equal(language, LaunchOptions.Parse(["--lang", value]).Language);
+        Assert.Null(LaunchOptions.Parse([]).Language);
+    }
 
     [Theory]
     [InlineData("--help")]
@@ -65,6 +77,7 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--ads", "Complete" }, "'--ads' needs one of watch, complete, skip, fail, fail-play, not 'Complete'")]
     [InlineData(new[] { "--ads" }, "Option '--ads' needs a value")]
     [InlineData(new[] { "--level" }, "Option '--level' needs a value")]
+    [InlineData(new[] { "--lang", "de" }, "Option '--lang' needs cn or en, not 'de'")]
     [InlineData(new[] { "--level", "Level001", "--scene", "Gallery/Ui" }, "--level and --scene both choose the first scene")]
     public void BadArgumentsAreRefusedWithTheOptionNamed(string[] args, string message)
     {

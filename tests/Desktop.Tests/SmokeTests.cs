@@ -11,7 +11,7 @@ public sealed class SmokeTests : IDisposable
     {
         var shot = Path.Combine(game.Root, "shots", "smoke.png");
 
-        var result = game.RunWindowed("--smoke", "30", "--screenshot", shot);
+        var result = game.RunWindowed("--smoke", "30", "--level", "Level001", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);

@@ -8,4 +8,7 @@ internal enum HudGalleryShow
     Repair,
     Retreat,
     Build,
+
+    /// <summary>Enemies around the ship taking hits: flashes, damage numbers, the ship's red edge and shake.</summary>
+    Hits,
 }

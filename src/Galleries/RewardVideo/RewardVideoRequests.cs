@@ -31,7 +31,7 @@ internal sealed class RewardVideoRequests : Component, IFrameHook
         waiting = true;
         var ads = Game.Main.ADSystem.Instance!;
         ads.LoadExpressRewardAd();
-        ads.SetExpressRewardAd(() => Answered("watched to the end"), () => Answered("skipped"), "试玩");
+        ads.SetExpressRewardAd(() => Answered("watched to the end"), () => Answered("skipped"), Game.UI.Lang.Get("Gallery.Trial"));
     }
 
     private void Answered(string how)

@@ -1,3 +1,4 @@
+using Game.UI;
 using Platform.SceneGraph;
 using Platform.UI;
 
@@ -6,16 +7,20 @@ namespace Galleries.Ui;
 /// <summary>Counts clicks on the gallery's live buttons and says which was clicked last.</summary>
 internal sealed class GalleryClickCounter : Component
 {
+    /// <summary>The count line: the clicks for {0}, the last button's caption for {1}.</summary>
+    public const string CountKey = "Gallery.Clicks";
+
     private int clicks;
 
     public Text? Output { get; set; }
 
-    public void Watch(Button button, string name) => button.OnClick.AddListener(() =>
+    /// <summary>Counts the clicks of <paramref name="button"/>, whose caption is the table text of <paramref name="key"/>.</summary>
+    public void Watch(Button button, string key) => button.OnClick.AddListener(() =>
     {
         clicks++;
         if (Output != null)
         {
-            Output.Value = $"点击次数：{clicks}（最后：{name}）";
+            Output.Value = Lang.Format(CountKey, clicks, Lang.Get(key));
         }
     });
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Game.UI;
 using Platform.SceneGraph;
 using Platform.UI;
 
@@ -26,6 +26,6 @@ internal sealed class GalleryStickReadout : Component, IFrameHook
 
         shownMove = Move.Value;
         shownAttack = Attack.Value;
-        Output.Value = string.Create(CultureInfo.InvariantCulture, $"移动 ({shownMove.X:0.00}, {shownMove.Y:0.00})      攻击 ({shownAttack.X:0.00}, {shownAttack.Y:0.00})");
+        Output.Value = Lang.Format("Gallery.Sticks", shownMove.X, shownMove.Y, shownAttack.X, shownAttack.Y);
     }
 }

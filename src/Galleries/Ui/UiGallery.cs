@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.UI;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
@@ -27,7 +28,7 @@ public static class UiGallery
     private static void Build(GameRuntime runtime)
     {
         var canvas = new SceneObject("GalleryCanvas").AddComponent<Canvas>();
-        var title = Label(canvas, "控件展示  Widget Gallery", 52f, TextAlignment.UpperCenter);
+        var title = Label(canvas, Lang.Get("Gallery.Title"), 52f, TextAlignment.UpperCenter);
         title.Rect.AnchorMin = new Vector2(0f, 1f);
         title.Rect.AnchorMax = Vector2.One;
         title.Rect.Pivot = new Vector2(0.5f, 1f);
@@ -35,28 +36,28 @@ public static class UiGallery
         title.Rect.SizeDelta = new Vector2(0f, 72f);
         title.Bold = true;
 
-        BuildTexts(Panel(canvas, "文字 Text", new Vector2(0f, 1f), new Vector2(60f, -120f), new Vector2(880f, 620f)));
-        BuildButtons(Panel(canvas, "按钮 Buttons", Vector2.One, new Vector2(-60f, -120f), new Vector2(880f, 330f)));
-        BuildFills(Panel(canvas, "进度条与画布组 Fill & Group", Vector2.One, new Vector2(-60f, -470f), new Vector2(880f, 270f)));
+        BuildTexts(Panel(canvas, Lang.Get("Gallery.Texts"), new Vector2(0f, 1f), new Vector2(60f, -120f), new Vector2(880f, 620f)));
+        BuildButtons(Panel(canvas, Lang.Get("Gallery.Buttons"), Vector2.One, new Vector2(-60f, -120f), new Vector2(880f, 330f)));
+        BuildFills(Panel(canvas, Lang.Get("Gallery.Fills"), Vector2.One, new Vector2(-60f, -470f), new Vector2(880f, 270f)));
         BuildSticks(runtime, canvas);
     }
 
     private static void BuildTexts(Image panel)
     {
-        At(Label(panel, "24 号：星际先锋 Star Vanguard 0123456789", 24f), 28f, 84f, 820f, 36f);
-        At(Label(panel, "32 号：星际先锋 Star Vanguard", 32f), 28f, 126f, 820f, 46f);
-        At(Label(panel, "44 号：星际先锋 舰队出击", 44f), 28f, 180f, 820f, 62f);
-        At(Label(panel, "<color=#ff6b6b>红色</color>  <color=yellow>黄色</color>  <color=#4fc3f7>蓝色</color>  <color=lime>绿色</color>  <b>粗体 Bold</b>", 32f), 28f, 256f, 820f, 48f);
+        At(Label(panel, Lang.Get("Gallery.Size24"), 24f), 28f, 84f, 820f, 36f);
+        At(Label(panel, Lang.Get("Gallery.Size32"), 32f), 28f, 126f, 820f, 46f);
+        At(Label(panel, Lang.Get("Gallery.Size44"), 44f), 28f, 180f, 820f, 62f);
+        At(Label(panel, Lang.Get("Gallery.Colours"), 32f), 28f, 256f, 820f, 48f);
 
-        var alignments = new[] { (TextAlignment.MiddleLeft, "左对齐 Left"), (TextAlignment.MiddleCenter, "居中 Center"), (TextAlignment.MiddleRight, "右对齐 Right") };
+        var alignments = new[] { (TextAlignment.MiddleLeft, "Gallery.Left"), (TextAlignment.MiddleCenter, "Gallery.Centre"), (TextAlignment.MiddleRight, "Gallery.Right") };
         for (var i = 0; i < alignments.Length; i++)
         {
             var well = Box(panel, Well, 28f + i * 280f, 318f, 260f, 64f);
-            var text = Label(well, alignments[i].Item2, 28f, alignments[i].Item1);
+            var text = Label(well, Lang.Get(alignments[i].Item2), 28f, alignments[i].Item1);
             Inset(text, 16f);
         }
 
-        var chinese = Label(Box(panel, Well, 28f, 400f, 400f, 196f), "<b>警告！</b>燃油耗完，请尽快飞往太空。每次升级都会暂停战斗，从八项强化中选择两项。", 28f);
+        var chinese = Label(Box(panel, Well, 28f, 400f, 400f, 196f), Lang.Get("Gallery.Wrapped"), 28f);
         Inset(chinese, 14f);
         var english = Label(Box(panel, Well, 448f, 400f, 400f, 196f), "Enemy waves arrive on a ring around the ship, and every weapon mount picks the <color=yellow>nearest target</color> on its own.", 26f);
         Inset(english, 14f);
@@ -65,24 +66,24 @@ public static class UiGallery
     private static void BuildButtons(Image panel)
     {
         var counter = panel.AddComponent<GalleryClickCounter>();
-        counter.Output = At(Label(panel, "点击次数：0", 26f), 28f, 168f, 820f, 36f);
+        counter.Output = At(Label(panel, Lang.Format(GalleryClickCounter.CountKey, 0, "-"), 26f), 28f, 168f, 820f, 36f);
         counter.Output.Color = Soft;
 
-        var start = ButtonAt(panel, "开始游戏", ButtonBlue, 28f, 84f);
-        var trial = ButtonAt(panel, "<color=yellow>试玩</color>", new Color(0.12f, 0.55f, 0.50f), 300f, 84f);
-        var disabled = ButtonAt(panel, "禁用 Disabled", ButtonBlue, 572f, 84f);
+        var start = ButtonAt(panel, Lang.Get("Gallery.Start"), ButtonBlue, 28f, 84f);
+        var trial = ButtonAt(panel, "<color=yellow>" + Lang.Get("Gallery.Trial") + "</color>", new Color(0.12f, 0.55f, 0.50f), 300f, 84f);
+        var disabled = ButtonAt(panel, Lang.Get("Gallery.Disabled"), ButtonBlue, 572f, 84f);
         disabled.Interactable = false;
-        counter.Watch(start, "开始游戏");
-        counter.Watch(trial, "试玩");
+        counter.Watch(start, "Gallery.Start");
+        counter.Watch(trial, "Gallery.Trial");
 
         // What each state looks like, with the tints the live buttons use.
-        var states = new[] { ("普通", start.NormalTint), ("悬停", start.HighlightedTint), ("按下", start.PressedTint), ("禁用", start.DisabledTint) };
+        var states = new[] { ("Gallery.Normal", start.NormalTint), ("Gallery.Hover", start.HighlightedTint), ("Gallery.Pressed", start.PressedTint), ("Gallery.Off", start.DisabledTint) };
         for (var i = 0; i < states.Length; i++)
         {
             var tint = states[i].Item2;
             var swatch = Box(panel, new Color(ButtonBlue.R * tint.R, ButtonBlue.G * tint.G, ButtonBlue.B * tint.B, ButtonBlue.A * tint.A), 28f + i * 206f, 222f, 190f, 72f);
             swatch.CornerRadius = 14f;
-            var caption = Label(swatch, states[i].Item1, 28f, TextAlignment.MiddleCenter);
+            var caption = Label(swatch, Lang.Get(states[i].Item1), 28f, TextAlignment.MiddleCenter);
             caption.Rect.Stretch();
             caption.Bold = true;
         }
@@ -90,7 +91,7 @@ public static class UiGallery
 
     private static void BuildFills(Image panel)
     {
-        At(Label(panel, "剩余血量：650 / 1000", 26f), 28f, 76f, 600f, 36f);
+        At(Label(panel, Lang.Format("Gallery.HitPoints", 650, 1000), 26f), 28f, 76f, 600f, 36f);
         var health = Bar(panel, new Color(0.25f, 0.06f, 0.08f), new Color(0.92f, 0.28f, 0.30f), 28f, 116f, 600f, 30f);
         health.FillAmount = 0.65f;
         var level = Bar(panel, new Color(0.06f, 0.12f, 0.24f), new Color(0.35f, 0.80f, 1f), 28f, 156f, 600f, 14f);
@@ -99,11 +100,11 @@ public static class UiGallery
         var gauge = Bar(panel, new Color(0.20f, 0.16f, 0.05f), Gold, 680f, 76f, 44f, 160f);
         gauge.FillMethod = ImageFillMethod.Vertical;
         gauge.FillAmount = 0.4f;
-        At(Label(panel, "能源 40%", 26f), 740f, 140f, 130f, 36f).Color = Gold;
+        At(Label(panel, Lang.Format("Gallery.Gauge", 40), 26f), 740f, 140f, 130f, 36f).Color = Gold;
 
         var faded = Box(panel, new Color(0.55f, 0.30f, 0.85f), 28f, 190f, 600f, 60f);
         faded.AddComponent<CanvasGroup>().Alpha = 0.45f;
-        var note = Label(faded, "半透明面板 CanvasGroup alpha 0.45", 26f, TextAlignment.MiddleCenter);
+        var note = Label(faded, Lang.Get("Gallery.Faded"), 26f, TextAlignment.MiddleCenter);
         note.Rect.Stretch();
     }
 
@@ -111,8 +112,8 @@ public static class UiGallery
     {
         var move = Stick(canvas, JoystickRole.Move, Vector2.Zero, new Vector2(230f, 210f), new Color(0.45f, 0.75f, 1f, 0.9f));
         var attack = Stick(canvas, JoystickRole.Attack, new Vector2(1f, 0f), new Vector2(-230f, 210f), new Color(1f, 0.55f, 0.40f, 0.9f));
-        BottomLabel(canvas, "移动：拖动 / WASD / 方向键 / 左摇杆", Vector2.Zero, new Vector2(230f, 40f));
-        BottomLabel(canvas, "攻击：拖动 / 按住鼠标左键 / 右摇杆", new Vector2(1f, 0f), new Vector2(-230f, 40f));
+        BottomLabel(canvas, Lang.Get("Gallery.MoveHelp"), Vector2.Zero, new Vector2(230f, 40f));
+        BottomLabel(canvas, Lang.Get("Gallery.AttackHelp"), new Vector2(1f, 0f), new Vector2(-230f, 40f));
 
         // A stand-in ship: holding the mouse outside the UI aims from here toward the cursor.
         var ship = Element<Image>(canvas, "Ship", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(30f, 30f));
@@ -121,7 +122,7 @@ public static class UiGallery
         ship.CornerRadius = 15f;
         ship.Color = Gold;
         ship.RaycastTarget = false;
-        BottomLabel(canvas, "舰船（鼠标瞄准从这里出发）", new Vector2(0.5f, 0f), new Vector2(0f, 160f));
+        BottomLabel(canvas, Lang.Get("Gallery.Ship"), new Vector2(0.5f, 0f), new Vector2(0f, 160f));
         runtime.Ui.Controls.ShipScreenPosition = () => ship.IsAlive ? ship.Rect.ScreenRect.Center : null;
 
         var readout = canvas.SceneObject.AddComponent<GalleryStickReadout>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Targeting;
+using Game.UI;
 using Platform.Physics;
 using Platform.Runtime;
 using Platform.SceneGraph;
@@ -154,6 +155,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     /// <remarks>A collider on those layers without an entity is scenery and takes nothing.</remarks>
     public void OrderAOEAttack(Vector3 Point, int attack, float radius, EntityCampType attackerCamp, float attSelf)
     {
+        HitFeed.Of(this).Screen?.OnBlast(Point, radius);
         var colliders = BeginQuery(Point, radius, LayerMasks.AreaDamage, out var found);
         try
         {

@@ -14,8 +14,8 @@ namespace Game.Function;
 /// </remarks>
 public class FunctionAD : FunctionBase
 {
-    public const string TooFastTip = "点击过快！请稍后。";
-    public const string Caption = "648能源";
+    public const string TooFastTip = "Menu.TooFast";
+    public const string Caption = "Ad.EnergyCaption";
 
     private readonly Action credit;
 
@@ -49,7 +49,7 @@ public class FunctionAD : FunctionBase
         {
             if (Menu() is { } menu)
             {
-                menu.OnShowTip(TooFastTip, 1f);
+                menu.OnShowTip(Lang.Get(TooFastTip), 1f);
             }
 
             return;
@@ -68,7 +68,7 @@ public class FunctionAD : FunctionBase
                 break;
             case FunctionADType.LoadShowAD:
                 ads.LoadExpressRewardAd();
-                ads.SetExpressRewardAd(credit, null, Caption);
+                ads.SetExpressRewardAd(credit, null, Lang.Get(Caption));
                 break;
         }
     }

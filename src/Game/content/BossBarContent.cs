@@ -38,7 +38,7 @@ public static class BossBarContent
         bar.StackStep = plateSize.Y + 8f;
         bar.ImageHP = Bar(plate, "HP", Well, Fill, new Vector2(Pad, -Pad), barSize).Fill.Rect;
         // Last, so the name is drawn over the fill.
-        var name = Label(plate, "TextName", string.Empty, 28f, TopLeft, new Vector2(Pad, -Pad), barSize, TextAlignment.MiddleCenter);
+        var name = Label(plate, "TextName", string.Empty, CombatHudContent.SmallText, TopLeft, new Vector2(Pad, -Pad), barSize, TextAlignment.MiddleCenter);
         name.Bold = true;
         bar.TextName = name;
     }

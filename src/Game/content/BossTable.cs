@@ -28,7 +28,7 @@ public static class BossTable
     private static readonly WeaponRow KeepCannon = new(ProjectileTable.HeavyCannon, Line, Damage: 10, Magazine: 4, Reload: 3.5f, Interval: 0.3f, AttackRange: 20f, SearchRange: 50f, ShotSpeed: 40f);
     private static readonly WeaponRow KeepFlak = new(ProjectileTable.HeavyFlak, Line, Damage: 1, Magazine: 12, Reload: 2f, Interval: 0.08f, AttackRange: 12f, SearchRange: 40f, ShotSpeed: 60f);
 
-    public static readonly BossRow Carrier = new(CarrierID, "Boss.Carrier", 420, 1.6f, 1.5f, 2.4f,
+    public static readonly BossRow Carrier = new(CarrierID, 420, 1.6f, 1.5f, 2.4f,
         [
             new("Frigate", Palette.EnemyHullDark, Vector3.Zero, 1.15f),
             new("Cube", Palette.Metal, new(0f, 0.55f, 0.4f), new Vector3(1.8f, 0.12f, 5.2f)),
@@ -57,7 +57,7 @@ public static class BossTable
         ],
         EffectTable.Medium.ID);
 
-    public static readonly BossRow Serpent = new(SerpentID, "Boss.Serpent", 260, 3.6f, 3f, 1.3f,
+    public static readonly BossRow Serpent = new(SerpentID, 260, 3.6f, 3f, 1.3f,
         [
             new("Interceptor", Palette.EnemyHullPurple, Vector3.Zero, 1.3f),
             new("Sphere", Palette.EnemyHullDark, new(0f, 0f, -0.3f), new Vector3(1.5f, 0.9f, 1.6f)),
@@ -81,7 +81,7 @@ public static class BossTable
             ],
             [new(SegmentLaser, new(0f, 0.2f, 0.6f), [new(0f, 0f, 0f)])]));
 
-    public static readonly BossRow Fortress = new(FortressID, "Boss.Fortress", 700, 0.9f, 0.8f, 3.4f,
+    public static readonly BossRow Fortress = new(FortressID, 700, 0.9f, 0.8f, 3.4f,
         [
             new("Cylinder", Palette.EnemyHullDark, new(0f, -0.2f, 0f), new Vector3(7f, 0.5f, 7f)),
             new("Station", Palette.EnemyHull, new(0f, 0.2f, 0f), 1.05f),

@@ -26,7 +26,6 @@ public static class BossTemplates
         boss.DataSpeedAngle = row.TurnRate;
         boss.IscBoss = true;
         boss.MatDie = Palette.Wreck;
-        boss.NameKey = row.NameKey;
         var sphere = root.AddComponent<SphereCollider>();
         sphere.Radius = row.Radius;
         sphere.Center = new Vector3(0f, EntityTemplates.Hover, 0f);

@@ -5,7 +5,7 @@ namespace Game.Content;
 /// points, guns, and the spawner or bomb it carries. Buildings stand on the ground and turn to
 /// aim but never move.
 /// </summary>
-/// <param name="Name">Caption of its build button.</param>
+/// <param name="Name">Key of its build button's caption in the language tables.</param>
 /// <param name="Price">Gold a build button charges on open ground; placing on a building block is free.</param>
 public sealed record BuildingRow(
     string ID,

@@ -14,7 +14,7 @@ public static class BuildingTable
     public const string BarracksID = "建筑-兵营";
     public const string BombID = "建筑-炸弹";
 
-    public static readonly BuildingRow Turret = new(TurretID, "炮塔", 100, 150, 8f, 1f,
+    public static readonly BuildingRow Turret = new(TurretID, "Build.Turret", 100, 150, 8f, 1f,
         [
             new("Cylinder", Palette.BuildingHullDark, new(0f, 0.4f, 0f), new Vector3(1.7f, 0.8f, 1.7f)),
             new("Turret", Palette.BuildingHull, new(0f, 0.8f, 0f), 1.3f),
@@ -27,7 +27,7 @@ public static class BuildingTable
         ],
         Wreck: true);
 
-    public static readonly BuildingRow Barracks = new(BarracksID, "兵营", 200, 200, 0f, 2f,
+    public static readonly BuildingRow Barracks = new(BarracksID, "Build.Barracks", 200, 200, 0f, 2f,
         [
             new("Station", Palette.BuildingHull, new(0f, 1.1f, 0f), 0.7f),
             new("Sphere", Palette.BuildingGlow, new(0f, 1.1f, 0f), 0.9f),
@@ -37,7 +37,7 @@ public static class BuildingTable
         Spawner: new SpawnerRow(SupportTable.AllyID, Period: 5f, Count: 255, RingMin: 2.5f, RingMax: 3.5f),
         Wreck: true);
 
-    public static readonly BuildingRow Bomb = new(BombID, "炸弹", 30, 10, 0f, 0.8f,
+    public static readonly BuildingRow Bomb = new(BombID, "Build.Bomb", 30, 10, 0f, 0.8f,
         [
             new("Sphere", Palette.BuildingHullDark, new(0f, 0.7f, 0f), 1.4f),
             new("Sphere", Palette.BombGlow, new(0f, 1.45f, 0f), 0.4f),

@@ -25,6 +25,9 @@ public static class FieldShapes
     /// <summary>Twenty faces, radius 0.5: experience orbs and shells.</summary>
     public static MeshShape Orb() => PrimitiveShapes.Icosphere("Orb");
 
+    /// <summary>A round world of radius 0.5 for the menu's map, split finely enough to read as a sphere up close.</summary>
+    public static MeshShape Planet() => PrimitiveShapes.Icosphere("Planet", 3);
+
     /// <summary>A straight shot: a four-sided spindle one unit long along Z.</summary>
     public static MeshShape Bolt() =>
         new MeshBuilder().AddLoft(Diamond, [new(-0.5f, 0f, 0f), new(0.15f, 0.12f, 0.12f), new(0.5f, 0f, 0f)]).Build("Bolt");

@@ -6,15 +6,15 @@ namespace Game.Content;
 /// <summary>The game's scene paths and its own scenes; a host registers them through <see cref="GameComposition"/> and opens <see cref="StartScene"/>.</summary>
 public static class GameContent
 {
-    /// <summary>The first scene: it holds the game hub, which then persists across every load, and goes on to the level.</summary>
+    /// <summary>The first scene: it holds the game hub, which then persists across every load, and goes on to the menu.</summary>
     public const string StartScene = "Scenes/UI/Start";
 
-    /// <summary>Where the result panel returns to; until the menu exists it plays the level again.</summary>
+    /// <summary>The menu scene with the planet map and the hangar, where the result panel returns to.</summary>
     public const string MenuScene = MapSystem.UIFolder + MapSystem.MenuSceneName;
 
     public const string HubObjectName = "GameControl";
 
-    /// <summary>The start, menu and loading scenes; <see cref="GameComposition"/> registers them with the rest.</summary>
+    /// <summary>The start, menu and loading scenes and the level camera rig; <see cref="GameComposition"/> registers them with the rest.</summary>
     public static void RegisterScenes(GameRuntime runtime)
     {
         var scenes = runtime.Scenes;
@@ -23,7 +23,7 @@ public static class GameContent
             GameComposition.StartHub();
             new SceneObject(nameof(LevelStart)).AddComponent<LevelStart>();
         });
-        scenes.Register(MenuScene, static _ => new SceneObject(nameof(LevelStart)).AddComponent<LevelStart>());
+        MenuSceneContent.Register(runtime);
         scenes.Register(MapSystem.LoadScenePath, LoadingSceneContent.Build);
         scenes.Register(MapSystem.LoadCombatScenePath, LoadingSceneContent.Build);
     }

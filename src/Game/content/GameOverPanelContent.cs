@@ -17,18 +17,24 @@ public static class GameOverPanelContent
 {
     public static readonly string TemplatePath = PathData._UI.GetPath(USCombatMain.GameOverPanel);
 
-    public const string Title = "战斗结算";
-    public const string BackCaption = "返回";
-    public const string DoubleCaption = "▶ 双倍收益";
+    public const string Title = "Result.Title";
+    public const string BackCaption = "Result.Back";
+    public const string DoubleCaption = "Result.Double";
 
     public static readonly Color BackColor = new(0.16f, 0.42f, 0.80f);
-    public static readonly Color DoubleColor = new(0.78f, 0.50f, 0.08f);
+    public static readonly Color DoubleColor = new(0.60f, 0.36f, 0.04f);
     public static readonly Color SaveNoteColor = new(1f, 0.45f, 0.40f);
 
-    private static readonly Vector2 FrameSize = new(860f, 760f);
+    public static readonly Color DividerColor = new(0.32f, 0.52f, 0.85f, 0.5f);
+
+    private static readonly Vector2 FrameSize = new(1720f, 860f);
+    private const float ColumnWidth = 760f;
+    private const float LeftColumn = 70f;
+    private const float RightColumn = 900f;
 
     public static void Register(GameRuntime runtime) => runtime.Resources.RegisterTemplate(TemplatePath, Build);
 
+    /// <summary>The income lines on the left, the run's figures on the right, the buttons under both.</summary>
     private static void Build(SceneObject root)
     {
         var frame = ModalFrame(root, FrameSize, Title, Gold).SceneObject;
@@ -36,8 +42,8 @@ public static class GameOverPanelContent
         for (var i = 0; i < panel.Texts.Length; i++)
         {
             var isTotal = i == panel.Texts.Length - 1;
-            var y = -140f - i * 70f - (isTotal ? 24f : 0f);
-            var line = Label(frame, "Text" + i, string.Empty, isTotal ? 42f : 34f, Top, new Vector2(0f, y), new Vector2(FrameSize.X - 140f, 60f));
+            var y = -150f - i * 70f - (isTotal ? 24f : 0f);
+            var line = Label(frame, "Text" + i, string.Empty, isTotal ? 42f : 34f, TopLeft, new Vector2(LeftColumn, y), new Vector2(ColumnWidth, 60f));
             if (isTotal)
             {
                 line.Bold = true;
@@ -47,8 +53,20 @@ public static class GameOverPanelContent
             panel.Texts[i] = line;
         }
 
-        // Between the total and the buttons, hidden until a save fails.
-        var note = Label(frame, "SaveNote", string.Empty, 28f, Bottom, new Vector2(0f, 144f), new Vector2(FrameSize.X - 140f, 40f), TextAlignment.MiddleCenter);
+        Box(frame, "Divider", DividerColor, TopLeft, new Vector2(RightColumn - 50f, -150f), new Vector2(2f, 520f));
+        var heading = KeyLabel(frame, "SummaryTitle", "Summary.Title", 36f, TopLeft, new Vector2(RightColumn, -140f), new Vector2(ColumnWidth, 50f));
+        heading.Bold = true;
+        heading.Color = Soft;
+        var summary = Label(frame, "Summary", string.Empty, 32f, TopLeft, new Vector2(RightColumn, -196f), new Vector2(ColumnWidth, 420f), TextAlignment.UpperLeft);
+        summary.LineSpacing = 1.08f;
+        summary.Overflow = TextOverflow.WrapAndTruncate;
+        panel.SummaryText = summary;
+        var best = Label(frame, "Best", string.Empty, 32f, TopLeft, new Vector2(RightColumn, -626f), new Vector2(ColumnWidth, 44f));
+        best.Bold = true;
+        panel.BestText = best;
+
+        // Between the columns and the buttons, hidden until a save fails.
+        var note = Label(frame, "SaveNote", string.Empty, 32f, Bottom, new Vector2(0f, 150f), new Vector2(FrameSize.X - 140f, 40f), TextAlignment.MiddleCenter);
         note.Color = SaveNoteColor;
         note.SceneObject.SetActive(false);
         panel.SaveNote = note;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Function;
+using Game.UI;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.UI;
@@ -23,9 +24,14 @@ public static class JoystickContent
     public static readonly Color AttackHandle = new(1f, 0.55f, 0.35f, 0.85f);
 
     /// <summary>Builds both sticks under <paramref name="canvas"/>, each bound to player control; move first.</summary>
-    public static (VirtualJoystick Move, VirtualJoystick Attack) Build(SceneObject canvas) =>
-        (Stick(canvas, FunctionPlayerMove.EventType.Move, new Vector2(0f, 0f), CornerInset, MoveHandle),
-         Stick(canvas, FunctionPlayerMove.EventType.Attack, new Vector2(1f, 0f), new Vector2(-CornerInset.X, CornerInset.Y), AttackHandle));
+    /// <remarks>The sticks show by the player's choice (<see cref="StickFade"/>): by default only while a pointer drags them.</remarks>
+    public static (VirtualJoystick Move, VirtualJoystick Attack) Build(SceneObject canvas)
+    {
+        var sticks = (Stick(canvas, FunctionPlayerMove.EventType.Move, new Vector2(0f, 0f), CornerInset, MoveHandle),
+            Stick(canvas, FunctionPlayerMove.EventType.Attack, new Vector2(1f, 0f), new Vector2(-CornerInset.X, CornerInset.Y), AttackHandle));
+        canvas.AddComponent<StickFade>();
+        return sticks;
+    }
 
     private static VirtualJoystick Stick(SceneObject canvas, FunctionPlayerMove.EventType type, Vector2 corner, Vector2 offset, Color handle)
     {

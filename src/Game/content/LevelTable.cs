@@ -111,9 +111,9 @@ public static class LevelTable
             Boss(BossTable.SerpentID, 1, 900),
         ]);
 
-    /// <summary>The middle planet: a wider arena, balanced riches, the fortress and its hangars at the end.</summary>
+    /// <summary>The middle planet: a wider arena, little gold and some energy, the fortress and its hangars at the end.</summary>
     public static readonly LevelRow Level004 = new(
-        new("Level004", 110f, Gold: 24f, Energy: 14f, GoldHomes: 5, EnergyHomes: 3,
+        new("Level004", 110f, Gold: 12f, Energy: 12f, GoldHomes: 3, EnergyHomes: 2,
             [new(-16f, 0f, 10f), new(16f, 0f, 10f), new(-16f, 0f, -10f), new(16f, 0f, -10f), new(0f, 0f, 28f)],
             [new(0f, 0f, -14f), new(34f, 0f, -30f)]),
         LevelType.Level1,
@@ -144,9 +144,9 @@ public static class LevelTable
             Boss(BossTable.FortressID, 1, 900),
         ]);
 
-    /// <summary>Poor in both and wide; cruisers shell from the edge; the carrier and then the serpent.</summary>
+    /// <summary>Rich in both and wide, worth the risk; cruisers shell from the edge; the carrier and then the serpent.</summary>
     public static readonly LevelRow Level005 = new(
-        new("Level005", 120f, Gold: 14f, Energy: 10f, GoldHomes: 3, EnergyHomes: 2,
+        new("Level005", 120f, Gold: 30f, Energy: 22f, GoldHomes: 6, EnergyHomes: 4,
             [new(-15f, 0f, 12f), new(15f, 0f, 12f), new(0f, 0f, -20f)],
             [new(0f, 0f, -14f)]),
         LevelType.Level1,
@@ -178,9 +178,9 @@ public static class LevelTable
             Boss(BossTable.SerpentID, 1, 1800),
         ]);
 
-    /// <summary>The hardest: rich but swarming, every kind, the strongest crowds; all three bosses close it.</summary>
+    /// <summary>The hardest: poor in both and swarming, every kind, the strongest crowds; all three bosses close it.</summary>
     public static readonly LevelRow Level006 = new(
-        new("Level006", 120f, Gold: 30f, Energy: 20f, GoldHomes: 6, EnergyHomes: 4,
+        new("Level006", 120f, Gold: 12f, Energy: 8f, GoldHomes: 3, EnergyHomes: 2,
             [new(-16f, 0f, 10f), new(16f, 0f, 10f), new(-16f, 0f, -10f), new(16f, 0f, -10f), new(0f, 0f, 26f), new(0f, 0f, -26f)],
             [new(0f, 0f, -14f), new(-34f, 0f, 30f), new(34f, 0f, 30f)]),
         LevelType.Level1,

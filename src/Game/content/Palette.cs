@@ -57,6 +57,10 @@ public static class Palette
         EmissionColor = new Color(0.2f, 0.9f, 0.4f),
         EmissionStrength = 0.5f,
     };
+    /// <summary>The build preview where the chosen building can go, and where it cannot.</summary>
+    public static readonly Material BuildFits = Material.Glow("BuildFits", new Color(0.35f, 1f, 0.45f, 0.7f), 0.4f);
+    public static readonly Material BuildRefused = Material.Glow("BuildRefused", new Color(1f, 0.3f, 0.25f, 0.7f), 0.4f);
+
     public static readonly Material MoveMarker = Material.Glow("MoveMarker", new Color(0.3f, 0.9f, 1f), 0.35f);
     public static readonly Material Border = Material.Glow("Border", new Color(0.35f, 0.8f, 1f), 0.35f);
 

@@ -16,14 +16,14 @@ public static class ResurrectionPanelContent
 {
     public static readonly string TemplatePath = PathData._UI.GetPath(USCombatMain.ResurrectionPanel);
 
-    public const string Title = "紧急维修";
-    public const string Body = "舰体即将损毁！观看一段视频，立即修复全部耐久，\n并以冲击波重创周围敌人。";
-    public const string DeclineCaption = "放弃";
-    public const string AcceptCaption = "▶ 观看视频维修";
+    public const string Title = "Repair.Title";
+    public const string Body = "Repair.Body";
+    public const string DeclineCaption = "Repair.Decline";
+    public const string AcceptCaption = "Repair.Accept";
 
     public static readonly Color Warning = new(1f, 0.45f, 0.30f);
     public static readonly Color DeclineColor = new(0.30f, 0.34f, 0.42f);
-    public static readonly Color AcceptColor = new(0.13f, 0.56f, 0.34f);
+    public static readonly Color AcceptColor = new(0.10f, 0.46f, 0.27f);
 
     private static readonly Vector2 FrameSize = new(860f, 560f);
 
@@ -34,7 +34,7 @@ public static class ResurrectionPanelContent
         var frame = ModalFrame(root, FrameSize, Title, Warning);
         frame.OutlineColor = Warning;
         var offer = root.AddComponent<USCombatPlayerResurrection>();
-        var body = Label(frame.SceneObject, "Body", Body, 32f, Top, new Vector2(0f, -120f), new Vector2(FrameSize.X - 120f, 100f), TextAlignment.MiddleCenter);
+        var body = KeyLabel(frame.SceneObject, "Body", Body, 32f, Top, new Vector2(0f, -120f), new Vector2(FrameSize.X - 120f, 100f), TextAlignment.MiddleCenter);
         body.LineSpacing = 1.2f;
 
         var timer = Label(frame.SceneObject, "TextTimer", USCombatPlayerResurrection.CountdownFrom.ToString(System.Globalization.CultureInfo.InvariantCulture), 72f, Top, new Vector2(0f, -236f), new Vector2(240f, 110f), TextAlignment.MiddleCenter);

@@ -13,17 +13,20 @@ public static class ShapeContent
     [
         CraftShapes.Fighter(), CraftShapes.Interceptor(), CraftShapes.Gunship(), CraftShapes.Drone(), CraftShapes.Frigate(),
         StructureShapes.Station(), StructureShapes.Turret(),
-        FieldShapes.Asteroid(), FieldShapes.Crystal(), FieldShapes.Orb(), FieldShapes.Bolt(),
+        FieldShapes.Asteroid(), FieldShapes.Crystal(), FieldShapes.Orb(), FieldShapes.Bolt(), FieldShapes.Planet(),
     ]);
 
     public static IReadOnlyList<MeshShape> All => Made.Value;
 
-    /// <summary>Registers every shape with the current runtime; each runtime registers them for itself.</summary>
+    /// <summary>Registers every shape with the current runtime; each runtime registers them for itself, once, whichever content part asks first.</summary>
     public static void Register()
     {
         foreach (var shape in Made.Value)
         {
-            MeshShapes.Register(shape);
+            if (!MeshShapes.TryGet(shape.Name, out _))
+            {
+                MeshShapes.Register(shape);
+            }
         }
     }
 }

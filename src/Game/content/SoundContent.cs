@@ -19,6 +19,9 @@ public static class SoundContent
     public const string UiClick = "Audio/UI/Click";
     public const string LevelUp = "Audio/UI/LevelUp";
 
+    /// <summary>The player's ship is hit: a dull knock with a short metallic ring, clear of the shot sounds.</summary>
+    public const string ShipHit = "Audio/Ship/Hit";
+
     /// <summary>Every clip by path; tuning a sound is editing its row.</summary>
     public static readonly IReadOnlyList<(string Path, SynthLayer[] Layers)> Recipes =
     [
@@ -62,6 +65,12 @@ public static class SoundContent
         [
             new SynthLayer(Waveform.Sine, 1800f, 1200f, 0.035f) { Gain = 0.5f, Attack = 0.001f, DecayCurve = 2f },
             new SynthLayer(Waveform.Noise, 8000f, 4000f, 0.012f) { Gain = 0.25f, Attack = 0.0005f },
+        ]),
+        (ShipHit,
+        [
+            new SynthLayer(Waveform.Sine, 140f, 60f, 0.22f) { Gain = 0.9f, Attack = 0.002f, DecayCurve = 2.2f },
+            new SynthLayer(Waveform.Noise, 1800f, 500f, 0.12f) { Gain = 0.5f, Attack = 0.001f, DecayCurve = 2.5f, NoiseSeed = 31u },
+            new SynthLayer(Waveform.Square, 660f, 520f, 0.1f) { Gain = 0.12f, Attack = 0.001f, DecayCurve = 2f },
         ]),
         (LevelUp,
         [

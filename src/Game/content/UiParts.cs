@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.UI;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.UI;
@@ -62,6 +63,10 @@ public static class UiParts
         return text;
     }
 
+    /// <summary>A label showing the table text of <paramref name="key"/>, rewritten by a language switch.</summary>
+    public static Text KeyLabel(SceneObject parent, string name, string key, float size, Vector2 anchor, Vector2 position, Vector2 box, TextAlignment alignment = TextAlignment.MiddleLeft) =>
+        LangText.Attach(Label(parent, name, string.Empty, size, anchor, position, box, alignment), key);
+
     /// <summary>A flat or rounded coloured rect that lets the pointer through.</summary>
     public static Image Box(SceneObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, float corner = 0f)
     {
@@ -99,28 +104,28 @@ public static class UiParts
 
     /// <summary>
     /// A modal panel on <paramref name="root"/>: the root dims the screen and catches every press,
-    /// and a framed panel of <paramref name="size"/> in its middle carries the title.
+    /// and a framed panel of <paramref name="size"/> in its middle carries the title, by its key.
     /// </summary>
-    public static Image ModalFrame(SceneObject root, Vector2 size, string title, Color titleColor)
+    public static Image ModalFrame(SceneObject root, Vector2 size, string titleKey, Color titleColor)
     {
         Dimmer(root);
         var frame = Panel(root, "Frame", Centre, Vector2.Zero, size, shields: true);
-        var heading = Label(frame.SceneObject, "Title", title, 52f, Top, new Vector2(0f, -34f), new Vector2(size.X, 70f), TextAlignment.MiddleCenter);
+        var heading = KeyLabel(frame.SceneObject, "Title", titleKey, 52f, Top, new Vector2(0f, -34f), new Vector2(size.X, 70f), TextAlignment.MiddleCenter);
         heading.Bold = true;
         heading.Color = titleColor;
         return frame;
     }
 
-    /// <summary>The two answers of a panel side by side along its bottom edge: the first on the left.</summary>
-    public static (Button Left, Button Right) Answers(SceneObject panel, (string Name, string Caption, Color Color) left, (string Name, string Caption, Color Color) right)
+    /// <summary>The two answers of a panel side by side along its bottom edge, the first on the left; captions by key.</summary>
+    public static (Button Left, Button Right) Answers(SceneObject panel, (string Name, string CaptionKey, Color Color) left, (string Name, string CaptionKey, Color Color) right)
     {
         var size = new Vector2(330f, 96f);
-        return (Button(panel, left.Name, left.Caption, left.Color, Bottom, new Vector2(-200f, 44f), size),
-            Button(panel, right.Name, right.Caption, right.Color, Bottom, new Vector2(200f, 44f), size));
+        return (Button(panel, left.Name, left.CaptionKey, left.Color, Bottom, new Vector2(-200f, 44f), size),
+            Button(panel, right.Name, right.CaptionKey, right.Color, Bottom, new Vector2(200f, 44f), size));
     }
 
-    /// <summary>A rounded button with a centred bold caption.</summary>
-    public static Button Button(SceneObject parent, string name, string caption, Color color, Vector2 anchor, Vector2 position, Vector2 size, float captionSize = 34f)
+    /// <summary>A rounded button with a centred bold caption: the table text of <paramref name="captionKey"/>, or none for an empty key.</summary>
+    public static Button Button(SceneObject parent, string name, string captionKey, Color color, Vector2 anchor, Vector2 position, Vector2 size, float captionSize = 34f)
     {
         var image = Rect(parent, name, anchor, position, size).AddComponent<Image>();
         image.Style = ImageStyle.RoundedPanel;
@@ -130,7 +135,11 @@ public static class UiParts
         image.OutlineColor = new Color(1f, 1f, 1f, 0.25f);
         var button = image.AddComponent<Button>();
         var text = Fill(image.SceneObject, "Caption").AddComponent<Text>();
-        text.Value = caption;
+        if (captionKey.Length > 0)
+        {
+            LangText.Attach(text, captionKey);
+        }
+
         text.FontSize = captionSize;
         text.Bold = true;
         text.Color = Ink;

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Game.UI;
 using Game.Combat;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -22,8 +24,9 @@ public static class UpgradePanelContent
     /// <summary>The panel alone on a canvas of its own, for galleries and tests; the HUD builds it into its own canvas.</summary>
     public static readonly string TemplatePath = PathData._UI.GetPath("CombatPlayerUpgrade");
 
-    public const string Title = "恭喜你升级了！";
-    public const string Subtitle = "任选两项强化";
+    public const string Title = "Upgrade.Title";
+    public const string Subtitle = "Upgrade.Subtitle";
+    public const string TakeAllButton = "Upgrade.TakeAll";
 
     public static readonly Color[] GradeColors =
     {
@@ -31,13 +34,13 @@ public static class UpgradePanelContent
         new(0.15f, 0.50f, 0.29f),
         new(0.15f, 0.38f, 0.78f),
         new(0.50f, 0.25f, 0.74f),
-        new(0.84f, 0.47f, 0.08f),
+        new(0.66f, 0.33f, 0.04f),
     };
 
-    private static readonly Color TakeAllColor = new(0.72f, 0.50f, 0.10f);
+    private static readonly Color TakeAllColor = new(0.60f, 0.36f, 0.04f);
 
-    /// <summary>A taken upgrade stays legible in its grade colour, only dimmed.</summary>
-    private static readonly Color TakenTint = new(0.62f, 0.62f, 0.62f, 0.9f);
+    private static readonly Color KeyCapColor = new(0.02f, 0.04f, 0.10f, 0.85f);
+    private static readonly Color TakenBadgeColor = new(1f, 0.82f, 0.32f);
 
     private static readonly Vector2 FrameSize = new(1760f, 760f);
     private static readonly Vector2 ButtonSize = new(400f, 196f);
@@ -66,19 +69,24 @@ public static class UpgradePanelContent
         var panel = Child(root, "UpgradeTF");
         panel.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         var frame = ModalFrame(panel, FrameSize, Title, Gold).SceneObject;
-        Label(frame, "Subtitle", Subtitle, 30f, Top, new Vector2(0f, -108f), new Vector2(FrameSize.X, 44f), TextAlignment.MiddleCenter).Color = Soft;
+        KeyLabel(frame, "Subtitle", Subtitle, 32f, Top, new Vector2(0f, -108f), new Vector2(FrameSize.X, 44f), TextAlignment.MiddleCenter).Color = Soft;
+
+        var picks = Label(frame, "Picks", string.Empty, 32f, TopRight, new Vector2(-60f, -108f), new Vector2(420f, 44f), TextAlignment.MiddleRight);
+        picks.Bold = true;
+        picks.Color = Gold;
 
         var buttons = new Button[CombatPlayerUpgradeControl.OfferSize];
         var texts = new Text[CombatPlayerUpgradeControl.OfferSize];
+        var taken = new SceneObject?[CombatPlayerUpgradeControl.OfferSize];
         var gridWidth = Columns * ButtonSize.X + (Columns - 1) * Gap;
         for (var i = 0; i < buttons.Length; i++)
         {
             var (row, column) = (i / Columns, i % Columns);
             var topCentre = new Vector2((ButtonSize.X - gridWidth) / 2f + column * (ButtonSize.X + Gap), -GridTop - row * (ButtonSize.Y + Gap));
-            (buttons[i], texts[i]) = UpgradeButton(frame, "Upgrade" + i, topCentre);
+            (buttons[i], texts[i], taken[i]) = UpgradeButton(frame, "Upgrade" + i, topCentre, i + 1);
         }
 
-        var takeAll = Button(frame, "ButtonAll", "▶ " + CombatPlayerUpgradeControl.TakeAllCaption, TakeAllColor, Bottom, new Vector2(0f, 40f), new Vector2(480f, 92f), 38f);
+        var takeAll = Button(frame, "ButtonAll", TakeAllButton, TakeAllColor, Bottom, new Vector2(0f, 40f), new Vector2(480f, 92f), 38f);
         takeAll.GetComponent<Image>()!.OutlineColor = Gold;
 
         var control = root.AddComponent<CombatPlayerUpgradeControl>();
@@ -87,19 +95,40 @@ public static class UpgradePanelContent
         control.buttons = buttons;
         control.texts = texts;
         control.buttonAll = takeAll;
+        control.PicksText = picks;
+        control.TakenMarks = taken;
         control.buffColors = (Color[])GradeColors.Clone();
         return control;
     }
 
-    /// <summary>A choice button; the choice writes its colour and its text (a bold title line and a plain one).</summary>
-    private static (Button Button, Text Text) UpgradeButton(SceneObject frame, string name, Vector2 topCentre)
+    /// <summary>
+    /// A choice button with its key on a cap; the choice writes its colour and its text (a bold
+    /// title line and a plain one) and shows its taken mark, a gold frame with a tick.
+    /// </summary>
+    private static (Button Button, Text Text, SceneObject Taken) UpgradeButton(SceneObject frame, string name, Vector2 topCentre, int key)
     {
         var button = Button(frame, name, string.Empty, GradeColors[0], Top, topCentre, ButtonSize, 35f);
-        button.DisabledTint = TakenTint;
+
+        // A taken card keeps its colour: the mark says it is taken, not a dimmed "unavailable" look.
+        button.DisabledTint = Color.White;
         var text = button.Caption!;
         text.Bold = false;
         text.LineSpacing = 1.15f;
         text.Rect.SizeDelta = new Vector2(-36f, -28f);
-        return (button, text);
+
+        var cap = Box(button.SceneObject, "KeyCap", KeyCapColor, TopLeft, new Vector2(8f, -8f), new Vector2(44f, 44f), 8f);
+        cap.OutlineWidth = 1.5f;
+        cap.OutlineColor = new Color(1f, 1f, 1f, 0.45f);
+        Label(cap.SceneObject, "Key", key.ToString(CultureInfo.InvariantCulture), 32f, Centre, Vector2.Zero, new Vector2(44f, 44f), TextAlignment.MiddleCenter).Bold = true;
+
+        var mark = Box(button.SceneObject, "Taken", new Color(0f, 0f, 0f, 0f), Centre, Vector2.Zero, ButtonSize, 16f);
+        mark.OutlineWidth = 5f;
+        mark.OutlineColor = Gold;
+        var badge = Box(mark.SceneObject, "Badge", TakenBadgeColor, TopRight, new Vector2(-8f, -8f), new Vector2(150f, 44f), 10f);
+        var label = KeyLabel(badge.SceneObject, "Text", "Upgrade.Taken", 32f, Centre, Vector2.Zero, new Vector2(150f, 44f), TextAlignment.MiddleCenter);
+        label.Bold = true;
+        label.Color = KeyCapColor with { A = 1f };
+        mark.SceneObject.SetActive(false);
+        return (button, text, mark.SceneObject);
     }
 }

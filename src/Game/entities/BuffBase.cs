@@ -43,7 +43,7 @@ public class BuffBase
         HPR = user.GetData(UserData.DataType.HPR) * 0.2f + 0.8f;
         HPRValue = 1f;
         AttackAmmoNumberValue = (Attack - 1f) * 4f;
-        Info = "飞船升级增益";
+        Info = "Buff.ShipUpgrade";
     }
 
     /// <summary>Folds an upgrade into this record; multipliers compound, addends add.</summary>

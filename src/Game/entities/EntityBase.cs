@@ -16,6 +16,9 @@ public class EntityBase : UnitBase, ITransformListener
 {
     private static readonly Quaternion NoRotation = new(0f, 0f, 0f, 0f);
 
+    /// <summary>A boss's wreck shakes the screen like area damage of this radius.</summary>
+    public const float BossBlastRadius = 16f;
+
     /// <summary>
     /// Flown by player control: it turns and moves the entity itself, so the entity neither turns
     /// toward its orders nor walks to the approach points of its own weapon mounts.
@@ -232,8 +235,14 @@ public class EntityBase : UnitBase, ITransformListener
         EABs[eabIndex].OrderAttack(target, targetPoint, type);
 
     /// <summary>Subtracts the whole amount (there is no armour); a negative amount heals.</summary>
+    /// <remarks>A hit on a live entity is told to the screen's feedback, if a HUD listens.</remarks>
     public virtual void OrderHurt(int value)
     {
+        if (value > 0 && !IscDie)
+        {
+            HitFeed.Of(this).Hurt(this, value, dataHPNow);
+        }
+
         DataHPNow = dataHPNow - value;
         if (dataHPNow <= 0f)
         {
@@ -262,10 +271,16 @@ public class EntityBase : UnitBase, ITransformListener
         if (IscBoss)
         {
             PlayerControl.PlayerEarningsMultiple = 1.5f;
+            HitFeed.Of(this).Screen?.OnBlast(Transform.Position, BossBlastRadius);
         }
 
         // A fight run without its HUD (camps of computer units only) keeps no kill count.
         UISystem.UCM?.UpdateKillNumber(CampType == PlayerControl.ControlCamp);
+        if (CampType != PlayerControl.ControlCamp)
+        {
+            HitFeed.Of(this).Record?.AddKill(ID);
+        }
+
         EntitySystem.CreateEXP(Transform.Position);
         effect.GetComponentInChildren<FunctionDisplayOfPoolPush>()?.StartEvent();
         UnitSystem.Instance.RemoveCamp(this);

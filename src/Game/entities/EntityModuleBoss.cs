@@ -20,9 +20,6 @@ public class EntityModuleBoss : EntityBase
     public MeshRenderer[] RendersDie = [];
     public Material? MatDie;
 
-    /// <summary>Language key of the name its health bar shows; without one the bar shows the id.</summary>
-    public string? NameKey;
-
     protected override void CollectMounts(List<EntityAttackBase> mounts) => WeaponTF?.SceneObject.GetComponentsInChildren(mounts, includeInactive: true);
 
     protected override void OnCreate()

@@ -25,19 +25,28 @@ public static class DecodeClass
     private const int MaxQuotedLength = 60;
 
     /// <summary>Adds the entries of a line-feed/tab table, without clearing <paramref name="dict"/> first.</summary>
-    public static void FillDict(Dictionary<string, string> dict, string str) => Fill(dict, str, LineSeparator, FieldSeparator);
+    public static void FillDict(Dictionary<string, string> dict, string str) => Fill(dict, str, LineSeparator, FieldSeparator, null);
+
+    /// <summary>
+    /// Adds the entries of a line-feed/tab table, skipping a broken entry instead of throwing:
+    /// <paramref name="broken"/> gets its number (counted from 1, the line number of a file) and
+    /// the reason, with the entry quoted. For files a player may edit, where one bad line must not
+    /// cost the rest.
+    /// </summary>
+    public static void FillDict(Dictionary<string, string> dict, string str, Action<int, string> broken) =>
+        Fill(dict, str, LineSeparator, FieldSeparator, broken);
 
     /// <summary>Clears <paramref name="dict"/>, then adds the entries parsed with the given separators.</summary>
     public static void FillDict(Dictionary<string, string> dict, string str, char split1, char split2)
     {
         dict.Clear();
-        Fill(dict, str, split1, split2);
+        Fill(dict, str, split1, split2, null);
     }
 
     /// <summary>Escapes free text for a record value: "," and ";" become their full-width forms (there is no reverse step).</summary>
     public static string Replace(string str) => str.Replace(',', '\uFF0C').Replace(';', '\uFF1B');
 
-    private static void Fill(Dictionary<string, string> dict, string str, char split1, char split2)
+    private static void Fill(Dictionary<string, string> dict, string str, char split1, char split2, Action<int, string>? broken)
     {
         var entries = str.Split(split1);
         for (var i = 0; i < entries.Length; i++)
@@ -49,20 +58,22 @@ public static class DecodeClass
             }
 
             var fields = entry.Split(split2);
-            if (fields.Length < 2)
+            var fault = fields.Length < 2 ? $"{Show(entry)}: it has no field separator {Show(split2.ToString())}"
+                : !dict.TryAdd(fields[0], fields[1]) ? $"{Show(entry)}: its key {Show(fields[0])} occurs twice"
+                : null;
+            if (fault == null)
             {
-                throw Broken(i, entry, $"it has no field separator {Show(split2.ToString())}");
+                continue;
             }
 
-            if (!dict.TryAdd(fields[0], fields[1]))
+            if (broken == null)
             {
-                throw Broken(i, entry, $"its key {Show(fields[0])} occurs twice");
+                throw new TextTableException($"Text table entry {i + 1} {fault}.");
             }
+
+            broken(i + 1, fault);
         }
     }
-
-    private static TextTableException Broken(int index, string entry, string reason) =>
-        new($"Text table entry {index + 1} {Show(entry)}: {reason}.");
 
     /// <summary>Quotes text for a message with its control characters visible, cut to a readable length.</summary>
     internal static string Show(string text)

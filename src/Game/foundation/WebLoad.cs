@@ -18,19 +18,26 @@ public class WebLoad : Singleton<WebLoad>
     /// background, then calls <paramref name="action"/> with its text. A failed read is logged
     /// with the path and hands on an empty text.
     /// </summary>
-    public static IEnumerator Load(string path, Action<string> action)
+    public static IEnumerator Load(string path, Action<string> action) => Load(path, (text, error) =>
+    {
+        if (error != null)
+        {
+            GameRuntime.Current.Log.Warning($"The text file {path} could not be read: {error}");
+        }
+
+        action(text);
+    });
+
+    /// <summary>The staged read for a caller that reports a failed read itself: the text (empty on failure) and the failure, or null.</summary>
+    public static IEnumerator Load(string path, Action<string, string?> action)
     {
         var request = StreamingAssets.Get(path);
         yield return request;
-        if (request.Error != null)
-        {
-            GameRuntime.Current.Log.Warning($"The text file {path} could not be read: {request.Error}");
-        }
-
-        action(request.Text);
+        action(request.Text, request.Error);
     }
 
-    public static string Load(string path) => File.ReadAllText(StreamingAssets.ToHostPath(path), Encoding.UTF8);
+    /// <summary>The whole file as UTF-8 text, read under the streaming assets' size cap.</summary>
+    public static string Load(string path) => StreamingAssets.ReadText(StreamingAssets.ToHostPath(path));
 
     public static void CreatePath(string path) => Directory.CreateDirectory(StreamingAssets.ToHostPath(path));
 

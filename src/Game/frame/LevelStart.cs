@@ -5,9 +5,9 @@ using Platform.SceneGraph;
 namespace Game.Main;
 
 /// <summary>
-/// Goes on to a level as soon as its scene starts. It stands in the start scene and, until the
-/// menu exists, in the menu scene too, so the result panel's return to the menu plays the same
-/// level again.
+/// Goes on from the start scene as soon as it opens: to the menu, or, when a host named a level
+/// (a developer's <c>--level</c>, a test's fight), straight into that level. Either way the
+/// change goes through the scene loader and its loading screen.
 /// </summary>
 public class LevelStart : Component
 {
@@ -15,26 +15,32 @@ public class LevelStart : Component
 
     private static readonly RuntimeLocal<Choice> Chosen = new();
 
-    /// <summary>The map id of the level to play; the host may set another before the start scene opens.</summary>
-    public static string LevelName
+    /// <summary>The map id of the level to start in; null (the default) starts in the menu.</summary>
+    public static string? LevelName
     {
         get => Chosen.Current.LevelName;
         set => Chosen.Current.LevelName = value;
     }
 
-    /// <summary>With no hangar to choose in, the first ship flies unless a ship was already chosen.</summary>
+    /// <summary>A level started without the hangar flies the first ship unless a ship was already chosen.</summary>
     protected override void OnFirstActivate()
     {
+        if (LevelName is not { } level)
+        {
+            MapSystem.Instance.StartGame();
+            return;
+        }
+
         if (string.IsNullOrEmpty(PlayerControl.PlayerEntityID))
         {
             PlayerControl.PlayerEntityID = PlayerControl.FirstEntityID;
         }
 
-        MapSystem.Instance.LoadScene(LevelName);
+        MapSystem.Instance.LoadScene(level);
     }
 
     private sealed class Choice
     {
-        public string LevelName = FirstLevel;
+        public string? LevelName;
     }
 }

@@ -21,6 +21,33 @@ public class UserData
     /// <summary>Indexed by the ship's place in the hangar list: 1 unlocked, 0 locked.</summary>
     public List<int> DataEntityValues = [1, 0, 0, 0];
 
+    /// <summary>The best fight per planet, one entry per map id at most; none before the first fight.</summary>
+    public List<BestRun> BestRuns = [];
+
+    /// <summary>The best fight on <paramref name="mapID"/>, or none.</summary>
+    public BestRun? BestRunOn(string mapID) => BestRuns.Find(run => string.Equals(run.MapID, mapID, StringComparison.Ordinal));
+
+    /// <summary>Keeps <paramref name="run"/> when it beats the best on its map; whether it did.</summary>
+    public bool OfferBestRun(BestRun run)
+    {
+        var index = BestRuns.FindIndex(best => string.Equals(best.MapID, run.MapID, StringComparison.Ordinal));
+        if (index >= 0 && !run.IsBetterThan(BestRuns[index]))
+        {
+            return false;
+        }
+
+        if (index >= 0)
+        {
+            BestRuns[index] = run;
+        }
+        else
+        {
+            BestRuns.Add(run);
+        }
+
+        return true;
+    }
+
     public float DataResourceA => GetData(DataType.ResourceA);
 
     public float GetData(DataType t) => DataValues[(int)t];

@@ -79,6 +79,72 @@ public static class UserDataLimits
         return loaded;
     }
 
+    /// <summary>A fight's clock runs ten minutes and the drain after it kills within minutes; a day is far past any fight.</summary>
+    public const float MaxRunSeconds = 86_400f;
+
+    /// <summary>Levels go one past the level cap of 50.</summary>
+    public const int MaxRunLevel = 51;
+
+    /// <summary>A horde of hundreds for hours is still far below this.</summary>
+    public const int MaxRunKills = 10_000_000;
+
+    public const int MaxMapIDLength = 64;
+
+    /// <summary>
+    /// The saved best runs, "map,seconds,level,kills" apart by ";": an entry the game cannot have
+    /// written (a bad map id, a value out of its bounds, a second entry for a map) is dropped with
+    /// one log line, the others kept; more than <see cref="MaxListLength"/> entries keep none.
+    /// </summary>
+    public static List<BestRun> CheckBestRuns(string saved, Logger log)
+    {
+        var runs = new List<BestRun>();
+        if (saved.Length == 0)
+        {
+            return runs;
+        }
+
+        var entries = saved.Split(';');
+        if (TooLong(entries.Length, "best runs", log))
+        {
+            return runs;
+        }
+
+        foreach (var entry in entries)
+        {
+            if (ParseRun(entry) is { } run && runs.TrueForAll(known => !string.Equals(known.MapID, run.MapID, StringComparison.Ordinal)))
+            {
+                runs.Add(run);
+            }
+            else
+            {
+                log.Warning($"The saved best run '{Shorten(entry)}' is not one the game writes; it is dropped.");
+            }
+        }
+
+        return runs;
+    }
+
+    private static BestRun? ParseRun(string entry)
+    {
+        var parts = entry.Split(',');
+        if (parts.Length != 4 || !IsMapID(parts[0]))
+        {
+            return null;
+        }
+
+        var culture = CultureInfo.InvariantCulture;
+        return float.TryParse(parts[1], NumberStyles.Float, culture, out var seconds) && seconds is >= 0f and <= MaxRunSeconds
+            && int.TryParse(parts[2], NumberStyles.Integer, culture, out var level) && level is >= 1 and <= MaxRunLevel
+            && int.TryParse(parts[3], NumberStyles.Integer, culture, out var kills) && kills is >= 0 and <= MaxRunKills
+            ? new BestRun(parts[0], seconds, level, kills)
+            : null;
+    }
+
+    private static bool IsMapID(string id) =>
+        id.Length is > 0 and <= MaxMapIDLength && id.All(static c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+
+    private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
+
     private static bool TooLong(int count, string what, Logger log)
     {
         if (count <= MaxListLength)

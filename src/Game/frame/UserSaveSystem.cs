@@ -14,7 +14,8 @@ namespace Game.Main;
 /// moved), and the next save writes both keys anew. A loaded value the game cannot have made
 /// takes its default (<see cref="UserDataLimits"/>). A stored list shorter than the defaults (a
 /// save from a version with fewer ships) keeps its values and takes the defaults for the missing
-/// places, so every index the game reads exists.
+/// places, so every index the game reads exists. The best run per planet is a third key, a
+/// text; a save from before it has none and loads with no best runs, its other values intact.
 /// </remarks>
 public static class UserSaveSystem
 {
@@ -22,13 +23,19 @@ public static class UserSaveSystem
 
     public static string KeyDataEntityValues => Key(2);
 
+    public static string KeyBestRuns => Key(3);
+
     private static KeyValueStore Store => GameRuntime.Current.Storage;
 
     private static string File => UserSaveFileType.FileNameUserConfig;
 
     /// <exception cref="SaveStoreWriteException">Neither key was written.</exception>
     public static void SaveUserConfig(UserData data) =>
-        Store.Save(File, StoreValue.Floats(KeyDataValues, data.DataValues), StoreValue.Ints(KeyDataEntityValues, data.DataEntityValues));
+        Store.Save(
+            File,
+            StoreValue.Floats(KeyDataValues, data.DataValues),
+            StoreValue.Ints(KeyDataEntityValues, data.DataEntityValues),
+            StoreValue.String(KeyBestRuns, BestRun.Encode(data.BestRuns)));
 
     /// <summary>Loads both keys over <paramref name="data"/>, which already holds the defaults.</summary>
     public static void LoadUserConfig(ref UserData data)
@@ -46,17 +53,29 @@ public static class UserSaveSystem
             return;
         }
 
-        var ships = TryLoad(KeyDataEntityValues, static (store, file, key) => store.LoadInts(file, key), out _);
+        var ships = TryLoad(KeyDataEntityValues, static (store, file, key) => store.LoadInts(file, key), out failed);
         if (ships != null)
         {
             data.DataEntityValues = WithDefaultTail(UserDataLimits.CheckShips(ships, data.DataEntityValues, log), data.DataEntityValues);
+        }
+
+        if (failed)
+        {
+            return;
+        }
+
+        var best = TryLoad(KeyBestRuns, static (store, file, key) => store.LoadString(file, key), out _);
+        if (best != null)
+        {
+            data.BestRuns = UserDataLimits.CheckBestRuns(best, log);
         }
     }
 
     private static string Key(int digit) => UserSaveFileType.FileNameUserConfig + digit.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The key's list, or null when the file has no such key or cannot be read (then it is deleted).</summary>
-    private static List<T>? TryLoad<T>(string key, Func<KeyValueStore, string, string, List<T>> load, out bool failed)
+    private static T? TryLoad<T>(string key, Func<KeyValueStore, string, string, T> load, out bool failed)
+        where T : class
     {
         failed = false;
         try

@@ -46,6 +46,9 @@ public class CameraControl : Singleton<CameraControl>, IAfterFrameHook
 
     public Vector3 distance;
 
+    /// <summary>The shake added to the camera after the last follow step, taken away before the next.</summary>
+    private Vector3 shakeApplied;
+
     public Camera? MainCamera => mainCamera;
 
     /// <summary>Where the listener is: the main camera, or the controller itself while there is none.</summary>
@@ -65,10 +68,28 @@ public class CameraControl : Singleton<CameraControl>, IAfterFrameHook
         mainCamera = Camera.Main;
         target = tf;
         followMode = mode;
+        shakeApplied = Vector3.Zero;
         distance = new Vector3(0f, Height1, Height2);
     }
 
     public void OnAfterFrame()
+    {
+        // The shake runs on while the fight stands still (a panel opened by a blast), so it settles.
+        var shaking = followMode == CameraFollowMode.Player && target != null && mainCamera != null && mainCamera.IsAlive;
+        if (shaking)
+        {
+            mainCamera!.Transform.Position -= shakeApplied;
+        }
+
+        Follow();
+        if (shaking)
+        {
+            shakeApplied = ScreenShake.Current.Step(GameRuntime.Current.Clock.UnscaledDeltaTime);
+            mainCamera!.Transform.Position += shakeApplied;
+        }
+    }
+
+    private void Follow()
     {
         if (!IsControl || followMode != CameraFollowMode.Player || target == null)
         {
@@ -98,6 +119,7 @@ public class CameraControl : Singleton<CameraControl>, IAfterFrameHook
         if (mainCamera != null && mainCamera.IsAlive)
         {
             mainCamera.Transform.Position = target.Position + distance;
+            shakeApplied = Vector3.Zero;
         }
 
         Transform.LookAt(target.Position);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.UI;
+using Platform.Input;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
@@ -14,12 +15,14 @@ namespace Game.Combat;
 /// into the one upgrade buff the ship carries for the fight, and the panel closes.
 /// </summary>
 /// <remarks>
-/// Levels gained while an offer is open (orbs still in flight and shots still landing during
-/// the slowed pause) wait their turn: each gets an offer of its own once the open one is done,
-/// so neither the offer under the player's pointer nor a level's picks are ever lost. An open
-/// panel also cuts short a closing animation, so it never shrinks away while it waits for picks.
+/// A level gained while an offer is open (orbs still in flight and shots still landing during
+/// the slowed pause) replaces the offer and restores two picks. So that a press meant for the
+/// old offer never takes a card of the new one, the cards ignore presses (pointer and keys) for
+/// <see cref="PressGuardSeconds"/> of real time after every new offer. An open panel also cuts
+/// short a closing animation, so it never shrinks away while it waits for picks. The keys 1 to 8
+/// take the cards as the pointer does, and a taken card says so instead of looking disabled.
 /// </remarks>
-public class CombatPlayerUpgradeControl : Component
+public class CombatPlayerUpgradeControl : Component, IFrameHook
 {
     public const int OfferSize = 8;
     public const int PicksPerOffer = 2;
@@ -29,14 +32,21 @@ public class CombatPlayerUpgradeControl : Component
     /// <summary>A draw below this (of 0 to 99) makes the whole offer top grade.</summary>
     public const int TopGradeDraw = 10;
 
-    public const string TakeAllCaption = "技能全升级";
-    public const string SkippedTip = "视频被跳过或播放异常!";
+    public const string TakeAllCaption = "Upgrade.TakeAllCaption";
+    public const string SkippedTip = USCombatGameOver.SkippedTip;
 
-    private static readonly Color PickedTextColor = new(0.5f, 0.5f, 0.5f, 0.5f);
+    /// <summary>
+    /// Real seconds after a new offer during which the cards take no press: long enough for a
+    /// click already on its way to land harmlessly, short enough that no deliberate pick waits.
+    /// </summary>
+    public const float PressGuardSeconds = 0.35f;
+
+    /// <summary>A taken card's text stays readable; its mark says it is taken.</summary>
+    public static readonly Color TakenTextColor = new(1f, 0.93f, 0.7f);
 
     private readonly float[] allyRing = { 1f, 2f, 0f };
     private Image[] buttonImages = Array.Empty<Image>();
-    private int pendingOffers;
+    private double offerShownAt = double.NegativeInfinity;
 
     public ToolPlayerUpgradeData? upgradeData;
     public Transform? UpgradeTF;
@@ -48,6 +58,12 @@ public class CombatPlayerUpgradeControl : Component
     public BuffBase[] buffs = new BuffBase[OfferSize];
     public int skillNumber = PicksPerOffer;
 
+    /// <summary>The line that shows the picks left of the offer, or none.</summary>
+    public Text? PicksText;
+
+    /// <summary>Per card, the mark shown once it is taken, or none.</summary>
+    public SceneObject?[] TakenMarks = Array.Empty<SceneObject?>();
+
     /// <summary>An offer is on screen and the fight is paused for it.</summary>
     public bool IsShow { get; private set; }
 
@@ -58,7 +74,7 @@ public class CombatPlayerUpgradeControl : Component
         for (var i = 0; i < buttons.Length; i++)
         {
             var index = i;
-            buttons[i].OnClick.AddListener(() => OnClick(index));
+            buttons[i].OnClick.AddListener(() => PressCard(index));
             buttonImages[i] = buttons[i].GetComponent<Image>()
                 ?? throw new InvalidOperationException($"Upgrade button {i} of '{Name}' has no image to take its grade colour.");
         }
@@ -74,7 +90,38 @@ public class CombatPlayerUpgradeControl : Component
         var ship = PlayerControl.PlayerEntity ?? throw new InvalidOperationException("The level-up choice needs the player's ship; create it before initialising the choice.");
         buff = new BuffBase();
         ship.AddBuff(buff);
-        pendingOffers = 0;
+    }
+
+    /// <summary>The cards take presses: an offer is open and has been on screen for the guard's time.</summary>
+    public bool TakesPresses => IsShow && OwnRuntime.Clock.UnscaledTime - offerShownAt >= PressGuardSeconds;
+
+    /// <summary>The keys 1 to 8 (on the row or the keypad) pick the cards while an offer is open.</summary>
+    public void OnFrame()
+    {
+        if (!IsShow)
+        {
+            return;
+        }
+
+        var input = OwnRuntime.Input;
+        for (var i = 0; i < buttons.Length && i < OfferSize; i++)
+        {
+            if (input.WasPressed(KeyCode.Alpha1 + i) || input.WasPressed(KeyCode.Keypad1 + i))
+            {
+                PressCard(i);
+            }
+        }
+    }
+
+    /// <summary>A press on card <paramref name="index"/> by pointer or key: a pick, unless the card is taken or the offer just changed.</summary>
+    public void PressCard(int index)
+    {
+        if (!TakesPresses || index < 0 || index >= buttons.Length || !buttons[index].IsInteractable)
+        {
+            return;
+        }
+
+        OnClick(index);
     }
 
     public void OnShow(bool isEanble)
@@ -110,7 +157,7 @@ public class CombatPlayerUpgradeControl : Component
         buttonAll?.SceneObject.SetActive(false);
         var ads = ADSystem.Instance ?? throw new InvalidOperationException("The take-all upgrade needs the ad service, which the game hub adds at start-up.");
         ads.LoadExpressRewardAd();
-        ads.SetExpressRewardAd(OrderSkillAll, OnTakeAllSkipped, TakeAllCaption);
+        ads.SetExpressRewardAd(OrderSkillAll, OnTakeAllSkipped, Lang.Get(TakeAllCaption));
     }
 
     /// <summary>Folds offer slot <paramref name="index"/> into the fight buff and carries out its one-off effects.</summary>
@@ -119,7 +166,14 @@ public class CombatPlayerUpgradeControl : Component
         var upgrade = buffs[index];
         buff.Add(upgrade, 0f);
         buttons[index].Interactable = false;
-        texts[index].Color = PickedTextColor;
+        texts[index].Color = TakenTextColor;
+        if (index < TakenMarks.Length)
+        {
+            TakenMarks[index]?.SetActive(true);
+        }
+
+        ShowPicks();
+        UISystem.UCM?.Run.AddUpgrade(upgrade);
         var ship = Ship;
         for (var i = 0; i < upgrade.UAVNumber; i++)
         {
@@ -175,9 +229,13 @@ public class CombatPlayerUpgradeControl : Component
         EntitySystem.CreateEntity(id, RingPoint.Draw(Ship.Transform.Position, allyRing), Quaternion.Identity, EnemyCamp);
 
     /// <summary>The offer text: the part before the first "：" as a bold title line, each "：" a line break.</summary>
+    /// <remarks>An English text has no full-width colon: its first ":" ends the title.</remarks>
     public static string GetInfoText(string info)
     {
-        var text = info.Replace("：", "\n", StringComparison.Ordinal);
+        var colon = info.IndexOf(':', StringComparison.Ordinal);
+        var text = info.Contains('：', StringComparison.Ordinal) ? info.Replace("：", "\n", StringComparison.Ordinal)
+            : colon < 0 ? info
+            : info[..colon] + "\n" + info[(colon + 1)..].TrimStart();
         var firstBreak = text.IndexOf('\n', StringComparison.Ordinal);
         return firstBreak < 0 ? "<b>" + text + "</b>" : "<b>" + text.Insert(firstBreak, "</b>");
     }
@@ -192,7 +250,8 @@ public class CombatPlayerUpgradeControl : Component
     {
         if (IsShow)
         {
-            pendingOffers++;
+            RefreshBuffs();
+            WriteTexts();
             return;
         }
 
@@ -207,14 +266,6 @@ public class CombatPlayerUpgradeControl : Component
 
     private void Close()
     {
-        if (pendingOffers > 0)
-        {
-            pendingOffers--;
-            RefreshBuffs();
-            WriteTexts();
-            return;
-        }
-
         IsShow = false;
         GameControl.ContinueGame();
         var panel = Panel;
@@ -236,6 +287,7 @@ public class CombatPlayerUpgradeControl : Component
     {
         var pool = Pool;
         skillNumber = PicksPerOffer;
+        offerShownAt = OwnRuntime.Clock.UnscaledTime;
         buffs = new BuffBase[OfferSize];
         var draw = GameRuntime.Current.Random.Range(0, 100);
         for (var i = 0; i < OfferSize; i++)
@@ -245,7 +297,21 @@ public class CombatPlayerUpgradeControl : Component
             texts[i].Color = Color.White;
         }
 
+        for (var i = 0; i < TakenMarks.Length; i++)
+        {
+            TakenMarks[i]?.SetActive(false);
+        }
+
         buttonAll?.SceneObject.SetActive(true);
+        ShowPicks();
+    }
+
+    private void ShowPicks()
+    {
+        if (PicksText != null)
+        {
+            PicksText.Value = Lang.Format("Upgrade.PicksLeft", Math.Max(0, skillNumber), PicksPerOffer);
+        }
     }
 
     private void WriteTexts()
@@ -253,10 +319,10 @@ public class CombatPlayerUpgradeControl : Component
         for (var i = 0; i < texts.Length; i++)
         {
             var upgrade = buffs[i];
-            texts[i].Value = GetInfoText(upgrade.Info);
+            texts[i].Value = GetInfoText(Lang.Get(upgrade.Info));
             buttonImages[i].Color = buffColors[(int)upgrade.buffLevel];
         }
     }
 
-    private void OnTakeAllSkipped() => UISystem.UCM?.Tip(SkippedTip, 3f, 0.02f);
+    private void OnTakeAllSkipped() => UISystem.UCM?.Tip(Lang.Get(SkippedTip), 3f, 0.02f);
 }

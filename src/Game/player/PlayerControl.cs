@@ -37,8 +37,8 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     /// <summary>A warning tip is shown at most once in this many seconds.</summary>
     public const float TipRepeatSeconds = 1.5f;
 
-    public const string TipFuelOut = "警告！燃油耗完，请尽快飞往太空。";
-    public const string TipOutOfRange = "警告！超出信号范围。";
+    public const string TipFuelOut = "Tip.FuelOut";
+    public const string TipOutOfRange = "Tip.OutOfRange";
 
     /// <summary>Where the ship starts, just above the ground at the arena centre.</summary>
     public static readonly Vector3 StartPoint = new(0f, 0.5f, 0f);

@@ -38,7 +38,7 @@ public class ToolPlayerUpgradeData : Component
     public string? OAFID;
     public int PlayerResource1;
     public int AttackShotPointNumber;
-    public string Info = "buff描述！";
+    public string Info = "Buff.Default";
 
     /// <summary>Any entry of the pool, each equally likely.</summary>
     public BuffBase GetRandomBuff()

@@ -49,7 +49,8 @@ public class USCombatBossHP : Component, IFrameHook
         EntityB = entity as EntityModuleBoss;
         IsControl = true;
         Fill(entity.GetHPRatio());
-        Bound(TextName, nameof(TextName)).Value = EntityB?.NameKey is { } key ? Lang.Get(key) : entity.ID;
+        var id = entity.ID;
+        LangText.Attach(Bound(TextName, nameof(TextName)), Lang.NamePrefix + id, () => Lang.Name(id));
         Stack();
         Tweening.Kill(this);
         var scale = Transform.LocalScale;

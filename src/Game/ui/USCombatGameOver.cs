@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Game.Combat;
+using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
 using Platform.Tweens;
@@ -13,16 +13,22 @@ namespace Game.UI;
 /// that pays the income a second time.
 /// </summary>
 /// <remarks>
-/// Until the menu exists, the way back reloads the fight scene the panel was opened in. The
-/// panel shows the income unclamped; the save took at most 1000 of it.
+/// The way back leads through the loading screen to the menu, where the saved energy already
+/// holds the income. The panel shows the income unclamped; the save took at most 1000 of it.
 /// </remarks>
 public class USCombatGameOver : Component
 {
-    public const string DoubleCaption = "双倍收益";
-    public const string SkippedTip = "视频被跳过或播放异常!";
-    public const string DestroyedNote = "死亡 -50%";
-    public const string BossNote = " 击杀BOSS +50%";
-    public const string SaveFailedNote = "结果未能保存，将在下次保存时重试";
+    public const string DoubleCaption = "Result.DoubleCaption";
+    public const string SkippedTip = "Ad.Skipped";
+    public const string DestroyedNote = "Result.Destroyed";
+    public const string BossNote = "Result.Boss";
+    public const string SaveFailedNote = "Result.SaveFailed";
+
+    /// <summary>The key of the total line: the income, the destruction note, the boss note after it.</summary>
+    public const string TotalKey = "Result.Total";
+
+    public static readonly Color NewBestColor = new(1f, 0.84f, 0.35f);
+    public static readonly Color BestColor = new(0.78f, 0.85f, 0.95f);
 
     public const float PanelOpenSeconds = 0.1f;
     public const float LineOpenSeconds = 0.2f;
@@ -38,6 +44,12 @@ public class USCombatGameOver : Component
 
     /// <summary>The line that says the result could not be saved; shown only then.</summary>
     public Text? SaveNote;
+
+    /// <summary>The run's figures beside the income lines.</summary>
+    public Text? SummaryText;
+
+    /// <summary>The planet's best run.</summary>
+    public Text? BestText;
     public float Value;
 
     public USCombatGameOver()
@@ -65,21 +77,22 @@ public class USCombatGameOver : Component
     /// <summary>Fills the lines from the income record and plays the entry, which ends by standing the fight still behind the panel.</summary>
     public void OnShow(float[] data)
     {
-        SetText(TextType.Kill1, string.Format(CultureInfo.InvariantCulture, "击杀数量：{0} （{1}）", data[0], (int)(data[0] * CombatIncome.KillValue)));
-        SetText(TextType.Kill2, string.Format(CultureInfo.InvariantCulture, "友军死亡：{0} （-{1}）", data[1], (int)data[1]));
-        SetText(TextType.Resource1, string.Format(CultureInfo.InvariantCulture, "金矿收益：{0} （{1}）", data[2], (int)(data[2] * CombatIncome.GoldValue)));
-        SetText(TextType.Resource2, string.Format(CultureInfo.InvariantCulture, "能源收益：{0} （{1}）", data[3], (int)data[3]));
-        SetText(TextType.Repair, string.Format(CultureInfo.InvariantCulture, "维修消耗：{0} （-{1}）", data[4], (int)data[4]));
+        SetText(TextType.Kill1, "Result.Kills", data[0], (int)(data[0] * CombatIncome.KillValue));
+        SetText(TextType.Kill2, "Result.Losses", data[1], (int)data[1]);
+        SetText(TextType.Resource1, "Result.Gold", data[2], (int)(data[2] * CombatIncome.GoldValue));
+        SetText(TextType.Resource2, "Result.Energy", data[3], (int)data[3]);
+        SetText(TextType.Repair, "Result.Repair", data[4], (int)data[4]);
 
         Value = (int)MathF.Max(data[CombatIncome.Income], 0f);
         var ship = PlayerControl.PlayerEntity;
-        var total = string.Format(CultureInfo.InvariantCulture, "总收益：{0} {1}", Value, ship != null && ship.IscDie ? DestroyedNote : string.Empty);
-        if (PlayerControl.PlayerEarningsMultiple > 1f)
+        var destroyed = ship != null && ship.IscDie;
+        var boss = PlayerControl.PlayerEarningsMultiple > 1f;
+        var value = Value;
+        if (Texts[5] is { } line)
         {
-            total += BossNote;
+            LangText.Attach(line, TotalKey, () => Lang.Format(TotalKey, value, destroyed ? Lang.Get(DestroyedNote) : string.Empty) + (boss ? Lang.Get(BossNote) : string.Empty));
         }
 
-        SetText(5, total);
         PlayEntry();
     }
 
@@ -88,8 +101,23 @@ public class USCombatGameOver : Component
     {
         if (SaveNote is { } note)
         {
-            note.Value = saved ? string.Empty : SaveFailedNote;
+            LangText.Attach(note, SaveFailedNote);
             note.SceneObject.SetActive(!saved);
+        }
+    }
+
+    /// <summary>Shows the run's figures and the planet's best run.</summary>
+    public void ShowSummary(RunSummary summary)
+    {
+        if (SummaryText != null)
+        {
+            SummaryText.Value = summary.Text();
+        }
+
+        if (BestText != null)
+        {
+            BestText.Value = summary.BestText();
+            BestText.Color = summary.IsNewBest ? NewBestColor : BestColor;
         }
     }
 
@@ -118,16 +146,16 @@ public class USCombatGameOver : Component
 
         var ads = ADSystem.Instance ?? throw new InvalidOperationException("The double-income video needs the ad service, which the game hub adds at start-up.");
         ads.LoadExpressRewardAd();
-        ads.SetExpressRewardAd(OnVideoWatched, OnVideoSkipped, DoubleCaption);
+        ads.SetExpressRewardAd(OnVideoWatched, OnVideoSkipped, Lang.Get(DoubleCaption));
     }
 
     private void OnVideoWatched()
     {
         ShowSaved(PlayerControl.Instance.SetSaveRrsource((int)Value));
-        SetText(5, string.Format(CultureInfo.InvariantCulture, "最总收益：{0} + {1} (广告200%)", Value, Value));
+        SetText(5, "Result.Doubled", Value, Value);
     }
 
-    private static void OnVideoSkipped() => UISystem.UCM?.Tip(SkippedTip, 3f, USCombatMain.TipFade);
+    private static void OnVideoSkipped() => UISystem.UCM?.Tip(Lang.Get(SkippedTip), 3f, USCombatMain.TipFade);
 
     private void PlayEntry()
     {
@@ -176,13 +204,14 @@ public class USCombatGameOver : Component
 
     private static void PauseBehind() => GameControl.PauseGame(false, USCombatMain.ModalTimeScale);
 
-    private void SetText(TextType type, string value) => SetText((int)type, value);
+    private void SetText(TextType type, string key, float count, int value) => SetText((int)type, key, count, value);
 
-    private void SetText(int index, string value)
+    /// <summary>A line of the panel: a table text with the two numbers, kept in the current language.</summary>
+    private void SetText(int index, string key, float first, float second)
     {
         if (Texts[index] is { } text)
         {
-            text.Value = value;
+            LangText.Attach(text, key, first, second);
         }
     }
 

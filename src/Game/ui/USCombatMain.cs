@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -23,9 +24,9 @@ namespace Game.UI;
 /// </remarks>
 public class USCombatMain : Component, IFrameHook
 {
-    public const string TipBuildHere = "请点击地面空位！";
-    public const string TipNoGold = "金矿所需不够！";
-    public const string TipBlocksOnly = "只有建筑方块上面才能放置建筑！";
+    public const string TipBuildHere = "Tip.BuildHere";
+    public const string TipNoGold = "Tip.NoGold";
+    public const string TipBlocksOnly = "Tip.BlocksOnly";
     public const string LevelUpLog = "恭喜你升级了！";
     public const string ResurrectionPanel = "USCombatPlayerResurrection";
     public const string GameOverPanel = "USCombatGameOver";
@@ -92,6 +93,24 @@ public class USCombatMain : Component, IFrameHook
     public Text?[] TextTipKill = new Text?[2];
     public Text?[] TextDatas = new Text?[2];
     public Button[] ButtonBuilds = Array.Empty<Button>();
+
+    /// <summary>The key of build button i, or <see cref="KeyCode.None"/>; the button shows it.</summary>
+    public KeyCode[] BuildKeys = Array.Empty<KeyCode>();
+
+    /// <summary>The key caps on the build buttons, written from <see cref="BuildKeys"/>.</summary>
+    public Text?[] BuildKeyTexts = Array.Empty<Text?>();
+
+    /// <summary>The line that says how to leave build mode; shown while it is on.</summary>
+    public SceneObject? BuildHint;
+
+    /// <summary>The template of build mode's ground marker, or none for no marker.</summary>
+    public string? BuildPreviewPath;
+
+    /// <summary>Hit flashes, damage numbers and the ship's hurt; none in a HUD without them.</summary>
+    public CombatFeedback? Feedback;
+
+    /// <summary>This fight's figures for the result panel: damage per weapon, kills by kind, upgrades taken.</summary>
+    public RunRecord Run { get; private set; } = new();
     public Text? TextTime;
     public Transform? TextTimeProg;
     public Transform? ObjTip;
@@ -146,15 +165,58 @@ public class USCombatMain : Component, IFrameHook
         IscADResurrection = true;
         IscGameOver = false;
         retreat.Reset();
+        Run = new RunRecord();
+        HitFeed.Current.Record = Run;
         GameTime2 = GameTime;
         for (var i = 0; i < ButtonBuilds.Length; i++)
         {
             var index = i;
             ButtonBuilds[i].OnClick.AddListener(() => OnClickBuild(index));
         }
+
+        ShowBuildKeys();
     }
 
-    public void Recycle() => IsControl = false;
+    /// <summary>Writes each build button's key on its cap; call again after the keys change.</summary>
+    public void ShowBuildKeys()
+    {
+        for (var i = 0; i < BuildKeyTexts.Length; i++)
+        {
+            if (BuildKeyTexts[i] is not { } cap)
+            {
+                continue;
+            }
+
+            var key = i < BuildKeys.Length ? BuildKeys[i] : KeyCode.None;
+            cap.Value = KeyName(key);
+            cap.Transform.Parent?.SceneObject.SetActive(key != KeyCode.None);
+        }
+    }
+
+    /// <summary>A key as its cap shows it: a letter or digit as itself, other keys by name.</summary>
+    public static string KeyName(KeyCode key) => key switch
+    {
+        KeyCode.None => string.Empty,
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)key).ToString(),
+        >= KeyCode.A and <= KeyCode.Z => char.ToUpperInvariant((char)key).ToString(),
+        _ => key.ToString(),
+    };
+
+    /// <summary>Leaves build mode without placing; true when it was on (so an Esc press is spent on it).</summary>
+    public bool CancelBuild() => build.Cancel();
+
+    public void Recycle()
+    {
+        IsControl = false;
+        var feed = HitFeed.Current;
+        if (ReferenceEquals(feed.Record, Run))
+        {
+            feed.Record = null;
+        }
+    }
+
+    /// <summary>The fight's length so far: energy time spent, in scaled seconds (the slowed build mode counts at its pace).</summary>
+    public float SecondsSurvived => MathF.Max(0f, GameTime - GameTime2);
 
     protected override void OnDestroyed() => Tweening.Kill(this);
 
@@ -196,6 +258,7 @@ public class USCombatMain : Component, IFrameHook
             repair.OfferIfLow(ship);
         }
 
+        PressBuildKeys();
         var delta = Runtime.Clock.FrameDelta;
         GameTime2 -= delta;
         if (!build.OnFrame(delta))
@@ -215,15 +278,7 @@ public class USCombatMain : Component, IFrameHook
             return;
         }
 
-        TextTip.Value = tips;
-        var line = TextTip.Transform;
-        Tweening.Kill(line);
-        Tweening.Sequence()
-            .Append(line.ScaleY(0f, 0f))
-            .Append(line.ScaleY(1f, time2))
-            .AppendInterval(time)
-            .Append(line.ScaleY(0f, time2))
-            .SetTarget(line);
+        TipLine.Play(TextTip, tips, time, time2);
     }
 
     /// <summary>Enters build mode for button <paramref name="index"/> if the player holds its price in gold.</summary>
@@ -275,6 +330,18 @@ public class USCombatMain : Component, IFrameHook
 
     /// <summary>Computes the fight's income, saves it and opens the result panel, which says so when the save failed; runs once per fight.</summary>
     public void GameOverEnd() => income.Close();
+
+    private void PressBuildKeys()
+    {
+        var input = Runtime.Input;
+        for (var i = 0; i < BuildKeys.Length && i < ButtonBuilds.Length; i++)
+        {
+            if (BuildKeys[i] != KeyCode.None && input.WasPressed(BuildKeys[i]))
+            {
+                OnClickBuild(i);
+            }
+        }
+    }
 
     /// <summary>Width of an ammunition bar for <paramref name="rounds"/> rounds.</summary>
     public static float AmmoWidth(float rounds) => rounds < AmmoFullRounds ? rounds * AmmoWidthPerRound : AmmoFullWidth;

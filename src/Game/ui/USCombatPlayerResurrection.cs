@@ -15,8 +15,8 @@ namespace Game.UI;
 /// </remarks>
 public class USCombatPlayerResurrection : Component
 {
-    public const string Caption = "单位治疗";
-    public const string SkippedTip = "视频被跳过或播放异常!";
+    public const string Caption = "Repair.VideoCaption";
+    public const string SkippedTip = USCombatGameOver.SkippedTip;
     public const int CountdownFrom = 10;
 
     /// <summary>Scaled seconds per number: about one real second at the offer's 1/20 speed.</summary>
@@ -74,7 +74,7 @@ public class USCombatPlayerResurrection : Component
 
         var ads = ADSystem.Instance ?? throw new InvalidOperationException("The repair video needs the ad service, which the game hub adds at start-up.");
         ads.LoadExpressRewardAd();
-        ads.SetExpressRewardAd(onVideoWatched, onVideoSkipped, Caption);
+        ads.SetExpressRewardAd(onVideoWatched, onVideoSkipped, Lang.Get(Caption));
     }
 
     private void Answer()
@@ -110,7 +110,7 @@ public class USCombatPlayerResurrection : Component
     {
         var hud = Hud;
         hud.OnCloseTipsCure();
-        hud.Tip(SkippedTip, 3f, USCombatMain.TipFade);
+        hud.Tip(Lang.Get(SkippedTip), 3f, USCombatMain.TipFade);
     }
 
     private static string[] MakeNumbers()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Function;
+using Game.UI;
 using Platform.SceneGraph;
 using Platform.Tweens;
 
@@ -136,6 +137,8 @@ internal sealed class ProjectileFlight
         var effect = EntitySystem.GetFX(mount.ID, CombatFxType.HitEntity).GetComponentInChildren<FunctionDisplayOfPoolPush>()
             ?? throw new InvalidOperationException($"The hit effect '{PathData._FX.GetPath(CombatFxType.HitEntity, mount.ID)}' has no {nameof(FunctionDisplayOfPoolPush)} to place and return it.");
         effect.Transform.Position = projectile.Transform.Position;
+        var feed = HitFeed.Of(mount);
+        feed.Source = mount;
         if (direct)
         {
             impact = aimed!.TargetPoint;
@@ -147,6 +150,8 @@ internal sealed class ProjectileFlight
         {
             UnitSystem.Instance.OrderAOEAttack(impact, mount.DataAttack, mount.DataAttackAOE, mount.Owner.CampType, 0f);
         }
+
+        feed.Source = null;
 
         effect.StartEvent();
         EntitySystem.PushBullet(mount.ID, projectile);

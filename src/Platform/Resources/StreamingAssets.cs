@@ -1,4 +1,5 @@
 using System.Text;
+using Platform.Storage;
 
 namespace Platform.Resources;
 
@@ -6,8 +7,15 @@ namespace Platform.Resources;
 /// The folder of plain text files that ship beside the game. Relative paths may use "\\" or
 /// "/" for a directory step; both map to the host's separator.
 /// </summary>
+/// <remarks>
+/// A player can replace these files, so they are read through <see cref="SafeFile"/> under
+/// <see cref="MaxTextBytes"/>: a FIFO or a device in a file's place fails the read instead of
+/// blocking it or filling memory.
+/// </remarks>
 public sealed class StreamingAssets
 {
+    public const long MaxTextBytes = 1024 * 1024;
+
     public StreamingAssets(string root)
     {
         Root = Path.GetFullPath(root);
@@ -18,7 +26,16 @@ public sealed class StreamingAssets
     /// <summary>Turns a path with either separator into one for this machine.</summary>
     public static string ToHostPath(string path) => path.Replace('\\', Path.DirectorySeparatorChar).Replace('/', Path.DirectorySeparatorChar);
 
-    public string ReadAllText(string relativePath) => File.ReadAllText(Resolve(relativePath), Encoding.UTF8);
+    public string ReadAllText(string relativePath) => ReadText(Resolve(relativePath));
+
+    /// <summary>The UTF-8 text of the file at <paramref name="path"/> (a leading byte-order mark dropped).</summary>
+    /// <exception cref="UnreadableFileException">The file is missing, no regular file or larger than <see cref="MaxTextBytes"/>.</exception>
+    public static string ReadText(string path)
+    {
+        var bytes = SafeFile.ReadAll(path, MaxTextBytes);
+        var text = Encoding.UTF8.GetString(bytes);
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    }
 
     public string Resolve(string relativePath) => Path.Combine(Root, ToHostPath(relativePath));
 
@@ -40,7 +57,7 @@ public sealed class TextRequest : Routines.IAsyncRequest
         var path = pathOrUrl.StartsWith("file://", StringComparison.OrdinalIgnoreCase)
             ? new Uri(pathOrUrl).LocalPath
             : StreamingAssets.ToHostPath(pathOrUrl);
-        task = Task.Run(() => File.ReadAllText(path, Encoding.UTF8));
+        task = Task.Run(() => StreamingAssets.ReadText(path));
     }
 
     public string Address { get; }

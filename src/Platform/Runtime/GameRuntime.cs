@@ -111,6 +111,11 @@ public sealed class GameRuntime
 
     public StreamingAssets StreamingAssets { get; }
 
+    /// <summary>The game asked to close; the host ends its loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Where one-shot sounds play; a recording, silent output until a host sets its device.</summary>
     public ISoundOutput Sound
     {

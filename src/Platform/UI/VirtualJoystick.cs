@@ -37,6 +37,9 @@ public sealed class VirtualJoystick : Graphic, IPointerHandler
 
     public bool IsHeld { get; private set; }
 
+    /// <summary>A pointer (a mouse or a finger) holds the handle, as opposed to keys or a gamepad pushing it.</summary>
+    public bool IsDragged => dragging;
+
     /// <summary>Each frame while held, with the stick position.</summary>
     public event Action<Vector2>? Moved;
 

@@ -30,7 +30,7 @@ public class FunctionComponentTests
         ads.StepSeconds(0.4f);
 
         Assert.Equal(1, accepted());
-        Assert.Equal(FunctionAD.TooFastTip, menu.TextUnTip!.Value);
+        Assert.Equal(Lang.Get(FunctionAD.TooFastTip), menu.TextUnTip!.Value);
 
         ads.StepSeconds(0.2f);
         button.StartEvent();
@@ -77,7 +77,7 @@ public class FunctionComponentTests
         button.StartEvent();
         ads.Settle();
 
-        Assert.Equal(FunctionAD.Caption, ads.Ads.Text_RewardVideoAdLoad);
+        Assert.Equal(Lang.Get(FunctionAD.Caption), ads.Ads.Text_RewardVideoAdLoad);
         Assert.Equal(credited, GameControl.UserData.DataResourceA);
         Assert.Equal("能源：" + credited, menu.TextResource!.Value);
         GameControl.LoadUserSave();

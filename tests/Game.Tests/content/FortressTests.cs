@@ -54,7 +54,7 @@ public sealed class FortressTests
         var boss = (EntityModuleBoss)wave.entity!;
         var parts = OwnParts(boss);
         var bar = Assert.Single(OpenBars(world));
-        Assert.Equal(Lang.Get(BossTable.Fortress.NameKey), bar.TextName!.Value);
+        Assert.Equal(Lang.Get(Lang.NamePrefix + BossTable.FortressID), bar.TextName!.Value);
 
         foreach (var part in parts)
         {

@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Content;
+using Game.UI;
 using Platform.Hosting;
 
 namespace StarVanguard.Tests.Content;
@@ -39,7 +40,22 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
-    public void ReturningToTheMenuPlaysTheSameLevelAgainWithTheSameHub()
+    public void WithoutANamedLevelTheStartGoesThroughTheLoadingSceneToTheMenuAndStaysThere()
+    {
+        LevelStart.LevelName = null;
+        host.Runtime.Scenes.Open(GameContent.StartScene);
+        host.Step();
+
+        Assert.Equal(MapSystem.LoadScenePath, Active);
+        host.StepUntil(() => Active == GameContent.MenuScene, maxFrames: 120);
+        host.Step(120);
+        Assert.Equal(GameContent.MenuScene, Active);
+        Assert.NotNull(UISystem.UMM);
+        Assert.Equal(0, levelBuilds);
+    }
+
+    [Fact]
+    public void ReturningToTheMenuKeepsTheHubAndPlaysNoLevelOnItsOwn()
     {
         host.Runtime.Scenes.Open(GameContent.StartScene);
         var hub = GameControl.Instance;
@@ -47,9 +63,10 @@ public sealed class GameContentTests : IDisposable
 
         MapSystem.Instance.LoadScene();
         host.StepUntil(() => Active == GameContent.MenuScene, maxFrames: 120);
-        host.StepUntil(() => Active == TestLevel, maxFrames: 120);
+        host.Step(120);
 
-        Assert.Equal(2, levelBuilds);
+        Assert.Equal(GameContent.MenuScene, Active);
+        Assert.Equal(1, levelBuilds);
         Assert.Same(hub, GameControl.Instance);
         Assert.True(hub.IsAlive);
     }

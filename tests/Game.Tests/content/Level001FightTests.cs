@@ -1,6 +1,7 @@
 using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
+using StarVanguard.Tests.Fights;
 using Game.UI;
 using Platform.Hosting;
 
@@ -28,6 +29,7 @@ public sealed class Level001FightTests : IDisposable
         GameComposition.Register(host.Runtime);
         PlayerBot.Start();
         panels = PanelBot.Start();
+        MenuBot.Start().Quick();
     }
 
     public void Dispose() => host.Dispose();
@@ -46,7 +48,7 @@ public sealed class Level001FightTests : IDisposable
         Assert.Equal(2 * (first.Level - 1), first.Picks);
         Assert.True(first.Repaired, "the watched repair video did not restore the ship");
 
-        // The bot leaves the result panel, which plays the level again with the same hub.
+        // The bot leaves the result panel for the menu, where the menu bot flies to the planet again.
         var second = PlayFight(expectRepair: false);
         Assert.False(second.Repaired);
         Assert.True(second.Destroyed, "the second fight should end with the ship destroyed, its repair video skipped");

@@ -16,6 +16,7 @@ public sealed class Level001Tests : IDisposable
     public Level001Tests()
     {
         GameComposition.Register(host.Runtime);
+        LevelStart.LevelName = Level001Content.MapID;
         host.Runtime.Scenes.Open(GameContent.StartScene);
         host.StepUntil(() => host.Runtime.Scenes.ActiveScene.Path == Level001Content.ScenePath, maxFrames: 120);
         host.Step();
@@ -44,22 +45,19 @@ public sealed class Level001Tests : IDisposable
     }
 
     [Fact]
-    public void TheResultPanelsBackButtonGoesThroughTheLoadingScreenIntoAFreshFight()
+    public void TheResultPanelsBackButtonGoesThroughTheLoadingScreenToTheMenuAtNormalSpeed()
     {
-        var firstShip = PlayerControl.PlayerEntity!;
-        var firstUid = firstShip.UID;
-        firstShip.OrderHurt(int.MaxValue);
+        PlayerControl.PlayerEntity!.OrderHurt(int.MaxValue);
         host.StepUntil(() => UISystem.UCM?.CGO != null, maxFrames: 600);
 
         var scenesSeen = new List<string>();
         host.Runtime.Scenes.SceneLoaded += scene => scenesSeen.Add(scene.Path);
         UISystem.UCM!.CGO!.OnBack();
-        host.StepUntil(() => scenesSeen.Contains(Level001Content.ScenePath) && GameControl.IscGameStart, maxFrames: 600);
+        host.StepUntil(() => UISystem.UMM != null, maxFrames: 600);
 
-        Assert.Equal(MapSystem.LoadScenePath, scenesSeen[0]);
+        Assert.Equal(new[] { MapSystem.LoadScenePath, GameContent.MenuScene }, scenesSeen);
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
-        Assert.NotEqual(firstUid, PlayerControl.PlayerEntity!.UID);
-        Assert.False(PlayerControl.PlayerEntity.IscDie);
+        Assert.False(GameControl.IscGameStart);
     }
 
     [Theory]

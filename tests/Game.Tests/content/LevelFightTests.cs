@@ -67,8 +67,8 @@ public abstract class LevelFightTests : IDisposable
         Assert.Equal(bossWave.EnemyID, boss.ID);
         Assert.False(ship.IscDie);
         var bar = Assert.Single(OpenBars(), open => open.Entity == boss);
-        Assert.Equal(Lang.Get(boss.NameKey!), bar.TextName!.Value);
-        Assert.NotEqual(boss.NameKey, bar.TextName.Value);
+        Assert.Equal(Lang.Name(boss.ID), bar.TextName!.Value);
+        Assert.NotEqual(boss.ID, bar.TextName.Value);
     }
 
     private List<USCombatBossHP> OpenBars()

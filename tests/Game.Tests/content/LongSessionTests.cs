@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Content;
+using StarVanguard.Tests.Fights;
 using Game.Targeting;
 using Game.UI;
 using Platform.Hosting;
@@ -24,6 +25,7 @@ public sealed class LongSessionTests : IDisposable
     public void FightAfterFightKeepsTheEntityTableAtTheSizeOfOneFight()
     {
         GameComposition.Register(host.Runtime);
+        MenuBot.Start().Quick().OnlyPlanet = Level001Content.MapID;
         host.Runtime.Scenes.Open(GameContent.StartScene);
         var sizes = new List<int>();
         for (var fight = 0; fight < Fights; fight++)

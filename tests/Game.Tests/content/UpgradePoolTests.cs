@@ -1,5 +1,7 @@
 using Game.Combat;
 using Game.Content;
+using Game.UI;
+using Platform.Hosting;
 
 namespace StarVanguard.Tests.Content;
 
@@ -46,16 +48,21 @@ public class UpgradePoolTests
         Assert.Equal(Enum.GetValues<BuffLevel>().ToHashSet(), Pool.Select(b => b.buffLevel).ToHashSet());
     }
 
-    [Fact]
-    public void EveryInfoHasATitleAndADescription()
+    [Theory]
+    [InlineData(SetUISystem.LanguageType.CN, '：')]
+    [InlineData(SetUISystem.LanguageType.EN, ':')]
+    public void EveryInfoHasATitleAndADescriptionInEachLanguage(SetUISystem.LanguageType language, char colon)
     {
-        foreach (var upgrade in Pool)
+        using var host = new HeadlessHost(HeadlessHost.DefaultOptions());
+        Lang.Current = language;
+        var texts = Pool.Select(b => Lang.Get(b.Info)).ToList();
+        foreach (var text in texts)
         {
-            var colon = upgrade.Info.IndexOf('：', StringComparison.Ordinal);
-            Assert.True(colon > 0 && colon < upgrade.Info.Length - 1, $"Upgrade \"{upgrade.Info}\" needs a title, a \"：\" and a description.");
+            var at = text.IndexOf(colon, StringComparison.Ordinal);
+            Assert.True(at > 0 && at < text.Length - 1, $"Upgrade \"{text}\" needs a title, a \"{colon}\" and a description.");
         }
 
-        Assert.Equal(Pool.Count, Pool.Select(b => b.Info).Distinct().Count());
+        Assert.Equal(Pool.Count, texts.Distinct().Count());
     }
 
     [Fact]

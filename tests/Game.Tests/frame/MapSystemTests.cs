@@ -126,4 +126,19 @@ public sealed class MapSystemTests : IDisposable
         Assert.True(Maps.mainCamera!.IsAlive);
         Assert.NotSame(first, Maps.mainCamera);
     }
+
+    [Fact]
+    public void TheGamesCameraRigIsAMainCameraTheLoaderKeeps()
+    {
+        using var world = Fight.New().WithContent(GameParts.Scenes).WithHub().Build();
+        MapSystem.Instance.sceneType = MapSystem.LoadSceneType.Level;
+
+        MapSystem.Instance.CreateCamera();
+        world.Host.Step();
+
+        var camera = MapSystem.Instance.mainCamera!;
+        Assert.True(camera.IsAlive);
+        Assert.Same(camera, Camera.Main);
+        Assert.Equal(CameraRigContent.FieldOfView, camera.FieldOfView);
+    }
 }

@@ -42,7 +42,7 @@ public sealed class RuntimeStateTests
             Assert.Equal(ADSettings.PlaceholderCodeId, ADSettings.RewardVideoCodeId);
             Assert.IsType<StandInAdSdk>(AdPlatform.Sdk);
             Assert.False(DevSystem.IscAddLog);
-            Assert.Equal(("", LevelStart.FirstLevel), (PlayerControl.PlayerEntityID, LevelStart.LevelName));
+            Assert.Equal(("", (string?)null), (PlayerControl.PlayerEntityID, LevelStart.LevelName));
             Assert.Equal("1", UnitBase.GetUnitIndex());
 
             var secondHub = second.Create().AddComponent<GameControl>();

@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Main;
 using Platform.Diagnostics;
 using Platform.Storage;
 using StarVanguard.Tests.Fights;
@@ -104,6 +105,51 @@ public sealed class UserSaveSystemTests : IDisposable
         Assert.Equal(new List<float> { 40f, 2f, 3f, 1f, 1f }, GameControl.UserData.DataValues);
         Assert.Equal(new List<int> { 1, 1, 0, 0 }, GameControl.UserData.DataEntityValues);
         Assert.Equal(1f, GameControl.UserData.GetData(UserData.DataType.HPR));
+    }
+
+    [Fact]
+    public void ASaveFromBeforeTheBestRunsLoadsWithNoneAndKeepsItsValues()
+    {
+        WriteSaveFile("star-vanguard-store 1\nPilotStore1\tfloats\t40;2;3;1;1\nPilotStore2\tints\t1;1;0;0\n");
+
+        game.StartHub();
+
+        Assert.Empty(GameControl.UserData.BestRuns);
+        Assert.Equal(new List<float> { 40f, 2f, 3f, 1f, 1f }, GameControl.UserData.DataValues);
+        Assert.Equal(new List<int> { 1, 1, 0, 0 }, GameControl.UserData.DataEntityValues);
+        Assert.DoesNotContain(game.Log, line => line.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void BestRunsComeBackUnchangedAfterASave()
+    {
+        game.StartHub();
+        GameControl.UserData.OfferBestRun(new BestRun("Level001", 312.25f, 14, 230));
+        GameControl.UserData.OfferBestRun(new BestRun("Level_2-b", 0f, 1, 0));
+        GameControl.SaveUserSave();
+
+        Store.ClearCache();
+        GameControl.LoadUserSave();
+
+        Assert.Equal([new BestRun("Level001", 312.25f, 14, 230), new BestRun("Level_2-b", 0f, 1, 0)], GameControl.UserData.BestRuns);
+    }
+
+    [Theory]
+    [InlineData("Level001,100,5,10;Level002,-1,5,10", 1)]
+    [InlineData("Level001,100,5,10;Level002,100,52,10;Level003,100,5,x", 2)]
+    [InlineData("Level001,100,5,10;bad map,100,5,10;Level001,200,5,10", 2)]
+    [InlineData("Level001,100,5,10;Level002,NaN,5,10;Level003,1e9,5,10;Level004,100,5", 3)]
+    public void ASavedBestRunTheGameCannotWriteIsDroppedWithOneLineAndTheRestLoads(string saved, int refused)
+    {
+        WriteSaveFile("star-vanguard-store 1\nPilotStore1\tfloats\t40;1;1;1;1\nPilotStore2\tints\t1;0;0;0\n");
+        Store.Save(UserSaveFileType.FileNameUserConfig, StoreValue.Floats("PilotStore1", [40f, 1f, 1f, 1f, 1f]), StoreValue.Ints("PilotStore2", [1, 0, 0, 0]), StoreValue.String("PilotStore3", saved));
+        Store.ClearCache();
+
+        game.StartHub();
+
+        Assert.Equal([new BestRun("Level001", 100f, 5, 10)], GameControl.UserData.BestRuns);
+        Assert.Equal(40f, GameControl.UserData.DataResourceA);
+        Assert.Equal(refused, game.Log.Count(line => line.Level == LogLevel.Warning && line.Line.Contains("best run", StringComparison.Ordinal)));
     }
 
     [Fact]

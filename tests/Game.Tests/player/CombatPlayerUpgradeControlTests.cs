@@ -2,6 +2,8 @@ using System.Numerics;
 using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
+using Game.UI;
+using Platform.Input;
 using Platform.Rendering;
 using Platform.Runtime;
 using Platform.SceneGraph;
@@ -55,6 +57,7 @@ public class CombatPlayerUpgradeControlTests
     [InlineData("火力校准：武器伤害 +6%", "<b>火力校准</b>\n武器伤害 +6%")]
     [InlineData("双重：第一行：第二行", "<b>双重</b>\n第一行\n第二行")]
     [InlineData("无冒号", "<b>无冒号</b>")]
+    [InlineData("Calibration: damage +6%, range: +1", "<b>Calibration</b>\ndamage +6%, range: +1")]
     public void TheTitleBeforeTheColonIsTheBoldFirstLine(string info, string shown) =>
         Assert.Equal(shown, CombatPlayerUpgradeControl.GetInfoText(info));
 
@@ -96,7 +99,9 @@ public class CombatPlayerUpgradeControlTests
         world.Click(slot2);
         Assert.Equal((hp + 1) * 1.5f, world.Ship.DataHP, 0);
         Assert.False(world.Choice.buttons[slot2].Interactable);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), world.Choice.texts[slot2].Color);
+        Assert.Equal(CombatPlayerUpgradeControl.TakenTextColor, world.Choice.texts[slot2].Color);
+        Assert.True(world.Choice.TakenMarks[slot2]!.ActiveSelf);
+        Assert.Equal(Color.White, world.Choice.buttons[slot2].CurrentTint);
         Assert.True(world.Choice.IsShow);
         Assert.False(GameControl.IscGameStart);
 
@@ -200,28 +205,83 @@ public class CombatPlayerUpgradeControlTests
     }
 
     [Fact]
-    public void ALevelGainedWhileAnOfferIsOpenGetsAnOfferOfItsOwnAfterIt()
+    public void ALevelGainedWhileAnOfferIsOpenReplacesItAndRestoresTwoPicks()
     {
         using var world = new UpgradeWorld(UpgradeWorld.NumberedPool(40));
         world.Open(draw: 50);
         var first = world.Choice.buffs;
+        world.Click(0);
+        Assert.Equal(1, world.Choice.skillNumber);
 
         world.Choice.OnShow(true);
-        Assert.Same(first, world.Choice.buffs);
-        world.Click(0);
-        world.Click(1);
-
-        Assert.True(world.Choice.IsShow);
         Assert.NotSame(first, world.Choice.buffs);
         Assert.Equal(2, world.Choice.skillNumber);
         Assert.All(world.Choice.buttons, b => Assert.True(b.Interactable));
-        Assert.False(GameControl.IscGameStart);
+        Assert.All(world.Choice.TakenMarks, mark => Assert.False(mark!.ActiveSelf));
+        Assert.Equal("剩余选择：2 / 2", world.Choice.PicksText!.Value);
 
         world.Click(0);
         world.Click(1);
         Assert.False(world.Choice.IsShow);
         Assert.True(GameControl.IscGameStart);
-        Assert.Equal(4f, world.Choice.buff.HPValue);
+        Assert.Equal(3f, world.Choice.buff.HPValue);
+    }
+
+    [Fact]
+    public void ACardPressRightAfterTheOfferChangedIsIgnored()
+    {
+        using var world = new UpgradeWorld(UpgradeWorld.NumberedPool(40));
+        world.Open(draw: 50);
+        world.Click(0);
+        var stale = world.Choice.buffs[1];
+
+        // The offer changes under the pointer: the press meant for the old card lands on the new one.
+        world.Choice.OnShow(true);
+        world.Choice.buttons[1].Click();
+        world.Key(KeyCode.Alpha3);
+
+        Assert.Equal(2, world.Choice.skillNumber);
+        Assert.Equal(1f, world.Choice.buff.HPValue);
+        Assert.True(world.Choice.buttons[1].Interactable);
+        Assert.NotSame(stale, world.Choice.buffs);
+
+        world.AwaitPresses();
+        world.Choice.buttons[1].Click();
+        Assert.Equal(1, world.Choice.skillNumber);
+        Assert.Equal(2f, world.Choice.buff.HPValue);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Alpha1, 0)]
+    [InlineData(KeyCode.Alpha8, 7)]
+    [InlineData(KeyCode.Keypad4, 3)]
+    public void TheNumberKeysTakeTheirCards(KeyCode key, int slot)
+    {
+        using var world = new UpgradeWorld(UpgradeWorld.NumberedPool(40));
+        world.Open(draw: 50);
+        world.AwaitPresses();
+
+        world.Key(key);
+
+        Assert.False(world.Choice.buttons[slot].Interactable);
+        Assert.True(world.Choice.TakenMarks[slot]!.ActiveSelf);
+        Assert.Equal("剩余选择：1 / 2", world.Choice.PicksText!.Value);
+        Assert.Equal(1, world.Choice.buttons.Count(b => !b.Interactable));
+    }
+
+    [Fact]
+    public void AKeyOfATakenCardTakesNothingMore()
+    {
+        using var world = new UpgradeWorld(UpgradeWorld.NumberedPool(40));
+        world.Open(draw: 50);
+        world.AwaitPresses();
+
+        world.Key(KeyCode.Alpha2);
+        world.Key(KeyCode.Alpha2);
+
+        Assert.True(world.Choice.IsShow);
+        Assert.Equal(1, world.Choice.skillNumber);
+        Assert.Equal(1f, world.Choice.buff.HPValue);
     }
 
     [Fact]
@@ -257,7 +317,7 @@ public class CombatPlayerUpgradeControlTests
 
         Assert.Equal(taken, world.Choice.buff.HPValue);
         Assert.Equal(stillOpen, world.Choice.IsShow);
-        Assert.Equal(outcome == StandInAdOutcome.Skip, world.World.Hud.TextTip!.Value == CombatPlayerUpgradeControl.SkippedTip);
+        Assert.Equal(outcome == StandInAdOutcome.Skip, world.World.Hud.TextTip!.Value == Lang.Get(CombatPlayerUpgradeControl.SkippedTip));
         if (stillOpen)
         {
             world.Click(2);

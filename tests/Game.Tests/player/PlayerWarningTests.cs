@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Combat;
 using Game.Main;
+using Game.UI;
 
 namespace StarVanguard.Tests.Player;
 
@@ -25,7 +26,7 @@ public class PlayerWarningTests
         rig.World.Host.Step(10, Frame);
 
         Assert.Equal(before - 10 * perFrame, ship.DataHPNow);
-        Assert.Equal(perFrame == 0 ? "" : PlayerControl.TipOutOfRange, rig.World.Hud.TextTip!.Value);
+        Assert.Equal(perFrame == 0 ? "" : Lang.Get(PlayerControl.TipOutOfRange), rig.World.Hud.TextTip!.Value);
     }
 
     [Fact]
@@ -54,14 +55,14 @@ public class PlayerWarningTests
         rig.ShipAt(new Vector3(120f, 0.5f, 0f));
 
         rig.World.Host.Step(1, Frame);
-        Assert.Equal(PlayerControl.TipOutOfRange, hud.TextTip!.Value);
+        Assert.Equal(Lang.Get(PlayerControl.TipOutOfRange), hud.TextTip!.Value);
         hud.TextTip!.Value = "";
 
         rig.World.Host.StepSeconds(1.4f, Frame);
         Assert.Equal("", hud.TextTip!.Value);
 
         rig.World.Host.StepSeconds(0.2f, Frame);
-        Assert.Equal(PlayerControl.TipOutOfRange, hud.TextTip!.Value);
+        Assert.Equal(Lang.Get(PlayerControl.TipOutOfRange), hud.TextTip!.Value);
     }
 
     [Theory]
@@ -79,7 +80,7 @@ public class PlayerWarningTests
         rig.World.Host.Step(3, Frame);
 
         Assert.Equal(before - 3 * perFrame, ship.DataHPNow);
-        Assert.Equal(PlayerControl.TipFuelOut, hud.TextTip!.Value);
+        Assert.Equal(Lang.Get(PlayerControl.TipFuelOut), hud.TextTip!.Value);
     }
 
     [Fact]
@@ -95,7 +96,7 @@ public class PlayerWarningTests
         rig.World.Host.StepSeconds(1f, Frame);
 
         Assert.Equal(before - 60 * (1 + 2), ship.DataHPNow);
-        Assert.Equal(PlayerControl.TipFuelOut, hud.TextTip!.Value);
+        Assert.Equal(Lang.Get(PlayerControl.TipFuelOut), hud.TextTip!.Value);
     }
 
     [Fact]

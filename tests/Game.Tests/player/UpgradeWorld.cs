@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
+using Platform.Input;
 using Platform.Randomness;
 using StarVanguard.Tests.Combat;
 
@@ -67,7 +68,24 @@ internal sealed class UpgradeWorld : IDisposable
         Choice.OnShow(true);
     }
 
-    public void Click(int slot) => Choice.buttons[slot].Click();
+    /// <summary>A press on a card as a player makes it: after the short guard that follows a new offer.</summary>
+    public void Click(int slot)
+    {
+        AwaitPresses();
+        Choice.buttons[slot].Click();
+    }
+
+    /// <summary>Runs frames until the open offer's press guard is over.</summary>
+    public void AwaitPresses() => World.Host.StepUntil(() => !Choice.IsShow || Choice.TakesPresses, maxFrames: 120);
+
+    /// <summary>A press of <paramref name="key"/> for one frame.</summary>
+    public void Key(KeyCode key)
+    {
+        World.Runtime.Input.Press(key);
+        World.Host.Step();
+        World.Runtime.Input.Release(key);
+        World.Host.Step();
+    }
 
     /// <summary>Real seconds of frames at 60 a second.</summary>
     public void Seconds(float seconds) => World.Host.StepSeconds(seconds);

@@ -24,7 +24,7 @@ public class BuildModeTests
         Assert.Equal((Turret, 0), (fight.Hud.buildID, fight.Hud.buildIndex));
         Assert.Equal((true, 0.1f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
         Assert.False(PlayerControl.IsControlAttack);
-        Assert.Equal(USCombatMain.TipBuildHere, fight.Hud.TextTip!.Value);
+        Assert.Equal(Lang.Get(USCombatMain.TipBuildHere), fight.Hud.TextTip!.Value);
         Assert.Equal(TurretPrice, fight.Player.DataResource1);
     }
 
@@ -52,7 +52,7 @@ public class BuildModeTests
         fight.Hud.OnClickBuild(0);
 
         Assert.False(fight.Hud.iscBuild);
-        Assert.Equal(USCombatMain.TipNoGold, fight.Hud.TextTip!.Value);
+        Assert.Equal(Lang.Get(USCombatMain.TipNoGold), fight.Hud.TextTip!.Value);
         Assert.Equal((true, 1f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
     }
 
@@ -135,7 +135,7 @@ public class BuildModeTests
         fight.Click(fight.PixelOf(new Vector3(-4f, 0.5f, 4f)));
 
         Assert.Empty(fight.Live(Turret));
-        Assert.Equal(USCombatMain.TipBlocksOnly, fight.Hud.TextTip!.Value);
+        Assert.Equal(Lang.Get(USCombatMain.TipBlocksOnly), fight.Hud.TextTip!.Value);
         Assert.Equal(USCombatMain.BuildAfterClick, fight.Hud.GameTime3, 2);
         Assert.Equal(TurretPrice, fight.Player.DataResource1);
     }
@@ -153,7 +153,7 @@ public class BuildModeTests
         Assert.Empty(fight.Live(Turret));
         Assert.False(fight.Hud.iscBuild);
         Assert.True(PlayerControl.IsControlAttack);
-        Assert.Equal(USCombatMain.TipNoGold, fight.Hud.TextTip!.Value);
+        Assert.Equal(Lang.Get(USCombatMain.TipNoGold), fight.Hud.TextTip!.Value);
         Assert.Equal(1f, fight.Runtime.Clock.TimeScale);
         Assert.Equal(TurretPrice - 1, fight.Player.DataResource1);
     }

@@ -311,7 +311,7 @@ public class FightEndTests
         Assert.True(panel.Value > 0f);
         Assert.Equal(1f, panel.Buttons[0]!.Transform.LocalScale.X);
         Assert.True(panel.SaveNote!.SceneObject.ActiveInHierarchy);
-        Assert.Equal(USCombatGameOver.SaveFailedNote, panel.SaveNote.Value);
+        Assert.Equal(Lang.Get(USCombatGameOver.SaveFailedNote), panel.SaveNote.Value);
         Assert.Single(fight.Log, entry => entry.Level == LogLevel.Warning && entry.Line.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Equal(before + panel.Value, fight.SavedEnergy);
 

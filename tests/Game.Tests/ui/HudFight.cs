@@ -30,6 +30,9 @@ internal sealed class HudFight : IDisposable
     public const string DieFx = "HudBoom";
     public const int ShipHitPoints = 200;
 
+    /// <summary>Every unit of the fight has one mesh in this material, so a hit flash can be seen on it.</summary>
+    public static readonly Material HullMaterial = Material.Lit("HudHull", Color.White);
+
     public HudFight(StandInAdOutcome outcome = StandInAdOutcome.Complete, int mounts = 2)
     {
         var fight = Fight.New()
@@ -173,6 +176,9 @@ internal sealed class HudFight : IDisposable
 
             root.AddComponent<EntityColliderBase>();
             root.AddComponent<BoxCollider>().Size = Vector3.One;
+            var hull = new SceneObject("Hull");
+            hull.Transform.SetParent(root.Transform, false);
+            hull.AddComponent<MeshRenderer>().Material = HullMaterial;
             var gunsight = new SceneObject("Gunsight") { Tag = EntityColliderBase.GunsightTag };
             gunsight.Transform.SetParent(root.Transform, false);
             for (var i = 0; i < mounts; i++)

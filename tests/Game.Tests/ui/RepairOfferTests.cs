@@ -67,7 +67,7 @@ public class RepairOfferTests
 
         Assert.Null(fight.Offer);
         Assert.True(fight.Ship.dataHPNow < HudFight.ShipHitPoints * 0.1f);
-        Assert.Equal(USCombatPlayerResurrection.SkippedTip, fight.Hud.TextTip!.Value);
+        Assert.Equal(Lang.Get(USCombatPlayerResurrection.SkippedTip), fight.Hud.TextTip!.Value);
         Assert.Equal((true, 1f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
     }
 

@@ -65,9 +65,9 @@ internal sealed class ShipWarnings
             .AppendCallback(clearTip);
     }
 
-    private static void ShowFuelTip() => UISystem.UCM?.Tip(PlayerControl.TipFuelOut, 1f, 0.02f);
+    private static void ShowFuelTip() => UISystem.UCM?.Tip(Lang.Get(PlayerControl.TipFuelOut), 1f, 0.02f);
 
-    private static void ShowRangeTip() => UISystem.UCM?.Tip(PlayerControl.TipOutOfRange, 1f, 0.02f);
+    private static void ShowRangeTip() => UISystem.UCM?.Tip(Lang.Get(PlayerControl.TipOutOfRange), 1f, 0.02f);
 
     private void ClearTip() => TipShowing = false;
 }

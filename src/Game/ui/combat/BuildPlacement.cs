@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -11,6 +12,11 @@ namespace Game.UI;
 /// <remarks>Its state is the HUD's build fields (<c>iscBuild</c>, <c>buildID</c>, <c>buildIndex</c>, <c>GameTime3</c>, the ray).</remarks>
 internal sealed class BuildPlacement(USCombatMain hud)
 {
+    /// <summary>The button that, like Esc, leaves build mode without placing.</summary>
+    public const KeyCode CancelButton = KeyCode.Mouse1;
+
+    private BuildPreview? preview;
+
     private static GameRuntime Runtime => GameRuntime.Current;
 
     /// <summary>Enters build mode for button <paramref name="index"/> if the player holds its price in gold.</summary>
@@ -24,17 +30,18 @@ internal sealed class BuildPlacement(USCombatMain hud)
             hud.buildID = hud.BuildNames[index];
             hud.buildIndex = index;
             PlayerControl.IsControlAttack = false;
-            hud.Tip(USCombatMain.TipBuildHere, 1f, USCombatMain.TipFade);
+            hud.Tip(Lang.Get(USCombatMain.TipBuildHere), 1f, USCombatMain.TipFade);
             GameControl.PauseGame(true, USCombatMain.BuildTimeScale);
+            SetHint(true);
         }
         else
         {
-            hud.Tip(USCombatMain.TipNoGold, 1f, USCombatMain.TipFade);
+            hud.Tip(Lang.Get(USCombatMain.TipNoGold), 1f, USCombatMain.TipFade);
             GameControl.ContinueGame();
         }
     }
 
-    /// <summary>The frame's share of build mode: its timer, its end, a placement click; false when the click belonged to the UI and the frame's refresh stops.</summary>
+    /// <summary>The frame's share of build mode: its timer, its end, a cancel, the preview, a placement click; false when the click belonged to the UI and the frame's refresh stops.</summary>
     public bool OnFrame(float delta)
     {
         hud.GameTime3 += delta;
@@ -42,6 +49,8 @@ internal sealed class BuildPlacement(USCombatMain hud)
         // A fight that ended this frame left build mode with it, so its last frame places nothing.
         if (!hud.iscBuild)
         {
+            HidePreview();
+            SetHint(false);
             return true;
         }
 
@@ -51,7 +60,15 @@ internal sealed class BuildPlacement(USCombatMain hud)
             GameControl.ContinueGame();
         }
 
-        if (Runtime.Input.WasReleased(UiSystem.PointerButton))
+        var input = Runtime.Input;
+        if (input.WasPressed(KeyCode.Escape) || input.WasPressed(CancelButton))
+        {
+            Cancel();
+            return true;
+        }
+
+        ShowPreview();
+        if (input.WasReleased(UiSystem.PointerButton))
         {
             if (PointerOnUi())
             {
@@ -61,53 +78,58 @@ internal sealed class BuildPlacement(USCombatMain hud)
             Place();
         }
 
+        if (!hud.iscBuild)
+        {
+            HidePreview();
+            SetHint(false);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Leaves build mode without placing: the fight runs at its pace again and the guns answer the
+    /// pointer again. True when build mode was on, so a caller handling Esc knows it was spent here.
+    /// </summary>
+    public bool Cancel()
+    {
+        HidePreview();
+        SetHint(false);
+        if (!hud.iscBuild)
+        {
+            return false;
+        }
+
+        hud.iscBuild = false;
+        PlayerControl.IsControlAttack = true;
+        GameControl.ContinueGame();
         return true;
     }
 
     /// <summary>Places the chosen building where the pointer's ray meets the ground or a building block.</summary>
     public void Place()
     {
-        var camera = Camera.Main;
-        if (camera == null)
+        if (!Aim(out var hit))
         {
             return;
         }
 
-        hud.ray = camera.ScreenPointToRay(Runtime.Input.PointerPosition);
-        if (!Runtime.Physics.Raycast(hud.ray.Origin, hud.ray.Direction, LayerMasks.PointerRayLength, LayerMasks.Pointer, out hud.RayHit))
-        {
-            return;
-        }
-
-        var hit = hud.RayHit;
-        var point = hit.Point;
         hud.GameTime3 = USCombatMain.BuildAfterClick;
-        Vector3 position;
-        if (hit.Collider.SceneObject.Layer == (int)LayerEnum.Entity)
+        var (spot, position) = Judge(hit);
+        switch (spot)
         {
-            if (!hit.Collider.SceneObject.CompareTag(nameof(TagEnum.Barrier)))
-            {
-                hud.Tip(USCombatMain.TipBlocksOnly, 1f, USCombatMain.TipFade);
+            case Spot.NotABlock:
+                hud.Tip(Lang.Get(USCombatMain.TipBlocksOnly), 1f, USCombatMain.TipFade);
                 return;
-            }
-
-            position = new Vector3(MathF.Round(point.X), MathF.Round(point.Y), MathF.Round(point.Z));
-        }
-        else
-        {
-            var control = PlayerControl.Instance;
-            var price = hud.BuildValues[hud.buildIndex];
-            if (!control.GetDataResourceSatisfy(price, PlayerData.DataResourceType.DataResource1))
-            {
-                hud.Tip(USCombatMain.TipNoGold, 1f, USCombatMain.TipFade);
+            case Spot.NoGold:
+                hud.Tip(Lang.Get(USCombatMain.TipNoGold), 1f, USCombatMain.TipFade);
                 PlayerControl.IsControlAttack = true;
                 hud.iscBuild = false;
                 GameControl.ContinueGame();
                 return;
-            }
-
-            control.SetDataResource(-price, PlayerData.DataResourceType.DataResource1);
-            position = new Vector3(MathF.Round(point.X), 0f, MathF.Round(point.Z));
+            case Spot.Ground:
+                PlayerControl.Instance.SetDataResource(-hud.BuildValues[hud.buildIndex], PlayerData.DataResourceType.DataResource1);
+                break;
         }
 
         EntitySystem.CreateEntity(hud.buildID, position, Quaternion.Identity, PlayerControl.ControlCamp);
@@ -116,6 +138,8 @@ internal sealed class BuildPlacement(USCombatMain hud)
     /// <summary>Leaves build mode for a retreat: the game runs at its normal pace again.</summary>
     public void LeaveForRetreat()
     {
+        HidePreview();
+        SetHint(false);
         if (hud.iscBuild)
         {
             hud.iscBuild = false;
@@ -129,6 +153,8 @@ internal sealed class BuildPlacement(USCombatMain hud)
     /// </summary>
     public void LeaveAtFightEnd()
     {
+        HidePreview();
+        SetHint(false);
         if (hud.iscBuild)
         {
             hud.iscBuild = false;
@@ -138,4 +164,79 @@ internal sealed class BuildPlacement(USCombatMain hud)
 
     /// <summary>A release that is over the UI, or ends a press that began on it, belongs to the UI.</summary>
     private static bool PointerOnUi() => PlayerControl.GetIsUI() || Runtime.Ui.PressOnUi;
+
+    /// <summary>The ray from the main camera through the pointer, against the ground and the entities.</summary>
+    private bool Aim(out RaycastHit hit)
+    {
+        hit = default;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return false;
+        }
+
+        hud.ray = camera.ScreenPointToRay(Runtime.Input.PointerPosition);
+        if (!Runtime.Physics.Raycast(hud.ray.Origin, hud.ray.Direction, LayerMasks.PointerRayLength, LayerMasks.Pointer, out hud.RayHit))
+        {
+            return false;
+        }
+
+        hit = hud.RayHit;
+        return true;
+    }
+
+    /// <summary>What a placement at <paramref name="hit"/> would do, and where the building would stand.</summary>
+    private (Spot Spot, Vector3 Position) Judge(in RaycastHit hit)
+    {
+        var point = hit.Point;
+        if (hit.Collider.SceneObject.Layer == (int)LayerEnum.Entity)
+        {
+            return hit.Collider.SceneObject.CompareTag(nameof(TagEnum.Barrier))
+                ? (Spot.Block, new Vector3(MathF.Round(point.X), MathF.Round(point.Y), MathF.Round(point.Z)))
+                : (Spot.NotABlock, point);
+        }
+
+        var price = hud.BuildValues[hud.buildIndex];
+        var position = new Vector3(MathF.Round(point.X), 0f, MathF.Round(point.Z));
+        return PlayerControl.Instance.GetDataResourceSatisfy(price, PlayerData.DataResourceType.DataResource1)
+            ? (Spot.Ground, position)
+            : (Spot.NoGold, position);
+    }
+
+    /// <summary>The marker on the ground where a click would place, green where it can; hidden while the pointer is on the UI.</summary>
+    private void ShowPreview()
+    {
+        if (PlayerControl.GetIsUI() || !Aim(out var hit))
+        {
+            HidePreview();
+            return;
+        }
+
+        var (spot, position) = Judge(hit);
+        Preview()?.Show(spot == Spot.NotABlock ? new Vector3(position.X, 0f, position.Z) : position, spot is Spot.Block or Spot.Ground);
+    }
+
+    private void HidePreview() => preview?.Hide();
+
+    private void SetHint(bool shown) => hud.BuildHint?.SetActive(shown);
+
+    private BuildPreview? Preview()
+    {
+        if (preview == null || !preview.IsAlive)
+        {
+            preview = hud.BuildPreviewPath is { } path && Runtime.Resources.IsTemplate(path)
+                ? Runtime.Resources.Instantiate(path).GetComponent<BuildPreview>()
+                : null;
+        }
+
+        return preview;
+    }
+
+    private enum Spot
+    {
+        Block,
+        NotABlock,
+        Ground,
+        NoGold,
+    }
 }

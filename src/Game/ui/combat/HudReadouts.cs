@@ -19,17 +19,17 @@ internal sealed class HudReadouts(USCombatMain hud)
 
     public void ShowResources(PlayerData data)
     {
-        goldLabel.Show(hud.TextDatas[0], "金币：", data.DataResource1);
-        energyLabel.Show(hud.TextDatas[1], "能源：", data.DataResource2);
+        goldLabel.Show(hud.TextDatas[0], "Hud.Gold", data.DataResource1);
+        energyLabel.Show(hud.TextDatas[1], "Hud.Energy", data.DataResource2);
     }
 
     /// <summary>Kill counters and the energy clock, then the ship's own read-outs when there is a ship.</summary>
     public void Refresh(EntityBase? ship)
     {
-        killsLabel.Show(hud.TextTipKill[0], "击杀数量：", hud.KillNumber);
-        lossesLabel.Show(hud.TextTipKill[1], "友军死亡：", hud.KillNumber2);
+        killsLabel.Show(hud.TextTipKill[0], "Hud.Kills", hud.KillNumber);
+        lossesLabel.Show(hud.TextTipKill[1], "Hud.Losses", hud.KillNumber2);
         var left = hud.GameTime2;
-        clockLabel.Show(hud.TextTime, "能源耗尽：", (int)(left / 60f), "-", (int)left % 60);
+        clockLabel.Show(hud.TextTime, "Hud.Clock", (int)(left / 60f), (int)left % 60);
 
         // An exhausted clock shows an empty bar: a negative scale would mirror it past its left end.
         if (hud.TextTimeProg != null)
@@ -43,8 +43,8 @@ internal sealed class HudReadouts(USCombatMain hud)
         }
 
         var player = PlayerControl.Instance.PlayerData;
-        hitPointLabel.Show(hud.TextStates[0], "剩余血量：", ship.dataHPNow);
-        levelLabel.Show(hud.TextStates[1], "Level：", player.DataLevel);
+        hitPointLabel.Show(hud.TextStates[0], "Hud.HitPoints", ship.dataHPNow);
+        levelLabel.Show(hud.TextStates[1], "Hud.Level", player.DataLevel);
         SetBar(hud.StateRects[0], ship.GetHPRatio() * USCombatMain.BarWidth, USCombatMain.HitPointBarHeight);
         SetBar(hud.StateRects[1], player.GetLevelRatio() * USCombatMain.BarWidth, USCombatMain.LevelBarHeight);
 

@@ -1,0 +1,55 @@
+using Platform.Runtime;
+
+namespace Game.UI;
+
+/// <summary>How the on-screen sticks show on a desktop.</summary>
+public enum StickVisibility
+{
+    /// <summary>Shown while a pointer (a mouse or a finger) drags them; faded out otherwise, so a keyboard or gamepad player does not see them.</summary>
+    Auto = 0,
+    Always = 1,
+    Never = 2,
+}
+
+/// <summary>
+/// The switches of the fight's feedback, one holder per runtime that the HUD reads every frame;
+/// the settings page writes it. Every effect is on by default: a player who finds one too much
+/// turns that one off, and a new player sees why the ship is losing hit points.
+/// </summary>
+public sealed class FeedbackSettings
+{
+    public const float MaxShakeStrength = 2f;
+
+    private static readonly RuntimeLocal<FeedbackSettings> Local = new();
+
+    private float shakeStrength = 1f;
+
+    /// <summary>The current runtime's switches.</summary>
+    public static FeedbackSettings Current => Local.Current;
+
+    /// <summary>A short flash on every unit that takes damage.</summary>
+    public bool HitFlash { get; set; } = true;
+
+    /// <summary>Damage numbers over hit enemies.</summary>
+    public bool DamageNumbers { get; set; } = true;
+
+    /// <summary>The reddened screen edge and the hit sound when the player's ship is hurt.</summary>
+    public bool ShipHurt { get; set; } = true;
+
+    public bool ScreenShake { get; set; } = true;
+
+    /// <summary>Multiplies every shake, 0 to <see cref="MaxShakeStrength"/>; a value outside (or NaN) takes the nearest bound (or 1).</summary>
+    public float ShakeStrength
+    {
+        get => shakeStrength;
+        set => shakeStrength = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, MaxShakeStrength);
+    }
+
+    /// <summary>The pulsing edge and the warning line while the ship is low on hit points.</summary>
+    public bool LowHealthWarning { get; set; } = true;
+
+    public StickVisibility Sticks { get; set; } = StickVisibility.Auto;
+
+    /// <summary>The shake factor in force: 0 when shaking is off.</summary>
+    public float ShakeFactor => ScreenShake ? shakeStrength : 0f;
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Game.Combat;
+using Game.Content;
+using Game.UI;
+using Platform.Input;
+
+namespace StarVanguard.Tests.UI;
+
+public class BuildKeysTests
+{
+    private static void Key(HudFight fight, KeyCode key)
+    {
+        fight.Input.Press(key);
+        fight.Frames();
+        fight.Input.Release(key);
+        fight.Frames();
+    }
+
+    /// <summary>The preview on show, or null.</summary>
+    private static BuildPreview? Preview(HudFight fight) => fight.All<BuildPreview>().SingleOrDefault();
+
+    [Fact]
+    public void EachBuildButtonShowsItsKeyAndTheKeyEntersBuildModeForIt()
+    {
+        using var fight = new HudFight();
+        fight.Player.DataResource1 = 1000;
+
+        Assert.Equal(["Q", "E", "R"], fight.Hud.BuildKeyTexts.Select(t => t!.Value));
+        Key(fight, CombatHudContent.BuildKeys[1]);
+
+        Assert.True(fight.Hud.iscBuild);
+        Assert.Equal(CombatHudContent.Builds[1].Id, fight.Hud.buildID);
+        Assert.True(fight.Hud.BuildHint!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Mouse1)]
+    public void EscOrTheRightButtonLeavesBuildModeWithoutPlacing(KeyCode cancel)
+    {
+        using var fight = new HudFight();
+        fight.Player.DataResource1 = 1000;
+        fight.Hud.OnClickBuild(0);
+        fight.Input.PointerPosition = fight.PixelOf(new Vector3(5f, 0f, 5f));
+        fight.Frames();
+        Assert.NotNull(Preview(fight));
+
+        Key(fight, cancel);
+
+        Assert.False(fight.Hud.iscBuild);
+        Assert.Equal((true, 1f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
+        Assert.True(PlayerControl.IsControlAttack);
+        Assert.Empty(fight.Live(CombatHudContent.Builds[0].Id));
+        Assert.Equal(1000, fight.Player.DataResource1);
+        Assert.False(fight.Hud.BuildHint!.ActiveSelf);
+        Assert.Null(Preview(fight));
+    }
+
+    [Fact]
+    public void TheCancelSaysWhetherBuildModeWasOn()
+    {
+        using var fight = new HudFight();
+        fight.Player.DataResource1 = 1000;
+
+        Assert.False(fight.Hud.CancelBuild());
+        fight.Hud.OnClickBuild(0);
+        Assert.True(fight.Hud.CancelBuild());
+        Assert.False(fight.Hud.CancelBuild());
+    }
+
+    [Fact]
+    public void ThePreviewFollowsThePointerGreenWhereTheBuildingCanGoRedWhereNot()
+    {
+        using var fight = new HudFight();
+        var price = CombatHudContent.Builds[0].Price;
+        fight.Player.DataResource1 = price;
+        fight.Spawn(HudFight.EnemyId, new Vector3(-4f, 0f, 4f));
+        fight.Hud.OnClickBuild(0);
+
+        fight.Input.PointerPosition = fight.PixelOf(new Vector3(5.3f, 0f, 7.6f));
+        fight.Frames();
+        var preview = Preview(fight)!;
+        Assert.True(preview.SceneObject.ActiveSelf);
+        Assert.True(preview.ShowsFit);
+        Assert.Equal(new Vector3(5f, 0f, 8f), preview.Transform.Position);
+
+        fight.Input.PointerPosition = fight.PixelOf(new Vector3(-4f, 0.5f, 4f));
+        fight.Frames();
+        Assert.False(preview.ShowsFit);
+
+        fight.Player.DataResource1 = price - 1;
+        fight.Input.PointerPosition = fight.PixelOf(new Vector3(5f, 0f, 5f));
+        fight.Frames();
+        Assert.False(preview.ShowsFit);
+    }
+}

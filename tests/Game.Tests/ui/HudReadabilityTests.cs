@@ -1,0 +1,151 @@
+using System.Numerics;
+using Game.Combat;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace StarVanguard.Tests.UI;
+
+/// <summary>
+/// Every text the fight shows, read at 1280 x 720 as the renderer draws it: glyphs of at least
+/// 14 pixels, and a contrast of at least 4.5 to 1 against what is drawn behind it.
+/// </summary>
+/// <remarks>
+/// Behind everything lies the fight, taken at its brightest usual (a lit hull, a nebula of the
+/// sky, not the flash of an explosion): a text over it must hold its contrast on its own plate.
+/// Chinese glyphs fill about 0.7 of the font size (see <see cref="Text.FontSize"/>).
+/// </remarks>
+public class HudReadabilityTests
+{
+    private const float MinGlyphPixels = 14f;
+    private const float GlyphShare = 0.7f;
+    private const float MinContrast = 4.5f;
+    private static readonly Color FightBackdrop = new(0.28f, 0.32f, 0.42f);
+
+    public static TheoryData<string> Screens => new() { "fight", "retreat question", "level-up", "result", "repair offer" };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void EveryTextIsLargeEnoughAndStandsOutOfItsBackground(string screen)
+    {
+        using var fight = new HudFight();
+        fight.Runtime.Screen.Width = 1280;
+        fight.Runtime.Screen.Height = 720;
+        Show(fight, screen);
+
+        var problems = new List<string>();
+        var seen = 0;
+        foreach (var canvas in fight.Runtime.Ui.Canvases)
+        {
+            var walk = new Walk();
+            UiTree.Walk(canvas, walk);
+            foreach (var (text, node, behind) in walk.Texts)
+            {
+                seen++;
+                var glyph = text.FontSize * MathF.Abs(node.Placement.PixelsPerUnit.Y) * GlyphShare;
+                if (glyph < MinGlyphPixels - 1e-3f)
+                {
+                    problems.Add($"'{text.Value}' ({text.SceneObject.Name}) has glyphs of {glyph:0.0} px");
+                }
+
+                var background = FightBackdrop;
+                foreach (var (color, alpha) in behind)
+                {
+                    background = Over(color, alpha, background);
+                }
+
+                var ink = Over(text.DrawColor, node.Alpha, background);
+                var contrast = Contrast(ink, background);
+                if (contrast < MinContrast)
+                {
+                    problems.Add($"'{text.Value}' ({text.SceneObject.Name}) has a contrast of {contrast:0.00}");
+                }
+            }
+        }
+
+        Assert.True(seen > 5, $"The {screen} shows texts to check.");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static void Show(HudFight fight, string screen)
+    {
+        switch (screen)
+        {
+            case "fight":
+                fight.Player.DataResource1 = 1000;
+                fight.Hud.OnClickBuild(0);
+                fight.Ship.OrderHurt((int)(HudFight.ShipHitPoints * 0.75f));
+                fight.Hud.IscADResurrection = false;
+                fight.Seconds(1f);
+                break;
+            case "retreat question":
+                fight.Hud.OnRetreatTip(global::Game.Content.CombatHudContent.RetreatQuestion);
+                fight.Seconds(0.5f);
+                break;
+            case "level-up":
+                fight.Hud.CPUC!.OnShow(true);
+                fight.Seconds(1f);
+                fight.Hud.CPUC.OnClick(2);
+                fight.Frames();
+                break;
+            case "result":
+                fight.Hud.GameOverEnd();
+                fight.Seconds(3f);
+                break;
+            case "repair offer":
+                fight.Hud.OnTipsCure();
+                fight.Seconds(0.2f);
+                break;
+        }
+    }
+
+    private static Color Over(Color top, float alpha, Color under)
+    {
+        var a = Math.Clamp(top.A * alpha, 0f, 1f);
+        return new Color(top.R * a + under.R * (1f - a), top.G * a + under.G * (1f - a), top.B * a + under.B * (1f - a));
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float channel)
+    {
+        var v = Math.Clamp(channel, 0f, 1f);
+        return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    }
+
+    /// <summary>The visible texts in drawing order, each with the images already drawn under its middle.</summary>
+    private sealed class Walk : IUiVisitor
+    {
+        private readonly List<(Image Image, UiRect Rect, float Alpha)> images = new();
+
+        public List<(Text Text, UiNode Node, List<(Color Color, float Alpha)> Behind)> Texts { get; } = new();
+
+        public void Visit(in UiNode node)
+        {
+            if (node.Alpha <= 0f)
+            {
+                return;
+            }
+
+            switch (node.Graphic)
+            {
+                case Image image:
+                    images.Add((image, image.FilledRect(node.Placement.ScreenRect), node.Alpha));
+                    break;
+                case Text text when text.Value.Length > 0 && !node.Placement.ScreenRect.IsEmpty && MathF.Abs(node.Placement.PixelsPerUnit.X) > 0.01f:
+                    var middle = node.Placement.ScreenRect.Center;
+                    var behind = images
+                        .Where(entry => entry.Rect.Contains(middle))
+                        .Select(entry => (entry.Image.DrawColor, entry.Alpha))
+                        .ToList();
+                    Texts.Add((text, node, behind));
+                    break;
+            }
+        }
+    }
+}
