@@ -184,7 +184,7 @@ public static class LevelTable
             [new(-16f, 0f, 10f), new(16f, 0f, 10f), new(-16f, 0f, -10f), new(16f, 0f, -10f), new(0f, 0f, 26f), new(0f, 0f, -26f)],
             [new(0f, 0f, -14f), new(-34f, 0f, 30f), new(34f, 0f, 30f)]),
         LevelType.Level1,
-        [0.5f, 0.5f, 0.45f],
+        [0.5f, 0.5f, 0.4f],
         [
             W(Append, Swarmer, 24, 55, 3),
             W(Append, Swarmer, 40, 36, 3),
@@ -195,8 +195,8 @@ public static class LevelTable
             W(Join, Swarmer, 800, 4, 0),
             W(Append, Raider, 240, 10, 4),
 
-            W(Join, Cruiser, 6, 450, 0),
-            W(Append, Artillery, 20, 130, 4),
+            W(Join, Cruiser, 3, 900, 0),
+            W(Append, Artillery, 12, 220, 4),
             W(Join, Swarmer, 1000, 3, 0),
             W(Append, Swarmer, 500, 4, 4),
 
