@@ -39,7 +39,7 @@ IBenchmark[] all =
     new BattleBenchmark(BattleBenchmark.Mode.Headless, enemies),
     new BattleBenchmark(BattleBenchmark.Mode.Watched, enemies),
     new BattleBenchmark(BattleBenchmark.Mode.Scaling),
-    new LevelFightBenchmark(),
+    .. LevelFightBenchmark.All(),
 ];
 
 var chosen = names.Count == 0 ? all : all.Where(b => names.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

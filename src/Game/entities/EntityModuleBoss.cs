@@ -62,6 +62,10 @@ public class EntityModuleBoss : EntityBase
     }
 
     /// <summary>Dies once, takes every part with hit points of its own with it and stops the chain; shared parts stay.</summary>
+    /// <remarks>
+    /// It leaves the fight's income multiplier alone: only a plain entity flagged as a boss raises
+    /// it when it dies, so the module bosses of the levels bring no boss bonus to the income.
+    /// </remarks>
     public override void OrderDie()
     {
         if (IscDie)

@@ -34,6 +34,7 @@ internal sealed class ProjectileFlight
     private float distance;
     private float height;
     private bool homing;
+    private LandingMarker? marker;
 
     public ProjectileFlight(EntityAttackBase mount)
     {
@@ -53,6 +54,7 @@ internal sealed class ProjectileFlight
         Set(shell, target, aimPoint);
         start = from;
         distance = flightDistance;
+        marker = shell.GetComponent<LandingMarker>();
         return Tweening.Sequence(LaunchAction, Tweening.Float(0f, 1f, duration, ArcAction, this).SetEase(Ease.Linear), ImpactAction, this).SetTarget(shell.Transform);
     }
 
@@ -63,6 +65,7 @@ internal sealed class ProjectileFlight
         aimedLife = target?.Id ?? UnitId.None;
         point = aimPoint;
         homing = false;
+        marker = null;
     }
 
     private void FaceAim() => projectile.Transform.LookAt(point);
@@ -91,6 +94,7 @@ internal sealed class ProjectileFlight
     private void Launch()
     {
         height = distance * mount.DataAttackParabolaHeight;
+        marker?.Place(point, mount.DataAttackAOE);
         homing = aimed != null;
         if (homing)
         {
@@ -108,6 +112,7 @@ internal sealed class ProjectileFlight
 
         projectile.Transform.LookAt(point);
         projectile.Transform.Position = Mathc.Parabola(start, point, height, t);
+        marker?.Place(point, mount.DataAttackAOE);
     }
 
     /// <summary>
