@@ -1,7 +1,26 @@
 using StarVanguard.Bench;
 using StarVanguard.Bench.Benchmarks;
 
-// Run with: dotnet run -c Release --project bench -- [name ...]   (no name runs them all)
+// Run with: dotnet run -c Release --project bench -- [name ...] [--enemies N]   (no name runs them all)
+var names = new List<string>();
+var enemies = BattleBenchmark.DefaultEnemies;
+for (var i = 0; i < args.Length; i++)
+{
+    if (args[i] != "--enemies")
+    {
+        names.Add(args[i]);
+        continue;
+    }
+
+    if (i + 1 >= args.Length || !int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out enemies) || enemies < 6)
+    {
+        Console.Error.WriteLine("--enemies takes a whole number of at least 6 (the battle's enemy host; allies are a sixth of it).");
+        return 2;
+    }
+
+    i++;
+}
+
 IBenchmark[] all =
 [
     new RuntimeFrameBenchmark(),
@@ -17,12 +36,13 @@ IBenchmark[] all =
     new EffectsFrameBenchmark(),
     new HudFrameBenchmark(),
     new HitFeedbackBenchmark(),
-    new BattleBenchmark(watched: false),
-    new BattleBenchmark(watched: true),
-    new LevelFightBenchmark(),
+    new BattleBenchmark(BattleBenchmark.Mode.Headless, enemies),
+    new BattleBenchmark(BattleBenchmark.Mode.Watched, enemies),
+    new BattleBenchmark(BattleBenchmark.Mode.Scaling),
+    .. LevelFightBenchmark.All(),
 ];
 
-var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
+var chosen = names.Count == 0 ? all : all.Where(b => names.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
 if (chosen.Length == 0)
 {
     Console.Error.WriteLine($"Unknown benchmark. Known: {string.Join(", ", all.Select(b => b.Name))}");

@@ -17,8 +17,12 @@ namespace StarVanguard.Bench.Benchmarks;
 /// </summary>
 internal sealed class BattleBenchmark : IBenchmark
 {
-    public const int Allies = 100;
-    public const int Enemies = 600;
+    /// <summary>The enemy host of the named run; allies are a sixth of it.</summary>
+    public const int DefaultEnemies = 600;
+
+    /// <summary>The sizes of the scaling table: the cost per unit should stay flat across them.</summary>
+    public static readonly int[] ScalingSizes = [150, 600, 2_400, 5_000];
+
     private const int Seed = 2024;
     private const float Step = Clock.FixedStepLength;
     private const float WarmUpSeconds = 30f;
@@ -27,7 +31,8 @@ internal sealed class BattleBenchmark : IBenchmark
     private const float MeasuredSeconds = 60f;
     private const float WindowSeconds = 10f;
 
-    private readonly bool watched;
+    private readonly Mode mode;
+    private readonly int enemies;
 
     /// <summary>The enemy host by kind, about as a late wave mixes them.</summary>
     private static readonly (string ID, int Share)[] EnemyMix =
@@ -35,23 +40,93 @@ internal sealed class BattleBenchmark : IBenchmark
         (EnemyTable.SwarmerID, 50), (EnemyTable.RaiderID, 20), (EnemyTable.GunshipID, 15), (EnemyTable.ArtilleryID, 10), (EnemyTable.HeavyID, 5),
     ];
 
-    /// <param name="watched">Particles and trails move on as in a window (nothing is drawn); a headless run leaves them still.</param>
-    public BattleBenchmark(bool watched)
+    /// <param name="mode">Headless, watched (particles and trails move on as in a window, nothing is drawn), or the scaling table.</param>
+    /// <param name="enemies">The enemy host of the headless and watched runs; the table runs its own sizes.</param>
+    public BattleBenchmark(Mode mode, int enemies = DefaultEnemies)
     {
-        this.watched = watched;
+        if (enemies < 6)
+        {
+            throw new ArgumentOutOfRangeException(nameof(enemies), enemies, "A battle needs at least 6 enemies (allies are a sixth of them).");
+        }
+
+        this.mode = mode;
+        this.enemies = enemies;
     }
 
-    public string Name => watched ? "battle-watched" : "battle";
+    public enum Mode
+    {
+        Headless,
+        Watched,
+        Scaling,
+    }
 
-    public string Description => $"one ship and {Allies} allies against {Enemies} enemies of every kind, all firing, {MeasuredSeconds} simulated seconds at fixed steps"
-        + (watched ? ", particles and trails moving as in a window" : ", headless");
+    public string Name => mode switch
+    {
+        Mode.Watched => "battle-watched",
+        Mode.Scaling => "battle-scaling",
+        _ => "battle",
+    };
+
+    public string Description => mode == Mode.Scaling
+        ? $"the headless battle at {string.Join(", ", ScalingSizes)} enemies (allies a sixth, the same rings): µs per step per unit and bytes per step"
+        : $"one ship and {AlliesFor(enemies)} allies against {enemies} enemies of every kind, all firing, {MeasuredSeconds} simulated seconds at fixed steps"
+            + (mode == Mode.Watched ? ", particles and trails moving as in a window" : ", headless");
+
+    public static int AlliesFor(int enemies) => enemies / 6;
 
     public void Run(TextWriter output)
     {
-        var settled = SettleJit(Options());
+        if (mode == Mode.Scaling)
+        {
+            RunScaling(output);
+            return;
+        }
+
+        var settled = SettleJit(Options(), enemies);
         output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s)");
-        using var host = new HeadlessHost(Options());
-        var battle = new Battle(host);
+        var run = Fight(Options(), enemies);
+        output.WriteLine($"simulated {run.Simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {run.Simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.MicrosecondsPerStep:F0} µs per fixed step)");
+        output.WriteLine($"{run.PerStep.Length} windows of {WindowSeconds:F0} simulated s: fastest {run.Fastest:F0} µs per step ({Step * 1e6 / run.Fastest:F1}x real time), median {run.Median:F0} µs ({Step * 1e6 / run.Median:F1}x)");
+        output.WriteLine($"allocated {run.Bytes / run.Simulated:F0} B per simulated second ({run.BytesPerStep:F1} B per step), gen0 collections {run.Gen0}");
+        output.WriteLine($"deaths replaced {run.Deaths} ({run.Deaths / run.Simulated:F1} per simulated second, {(run.Deaths > 0 ? (double)run.Bytes / run.Deaths : 0):F0} B each if all of it were theirs); live at the end: {run.PlayerSide} player side, {run.EnemySide} enemies, {run.Tweens} tweens");
+        // A change meant only to make the fight faster must leave this value as it was.
+        output.WriteLine($"end state {run.EndState:x16}");
+    }
+
+    /// <summary>One fight per size after a single JIT settling run at the default size; the per-unit cost is the whole run's.</summary>
+    private static void RunScaling(TextWriter output)
+    {
+        var options = HeadlessHost.DefaultOptions(Seed);
+        var settled = SettleJit(options, DefaultEnemies);
+        output.WriteLine($"a first fight of {settled:F0} simulated s at {DefaultEnemies} enemies let the JIT settle");
+        output.WriteLine("enemies  allies  units  µs/step (all)  fastest  median  µs/step/unit  x real time  B/step  gen0  deaths/s  end state");
+        double? reference = null;
+        foreach (var size in ScalingSizes)
+        {
+            var run = Fight(options, size);
+            var units = size + AlliesFor(size) + 1;
+            var perUnit = run.MicrosecondsPerStep / units;
+            if (size == DefaultEnemies)
+            {
+                reference = perUnit;
+            }
+
+            output.WriteLine($"{size,7}  {AlliesFor(size),6}  {units,5}  {run.MicrosecondsPerStep,13:F0}  {run.Fastest,7:F0}  {run.Median,6:F0}  {perUnit,12:F4}  {Step * 1e6 / run.MicrosecondsPerStep,11:F1}  {run.BytesPerStep,6:F1}  {run.Gen0,4}  {run.Deaths / run.Simulated,8:F1}  {run.EndState:x16}");
+        }
+
+        if (reference is { } at600)
+        {
+            output.WriteLine($"(µs per step per unit is the whole run's; the goal is at most 1.3x the {DefaultEnemies}-enemy figure, {at600 * 1.3:F4}, at every size)");
+        }
+    }
+
+    private RuntimeOptions Options() => mode == Mode.Watched ? HeadlessHost.WatchedOptions(Seed) : HeadlessHost.DefaultOptions(Seed);
+
+    /// <summary>Warms a fresh fight up, then times it in windows.</summary>
+    private static FightRun Fight(RuntimeOptions options, int enemies)
+    {
+        using var host = new HeadlessHost(options);
+        var battle = new Battle(host, enemies);
         for (var i = 0; i < WarmUpSeconds / Step; i++)
         {
             battle.Frame();
@@ -65,32 +140,49 @@ internal sealed class BattleBenchmark : IBenchmark
             windows[w] = Measure.Repeat((int)(WindowSeconds / Step), battle.Frame);
         }
 
-        var frames = windows.Sum(r => r.Iterations);
-        var elapsed = TimeSpan.FromTicks(windows.Sum(r => r.Elapsed.Ticks));
-        var bytes = windows.Sum(r => r.AllocatedBytes);
-        var deaths = battle.Replacements - replacedBefore;
-        var simulated = frames * Step;
-        var perStep = windows.Select(r => r.MicrosecondsEach).Order().ToArray();
-        output.WriteLine($"simulated {simulated:F0} s in {elapsed.TotalSeconds:F2} s of wall time: {simulated / elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({elapsed.TotalMilliseconds * 1000.0 / frames:F0} µs per fixed step)");
-        output.WriteLine($"{windows.Length} windows of {WindowSeconds:F0} simulated s: fastest {perStep[0]:F0} µs per step ({Step * 1e6 / perStep[0]:F1}x real time), median {perStep[perStep.Length / 2]:F0} µs ({Step * 1e6 / perStep[perStep.Length / 2]:F1}x)");
-        output.WriteLine($"allocated {bytes / simulated:F0} B per simulated second ({(double)bytes / frames:F1} B per step), gen0 collections {windows.Sum(r => r.Gen0Collections)}");
-        output.WriteLine($"deaths replaced {deaths} ({deaths / simulated:F1} per simulated second, {(deaths > 0 ? (double)bytes / deaths : 0):F0} B each if all of it were theirs); live at the end: {Battle.Camp(EntityCampType.Player1)} player side, {Battle.Camp(EntityCampType.Player2)} enemies, {host.Runtime.Tweens.LiveCount} tweens");
-        // A change meant only to make the fight faster must leave this value as it was.
-        output.WriteLine($"end state {FightStateHash.OfRegistry().Value:x16}");
+        return new FightRun(
+            windows,
+            battle.Replacements - replacedBefore,
+            Battle.Camp(EntityCampType.Player1),
+            Battle.Camp(EntityCampType.Player2),
+            host.Runtime.Tweens.LiveCount,
+            FightStateHash.OfRegistry().Value);
     }
-
-    private RuntimeOptions Options() => watched ? HeadlessHost.WatchedOptions(Seed) : HeadlessHost.DefaultOptions(Seed);
 
     /// <summary>
     /// Fights a first battle until the JIT has settled, so that the measured one, started afresh
     /// from the same seed, runs final code from its first step and ends in the same state every time.
     /// </summary>
     /// <returns>The simulated seconds it took.</returns>
-    private static float SettleJit(RuntimeOptions options)
+    private static float SettleJit(RuntimeOptions options, int enemies)
     {
         using var host = new HeadlessHost(options);
-        var battle = new Battle(host);
+        var battle = new Battle(host, enemies);
         return Step * Measure.WarmUntilJitSettles(battle.Frame, (int)(WarmUpSeconds / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
+    }
+
+    /// <summary>The figures of one timed fight.</summary>
+    private sealed record FightRun(Measure.Result[] Windows, long Deaths, int PlayerSide, int EnemySide, int Tweens, ulong EndState)
+    {
+        public int Frames => Windows.Sum(r => r.Iterations);
+
+        public TimeSpan Elapsed => TimeSpan.FromTicks(Windows.Sum(r => r.Elapsed.Ticks));
+
+        public long Bytes => Windows.Sum(r => r.AllocatedBytes);
+
+        public int Gen0 => Windows.Sum(r => r.Gen0Collections);
+
+        public double Simulated => Frames * Step;
+
+        public double MicrosecondsPerStep => Elapsed.TotalMilliseconds * 1000.0 / Frames;
+
+        public double BytesPerStep => (double)Bytes / Frames;
+
+        public double[] PerStep => Windows.Select(r => r.MicrosecondsEach).Order().ToArray();
+
+        public double Fastest => PerStep[0];
+
+        public double Median => PerStep[PerStep.Length / 2];
     }
 
     /// <summary>The fight and its upkeep; one <see cref="Frame"/> is one fixed step.</summary>
@@ -104,12 +196,16 @@ internal sealed class BattleBenchmark : IBenchmark
         private readonly List<EntityBase> allies;
         private readonly List<EntityBase> enemies;
         private readonly float[] ringScratch = new float[3];
+        private readonly int allyCount;
+        private readonly int enemyCount;
         private int frame;
         private int mixCursor;
 
-        public Battle(HeadlessHost host)
+        public Battle(HeadlessHost host, int enemyHost)
         {
             this.host = host;
+            allyCount = AlliesFor(enemyHost);
+            enemyCount = enemyHost;
             var runtime = host.Runtime;
             GameComposition.Register(runtime, GameParts.Sound | GameParts.Catalogue);
             var hub = GameComposition.StartHub("Hub");
@@ -162,12 +258,12 @@ internal sealed class BattleBenchmark : IBenchmark
         private void Refill()
         {
             // The ship counts in its own camp's list.
-            while (allies.Count < Allies + 1)
+            while (allies.Count < allyCount + 1)
             {
                 Spawn(SupportTable.AllyID, EntityCampType.Player1, 4f, 14f);
             }
 
-            while (enemies.Count < Enemies)
+            while (enemies.Count < enemyCount)
             {
                 Spawn(NextEnemy(), EntityCampType.Player2, 28f, 48f);
             }

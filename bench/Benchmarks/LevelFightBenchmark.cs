@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Game.Combat;
 using Game.Content;
 using Game.Main;
@@ -9,14 +10,16 @@ using Platform.SceneGraph;
 namespace StarVanguard.Bench.Benchmarks;
 
 /// <summary>
-/// Fighting in the first level as the game starts it, with the scripted pilot on the sticks and
-/// the panel bot picking upgrades, for ten simulated minutes at the fastest rate: frames of 1/60 s
-/// back to back, nothing drawn. A fight that ends is played again from its result panel.
+/// Fighting in a level as the game starts it, with the scripted pilot on the sticks and the panel
+/// bot picking upgrades, for the energy clock's ten simulated minutes or until the ship is
+/// destroyed, at the fastest rate: frames of 1/60 s back to back, nothing drawn. Named "level" it
+/// plays every level in turn, named after a map id only that level.
 /// </summary>
 internal sealed class LevelFightBenchmark : IBenchmark
 {
     private const float Frame = 1f / 60f;
     private const float FightSeconds = 600f;
+    private const int Seed = 20261223;
 
     /// <summary>The first simulated minute fills the pools; allocation after it is the steady state.</summary>
     private const float WarmSeconds = 60f;
@@ -24,73 +27,126 @@ internal sealed class LevelFightBenchmark : IBenchmark
     /// <summary>A projectile in flight is an active root object named after its kind.</summary>
     private static readonly HashSet<string> ProjectileNames = new(ProjectileTable.All.Select(static row => row.ID), StringComparer.Ordinal);
 
-    public string Name => "level";
+    private readonly string[] maps;
 
-    public string Description => $"{FightSeconds:F0} simulated seconds of Level001 flown by the scripted pilot, headless, as fast as it runs";
+    private LevelFightBenchmark(string name, string[] maps)
+    {
+        Name = name;
+        this.maps = maps;
+    }
+
+    public string Name { get; }
+
+    public string Description => maps.Length == 1
+        ? $"{maps[0]} flown by the scripted pilot for up to {FightSeconds:F0} simulated seconds, headless, as fast as it runs"
+        : $"every level in turn ({string.Join(", ", maps)}) flown by the scripted pilot for up to {FightSeconds:F0} simulated seconds each";
+
+    /// <summary>"level" for all of them, then one per level under its map id.</summary>
+    public static IEnumerable<IBenchmark> All()
+    {
+        var ids = LevelTable.Maps.Select(static map => map.MapID).ToArray();
+        yield return new LevelFightBenchmark("level", ids);
+        foreach (var id in ids)
+        {
+            yield return new LevelFightBenchmark(id, [id]);
+        }
+    }
 
     public void Run(TextWriter output)
     {
-        using var host = new HeadlessHost(HeadlessHost.DefaultOptions(seed: 20261223));
-        var runtime = host.Runtime;
-        var sound = new CountingSoundOutput();
-        runtime.Sound = sound;
-        GameComposition.Register(runtime);
-        PlayerBot.Start();
-        var panels = PanelBot.Start();
-        LevelStart.LevelName = Level001Content.MapID;
-        runtime.Scenes.Open(GameContent.StartScene);
-        host.StepUntil(() => runtime.Scenes.ActiveScene.Path == Level001Content.ScenePath && GameControl.IscGameStart, maxFrames: 600, Frame);
+        output.WriteLine("level     sim s/wall s  B/sim s  peak enemies  by 5:00  last 3 min  peak shots  bosses met  first boss  pilot");
+        foreach (var map in maps)
+        {
+            var figures = Fight(map);
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{map,-9} {figures.SpeedRatio,12:F0} {figures.BytesPerSecond,8:F0} {figures.PeakEnemies,13} {figures.PeakByFive,8} {figures.PeakLate,11} {figures.PeakProjectiles,11} {figures.BossesMet,4} of {figures.Bosses,-4} {FirstBoss(figures.FirstBossAt),11}  {Pilot(figures)}"));
+            output.WriteLine($"          live enemies at each minute: {string.Join(" ", figures.PerMinute)}");
+        }
+    }
 
-        var peakEntities = 0;
-        var peakProjectiles = 0;
+    private static string FirstBoss(float? at) => at is { } seconds ? $"{(int)seconds / 60}:{(int)seconds % 60:00}" : "-";
+
+    private static string Pilot(LevelFigures figures) =>
+        figures.DestroyedAt is { } at ? $"destroyed at {(int)at / 60}:{(int)at % 60:00}" : "survived";
+
+    private static LevelFigures Fight(string map)
+    {
+        using var host = new HeadlessHost(HeadlessHost.DefaultOptions(seed: Seed));
+        var runtime = host.Runtime;
+        runtime.Sound = new CountingSoundOutput();
+        GameComposition.Register(runtime);
+        LevelStart.LevelName = map;
+        PlayerBot.Start();
+        PanelBot.Start();
+        runtime.Scenes.Open(GameContent.StartScene);
+        host.StepUntil(() => runtime.Scenes.ActiveScene.Path == MapSystem.LevelFolder + map && GameControl.IscGameStart, maxFrames: 600, Frame);
+
+        var director = CombatEnemyControl.Instance;
+        var bossWaves = director.CEUs.Where(static unit => unit.EnemyIsBoss).Select(static unit => (Unit: unit, Count: unit.EnemyNumber)).ToArray();
+        var figures = new LevelFigures { Bosses = bossWaves.Sum(static wave => wave.Count) };
         var frames = 0;
-        var shipLosses = 0;
-        var fights = 1;
-        var wasOver = false;
         var start = runtime.Clock.Time;
         GC.Collect();
-        var bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         long bytesAtWarm = 0;
-        double wallAtWarm = 0;
         var watch = Stopwatch.StartNew();
-        while (runtime.Clock.Time - start < FightSeconds)
+        var fightTime = 0f;
+        while (fightTime < FightSeconds)
         {
             runtime.Tick(Frame);
             frames++;
-            var fightTime = (float)(runtime.Clock.Time - start);
+            fightTime = (float)(runtime.Clock.Time - start);
             if (bytesAtWarm == 0 && fightTime >= WarmSeconds)
             {
                 bytesAtWarm = GC.GetAllocatedBytesForCurrentThread();
-                wallAtWarm = watch.Elapsed.TotalSeconds;
             }
 
-            peakEntities = Math.Max(peakEntities, UnitSystem.GetUnitCount(EntityCampType.Null, eliminateCampOfNull: false));
+            var enemies = UnitSystem.GetUnitCount(PlayerControl.ControlCamp, eliminateCampOfNull: true);
+            figures.PeakEnemies = Math.Max(figures.PeakEnemies, enemies);
+            if (fightTime <= 300f)
+            {
+                figures.PeakByFive = figures.PeakEnemies;
+            }
+            if (fightTime >= FightSeconds - 180f)
+            {
+                figures.PeakLate = Math.Max(figures.PeakLate, enemies);
+            }
+
+            var minute = (int)(fightTime / 60f);
+            if (minute > figures.PerMinute.Count)
+            {
+                figures.PerMinute.Add(enemies);
+            }
+
             if ((frames & 15) == 0)
             {
-                peakProjectiles = Math.Max(peakProjectiles, CountProjectiles(runtime.Scenes.ActiveScene.Roots));
+                figures.PeakProjectiles = Math.Max(figures.PeakProjectiles, CountProjectiles(runtime.Scenes.ActiveScene.Roots));
+                var met = 0;
+                foreach (var (unit, count) in bossWaves)
+                {
+                    met += count - unit.EnemyNumber;
+                }
+
+                if (met > 0 && figures.FirstBossAt == null)
+                {
+                    figures.FirstBossAt = fightTime;
+                }
+
+                figures.BossesMet = met;
             }
 
-            // A fight that ends opens the result panel; the panel bot leaves it and the level starts again.
-            var over = Game.UI.UISystem.UCM is { CGO: not null };
-            if (over && !wasOver)
+            if (PlayerControl.PlayerEntity is { IscDie: true })
             {
-                shipLosses += PlayerControl.PlayerEntity is { IscDie: true } ? 1 : 0;
+                figures.DestroyedAt = fightTime;
+                break;
             }
-            else if (!over && wasOver)
-            {
-                fights++;
-            }
-
-            wasOver = over;
         }
 
         watch.Stop();
-        var bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
-        var simulated = runtime.Clock.Time - start;
-        var steadySeconds = simulated - WarmSeconds;
-        output.WriteLine($"simulated: {simulated:F0} s in {watch.Elapsed.TotalSeconds:F2} s wall over {frames} frames: {simulated / watch.Elapsed.TotalSeconds:F0} simulated seconds per wall second");
-        output.WriteLine($"allocated: {(bytesAtEnd - bytesAtStart) / simulated:F0} B per simulated second over the whole fight, {(bytesAtEnd - bytesAtWarm) / steadySeconds:F0} B per simulated second after the first {WarmSeconds:F0} s ({steadySeconds / (watch.Elapsed.TotalSeconds - wallAtWarm):F0} simulated seconds per wall second there)");
-        output.WriteLine($"peak live entities: {peakEntities}, peak live projectiles: {peakProjectiles}, shot sounds: {sound.Plays}, fights: {fights} ({shipLosses} ended by the ship's destruction), level-up picks: {panels.Picks}");
+        var steadyBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtWarm;
+        figures.SpeedRatio = fightTime / watch.Elapsed.TotalSeconds;
+        figures.BytesPerSecond = bytesAtWarm == 0 ? double.NaN : steadyBytes / (fightTime - WarmSeconds);
+        return figures;
     }
 
     private static int CountProjectiles(IReadOnlyList<SceneObject> roots)
@@ -108,5 +164,20 @@ internal sealed class LevelFightBenchmark : IBenchmark
         }
 
         return count;
+    }
+
+    private sealed class LevelFigures
+    {
+        public double SpeedRatio;
+        public double BytesPerSecond;
+        public int PeakEnemies;
+        public int PeakByFive;
+        public int PeakLate;
+        public int PeakProjectiles;
+        public int Bosses;
+        public int BossesMet;
+        public float? FirstBossAt;
+        public float? DestroyedAt;
+        public List<int> PerMinute = [];
     }
 }

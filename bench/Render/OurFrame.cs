@@ -117,8 +117,8 @@ internal sealed class OurFrame(bool trails, bool hud) : IFrameProgram
 
         runtime!.MakeCurrent();
         runtime.Tick(1f / 60f);
+        // As in the game's host: the scene layer clears the frame.
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (var i = 0; i < layers.Count; i++)
         {
             layers[i].Draw(runtime);

@@ -19,7 +19,7 @@ if (!Raylib.IsWindowReady())
 
 Raylib.SetTargetFPS(0);
 
-FrameTimes[] programs = [new(new BareFrame()), new(new OurFrame(trails: false, hud: false)), new(new OurFrame(trails: true, hud: false)), new(new OurFrame(trails: true, hud: true))];
+FrameTimes[] programs = [new(new BareFrame()), new(new OurFrame(trails: false, hud: false)), new(new OurFrame(trails: true, hud: false)), new(new OurFrame(trails: true, hud: true)), new(new HordeFrame())];
 var crowd = new BenchCrowd(ships, shots);
 foreach (var program in programs)
 {

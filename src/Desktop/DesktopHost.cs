@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Desktop.Ads;
 using Desktop.Audio;
+using Desktop.Frames;
 using Desktop.Input;
 using Desktop.Online;
 using Desktop.Window;
@@ -8,9 +10,9 @@ using Game.AdSdk;
 using Game.Combat;
 using Game.Content;
 using Game.Main;
-using Game.UI;
 using Game.Net;
 using Game.Settings;
+using Game.UI;
 using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Input;
@@ -24,8 +26,6 @@ namespace Desktop;
 /// <summary>Opens the window, runs the runtime one frame per window frame and draws its layers.</summary>
 internal sealed class DesktopHost(LaunchOptions options)
 {
-    private static readonly Color Background = new(6, 8, 18, 255);
-
     /// <summary>Runs the game until the window closes (or the smoke frames are done); the process exit code.</summary>
     public int Run()
     {
@@ -44,13 +44,16 @@ internal sealed class DesktopHost(LaunchOptions options)
         {
             runtime.Log.Info($"Saves go to {saves.Choice.Path} (from {saves.Choice.Origin}); this copy holds its lock.");
             runtime.MakeCurrent();
-            var settings = SettingsFile.Load(UserDirectories.SettingsFile, runtime.Log);
-            var server = OnlineStart.ReadSettings(settings);
-            LanguageStart.Choose(options.Language, runtime.Log);
             RaylibLog.RouteTo(runtime.Log);
             var ads = new StandInAdSdk(runtime, options.AdOutcome);
             AdPlatform.Sdk = ads;
-            return RunWindow(runtime, ads.Video, options.OnlineEndpoint ?? server, settings);
+            if (!OpenFrameLog(runtime, out var frameLog))
+            {
+                return 2;
+            }
+
+            using var frames = new FrameRecorder(frameLog, runtime.Log);
+            return RunWindow(runtime, ads.Video, frames);
         }
         catch (Exception e)
         {
@@ -64,28 +67,70 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
     }
 
-    private int RunWindow(GameRuntime runtime, StandInVideo video, ServerEndpoint server, SettingsFile settings)
+    /// <summary>The frame log the command line asked for; false (with the reason logged) when it cannot be written.</summary>
+    private bool OpenFrameLog(GameRuntime runtime, out FrameLogWriter? frameLog)
+    {
+        frameLog = null;
+        if (options.FrameLogPath is not { } path)
+        {
+            return true;
+        }
+
+        frameLog = FrameLogWriter.Create(path, out var problem);
+        if (frameLog == null)
+        {
+            runtime.Log.Error($"The frame log {path} cannot be written: {problem}.");
+        }
+
+        return frameLog != null;
+    }
+
+    private int RunWindow(GameRuntime runtime, StandInVideo video, FrameRecorder frames)
     {
         // raylib takes its F12 folder from the working directory when the window opens.
         var screenshots = new ScreenshotFolder(runtime.Log);
         screenshots.Enter();
+        // Reading the settings, choosing the language and registering the game's content touch no
+        // window: they run on a worker while the window opens, which holds the main thread for a
+        // good part of the start.
+        var registering = Task.Run(() =>
+        {
+            runtime.MakeCurrent();
+            var settings = SettingsFile.Load(UserDirectories.SettingsFile, runtime.Log);
+            var server = OnlineStart.ReadSettings(settings);
+            LanguageStart.Choose(options.Language, settings, runtime);
+            GameComposition.Register(runtime);
+            GalleryScenes.Register(runtime);
+            return (settings, options.OnlineEndpoint ?? server);
+        });
         var window = new WindowController();
-        if (window.Open("Star Vanguard") is { } problem)
+        var problem = window.Open("Star Vanguard");
+        var (settings, server) = registering.GetAwaiter().GetResult();
+        if (problem != null)
         {
             runtime.Log.Error($"Star Vanguard cannot open its window: {problem}. It needs a desktop session (or, on a server, xvfb-run).");
             return 1;
         }
 
-        using var sound = new RaylibSoundOutput(runtime.Log);
-        runtime.Sound = new SoundLevels(new GuardedSoundOutput(sound, new NonEssentialPart("The sound output", runtime.Log)));
+        // The sound device and the layers' slow loads start on workers while the first scene opens here.
+        var soundStart = Task.Run(() => new RaylibSoundOutput(runtime.Log));
         window.Attach(runtime.Screen);
-        GameSettings.In(runtime).Load(settings, runtime);
-
-        var overlay = new DebugOverlay();
+        var player = GameSettings.In(runtime);
+        player.Load(settings, runtime);
+        var overlay = new DebugOverlay(frames.Recent);
         var layers = DrawLayers.Create(overlay, video);
         try
         {
-            if (!OpenFirstScene(runtime))
+            foreach (var layer in layers)
+            {
+                layer.Prepare(runtime);
+            }
+
+            var opened = OpenFirstScene(runtime);
+            runtime.Sound = new SoundLevels(new GuardedSoundOutput(soundStart.GetAwaiter().GetResult(), new NonEssentialPart("The sound output", runtime.Log)));
+            // Again, now that the volumes have an output to scale.
+            player.Apply();
+            if (!opened)
             {
                 return 2;
             }
@@ -100,7 +145,7 @@ internal sealed class DesktopHost(LaunchOptions options)
                 layer.Load(runtime);
             }
 
-            return Loop(runtime, window, screenshots, layers, overlay);
+            return Loop(runtime, window, screenshots, layers, overlay, frames);
         }
         finally
         {
@@ -110,13 +155,12 @@ internal sealed class DesktopHost(LaunchOptions options)
             }
 
             Raylib.CloseWindow();
+            soundStart.GetAwaiter().GetResult().Dispose();
         }
     }
 
     private bool OpenFirstScene(GameRuntime runtime)
     {
-        GameComposition.Register(runtime);
-        GalleryScenes.Register(runtime);
         if (options.LevelName is { } level)
         {
             var levelPath = MapSystem.LevelFolder + level;
@@ -150,29 +194,31 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
     }
 
+    private static void LogStartTime(Logger log)
+    {
+        using var process = Process.GetCurrentProcess();
+        log.Info($"First frame on screen {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started.");
+    }
+
     private static IEnumerable<string> LevelNames(GameRuntime runtime) =>
         runtime.Scenes.RegisteredPaths
             .Where(static path => path.StartsWith(MapSystem.LevelFolder, StringComparison.Ordinal))
             .Select(static path => path[MapSystem.LevelFolder.Length..])
             .Order(StringComparer.Ordinal);
 
-    private int Loop(GameRuntime runtime, WindowController window, ScreenshotFolder screenshots, IDrawLayer[] layers, DebugOverlay overlay)
+    private int Loop(GameRuntime runtime, WindowController window, ScreenshotFolder screenshots, IDrawLayer[] layers, DebugOverlay overlay, FrameRecorder frames)
     {
         using var input = new InputSampler(new PointerClicks(KeyMap.MouseButtons.Length, runtime.Log));
         var windowSettings = new WindowSettings();
         var shots = options.ShotsDirectory is { } folder ? new FightShots(folder, runtime.Log) : null;
         var menuShots = options.ShotsDirectory is { } menuFolder ? new MenuShots(menuFolder, runtime.Log) : null;
-        var frames = 0;
-        var frameRate = -1;
+        var drawn = 0;
+
+        // The pacer waits between frames, so that raylib's EndDrawing returns right after the swap.
+        Raylib.SetTargetFPS(0);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            // The game sets its frame rate at start and may change it later.
-            if (runtime.Clock.TargetFrameRate != frameRate)
-            {
-                frameRate = runtime.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(frameRate);
-            }
-
+            frames.Begin(runtime);
             input.Sample(runtime.Input);
             windowSettings.Update(runtime);
             window.Update();
@@ -185,9 +231,9 @@ internal sealed class DesktopHost(LaunchOptions options)
             // Read before the frame runs: the frame ends by clearing this frame's presses.
             var screenshotKey = bindings.WasPressed(runtime.Input, BindingAction.Screenshot);
             var raylibShot = runtime.Input.WasPressed(KeyCode.F12);
-            runtime.Tick(Raylib.GetFrameTime());
+            frames.Tick(runtime);
+            // The scene layer clears the frame to its sky: one clear, not two, saves a pass over every pixel.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Background);
 
             // PERF: index loop over a fixed array.
             for (var i = 0; i < layers.Length; i++)
@@ -195,7 +241,7 @@ internal sealed class DesktopHost(LaunchOptions options)
                 layers[i].Draw(runtime);
             }
 
-            frames++;
+            drawn++;
             if (shots != null)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -203,7 +249,7 @@ internal sealed class DesktopHost(LaunchOptions options)
                 menuShots!.AfterDraw(runtime);
             }
 
-            var lastSmokeFrame = options.SmokeFrames is { } smoke && frames >= smoke;
+            var lastSmokeFrame = options.SmokeFrames is { } smoke && drawn >= smoke;
             var shotWritten = true;
             if (lastSmokeFrame && options.ScreenshotPath != null)
             {
@@ -224,16 +270,26 @@ internal sealed class DesktopHost(LaunchOptions options)
                 Raylib.TakeScreenshot(ScreenshotFolder.KeyShotName);
             }
 
+            frames.BeginSwap();
             Raylib.EndDrawing();
             if (screenshotKey || raylibShot)
             {
                 screenshots.CollectShots();
             }
 
+            frames.End(runtime);
+            if (drawn == 1)
+            {
+                LogStartTime(runtime.Log);
+            }
+
             if (lastSmokeFrame)
             {
                 return shotWritten ? 0 : 1;
             }
+
+            // The game sets its frame rate at start and may change it later.
+            FramePacer.WaitFrom(frames.FrameStart, runtime.Clock.TargetFrameRate);
         }
 
         return 0;

@@ -29,6 +29,8 @@ internal sealed class LaunchOptions
                                planets in the menu, fight after fight (demos, window checks)
           --dev                developers: show the menu's developer text and +900 energy button;
                                rewarded videos are granted without playing
+          --frame-log FILE     write every frame's work time, fixed steps, allocation and
+                               collections to FILE (one tab-separated line per frame)
           --online [HOST:PORT] developers: connect to your own game server at start (HOST an IPv4
                                address; without a value, the settings file's address and port)
                                and log every record it sends
@@ -49,6 +51,9 @@ internal sealed class LaunchOptions
     public string? LevelName { get; private init; }
 
     public int? Seed { get; private init; }
+
+    /// <summary>Where to write one line per frame; null for no frame log.</summary>
+    public string? FrameLogPath { get; private init; }
 
     public StandInAdOutcome AdOutcome { get; private init; } = StandInAdOutcome.Watch;
 
@@ -79,6 +84,7 @@ internal sealed class LaunchOptions
         string? data = null;
         string? scene = null;
         string? level = null;
+        string? frameLog = null;
         var ads = StandInAdOutcome.Watch;
         var help = false;
         var bot = false;
@@ -115,6 +121,9 @@ internal sealed class LaunchOptions
                     break;
                 case "--level":
                     level = Value(args, ref i);
+                    break;
+                case "--frame-log":
+                    frameLog = FullPath(flag, Value(args, ref i));
                     break;
                 case "--ads":
                     ads = ParseAdOutcome(flag, Value(args, ref i));
@@ -156,6 +165,7 @@ internal sealed class LaunchOptions
             ScenePath = scene,
             LevelName = level,
             Seed = seed,
+            FrameLogPath = frameLog,
             AdOutcome = ads,
             Bot = bot,
             Developer = developer,

@@ -21,6 +21,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal("Level002", LaunchOptions.Parse(["--level", "Level002"]).LevelName);
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "shots"), LaunchOptions.Parse(["--shots", "shots"]).ShotsDirectory);
         Assert.True(LaunchOptions.Parse(["--dev"]).Developer);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "frames.tsv"), LaunchOptions.Parse(["--frame-log", "frames.tsv"]).FrameLogPath);
     }
 
     [Fact]
@@ -35,6 +36,7 @@ public sealed class LaunchOptionsTests
         Assert.Null(options.LevelName);
         Assert.Null(options.ShotsDirectory);
         Assert.Null(options.Seed);
+        Assert.Null(options.FrameLogPath);
         Assert.Equal(StandInAdOutcome.Watch, options.AdOutcome);
         Assert.False(options.Bot);
         Assert.False(options.Developer);

@@ -70,6 +70,19 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void AFrameLogThatCannotBeWrittenIsNamedWithTheReasonBeforeAnyWindow()
+    {
+        var folder = Path.Combine(game.Root, "frames");
+        Directory.CreateDirectory(folder);
+
+        var result = game.RunHeadless("--smoke", "1", "--frame-log", folder);
+
+        Assert.True(result.ExitCode == 2, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.Contains($"The frame log {folder} cannot be written: it is a folder.", result.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain(NoWindow, result.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnUnexpectedErrorIsOneLineOnTheConsoleAndTheWholeStackInTheLogFile()
     {
         // Nothing in the game expects this: the screenshot folder's name is taken by a file, and

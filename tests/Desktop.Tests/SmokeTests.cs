@@ -1,3 +1,5 @@
+using Platform.Diagnostics;
+
 namespace StarVanguard.Desktop.Tests;
 
 public sealed class SmokeTests : IDisposable
@@ -23,6 +25,28 @@ public sealed class SmokeTests : IDisposable
             var pixels = ScreenshotPixels.Read(shot);
             Assert.Equal((1440, 810), (pixels.Width, pixels.Height));
         }
+    }
+
+    [WindowFact]
+    public void AFrameLogHasALinePerFrameAtTheGamesFrameRateAndItsFiguresGoToTheLog()
+    {
+        var path = Path.Combine(game.Root, "frames.tsv");
+
+        var result = game.RunWindowed("--smoke", "120", "--frame-log", path);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
+        using var reader = new StreamReader(path);
+        var frames = FrameLogReader.Read(reader);
+        Assert.Equal(Enumerable.Range(0, 120).Select(i => (long)i), frames.Select(f => f.Frame));
+        Assert.All(frames, f => Assert.True(f.TickMs + f.SwapMs <= f.WorkMs, $"frame {f.Frame}: its parts are longer than its work"));
+        Assert.All(frames.Skip(1), (f, i) => Assert.True(f.DeltaMs >= frames[i].WorkMs, $"frame {f.Frame} began before frame {i} was done"));
+
+        // The pacer holds 60 Hz: a frame that kept within its time waits for the rest of it.
+        var paced = frames.Skip(1).Where((f, i) => frames[i].WorkMs < 12).Select(f => f.DeltaMs).Order().ToList();
+        Assert.NotEmpty(paced);
+        Assert.InRange(paced[paced.Count / 2], 16.0, 18.0);
+        Assert.Contains($"Frame log {path}:", result.Output, StringComparison.Ordinal);
+        Assert.Contains("First frame on screen ", result.Output, StringComparison.Ordinal);
     }
 
     [WindowFact]

@@ -16,7 +16,7 @@ public sealed class UiGalleryTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.DoesNotContain("[warning]", result.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("[error]", result.Output, StringComparison.Ordinal);
-        Assert.Matches("UI font: (bundled|system font) ", result.Output);
+        Assert.Contains("UI font: bundled ", result.Output, StringComparison.Ordinal);
         var stats = ScreenshotStats.Read(shot);
         Assert.True(stats.DistinctColours >= 50 && stats.ForegroundShare >= 0.2, $"the gallery looks empty: {stats}");
     }
@@ -48,6 +48,6 @@ public sealed class UiGalleryTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}");
         Assert.Contains($"UI font: {broken} cannot be read as a font ({reason}); skipped.", result.Output, StringComparison.Ordinal);
-        Assert.Matches("UI font: (bundled|system font) ", result.Output);
+        Assert.Contains("UI font: bundled ", result.Output, StringComparison.Ordinal);
     }
 }

@@ -9,7 +9,8 @@ namespace WaveTool;
 /// <summary>
 /// Builds a registered wave list headless, sums it up, runs the strength generator over it for
 /// one level or each of them, and prints what the generator proposes. The registered content
-/// is left as it is: the generator writes into a copy.
+/// is left as it is: the generator writes into a copy. A list that carries the generator (the
+/// game fills it at the level it names) says so first.
 /// </summary>
 public static class WaveCommand
 {
@@ -51,6 +52,12 @@ public static class WaveCommand
             return Fail(error, $"No wave list is registered for map '{mapId}'. Maps with one: {string.Join(", ", RegisteredMaps(runtime.Resources.TemplatePaths))}.");
         }
 
+        if (runtime.Resources.Instantiate(path).GetComponent<ToolCombatCreateUnitDatatControl>() is { } shipped)
+        {
+            output.WriteLine($"{mapId} ships with the strength the generator gives it at {shipped.levelType} (EnemyLevels {WaveTable.Levels(shipped)}).");
+            output.WriteLine();
+        }
+
         for (var i = 0; i < levels.Length; i++)
         {
             if (i > 0)
@@ -58,7 +65,8 @@ public static class WaveCommand
                 output.WriteLine();
             }
 
-            var tool = runtime.Resources.Instantiate(path).AddComponent<ToolCombatCreateUnitDatatControl>();
+            var copy = runtime.Resources.Instantiate(path);
+            var tool = copy.GetComponent<ToolCombatCreateUnitDatatControl>() ?? copy.AddComponent<ToolCombatCreateUnitDatatControl>();
             tool.levelType = levels[i];
             tool.OnTimeCount();
             tool.OnSetLevel();

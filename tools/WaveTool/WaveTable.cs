@@ -10,8 +10,7 @@ public static class WaveTable
 
     public static void Write(TextWriter output, string mapId, ToolCombatCreateUnitDatatControl tool)
     {
-        var levels = string.Join(", ", tool.EnemyLevels.Select(Number));
-        output.WriteLine($"{mapId} at {tool.levelType} (EnemyLevels {levels})");
+        output.WriteLine($"{mapId} at {tool.levelType} (EnemyLevels {Levels(tool)})");
         output.WriteLine($"Time1 {Number(tool.Time1)} s, Time2 {Number(tool.Time2)} min, Number {tool.Number}");
         output.WriteLine("EnemyAdds: HP, Attack, Speed; EnemyAddValues: HPValue, AttackValue, SpeedValue");
         output.WriteLine(Header);
@@ -27,6 +26,8 @@ public static class WaveTable
                 $"{i + 1,4}  {unit.createSequeueType,-6} {unit.EnemyNumber,7} {unit.EnemyInterval,9} {unit.EnemyCreateDelay,6} | {adds[0],6:F3} {adds[1],7:F3} {adds[2],7:F3} | {values[0],7:F3} {values[1],12:F3} {values[2],11:F3} | {unit.EnemyID}"));
         }
     }
+
+    public static string Levels(ToolCombatCreateUnitDatatControl tool) => string.Join(", ", tool.EnemyLevels.Select(Number));
 
     private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }

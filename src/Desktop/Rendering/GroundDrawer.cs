@@ -15,7 +15,7 @@ internal static class GroundDrawer
     private const float BorderWidth = 0.5f;
     private const float FenceHeight = 2.5f;
 
-    /// <summary>The fills, with depth: drawn with the solid pass.</summary>
+    /// <summary>The fills, with depth: drawn with the solid pass; the caller flushes them.</summary>
     public static void DrawFloors(RenderList<ArenaGround> grounds)
     {
         for (var i = 0; i < grounds.Count; i++)
@@ -23,8 +23,6 @@ internal static class GroundDrawer
             var ground = grounds[i];
             Fill(ground.Transform.Position, MathF.Max(ground.HalfSize, 0f), RaylibColors.ToRaylib(ground.FillColor with { A = 1f }));
         }
-
-        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Grids and borders, over the floors without writing depth.</summary>

@@ -13,23 +13,26 @@ namespace Desktop.Rendering;
 /// camera shows the empty sky.
 /// </summary>
 /// <remarks>
-/// Order within the frame: the clear colour, solid meshes and floors (depth written), stars
-/// where nothing solid is, floor markings, then transparent and finally additive meshes, strips
-/// and particles (depth tested, not written), so glows add up in any order.
+/// Order within the frame: the clear colour (the frame's only clear: the host leaves it to this
+/// layer), solid meshes and floors (depth written; floors in plain colour), the stars in view
+/// that no floor hides, where nothing solid is, floor markings, then transparent and finally
+/// additive meshes, strips and particles (depth tested, not written), so glows add up in any order.
 /// </remarks>
 internal sealed class SceneRenderer : IDrawLayer
 {
     private static readonly Color EmptySky = new(0.02f, 0.03f, 0.07f);
 
     private readonly MeshBatcher meshes = new();
-    private readonly StarField stars = new();
     private readonly QuadBatch quads = new();
+    private readonly PlainColourShader floorShader = new();
+    private readonly StarField stars;
     private readonly RibbonDrawer ribbons;
     private readonly ParticleDrawer particles;
     private Texture2D glow;
 
     public SceneRenderer()
     {
+        stars = new StarField(quads);
         ribbons = new RibbonDrawer(quads);
         particles = new ParticleDrawer(quads);
     }
@@ -42,7 +45,8 @@ internal sealed class SceneRenderer : IDrawLayer
     {
         glow = GlowTexture.Create();
         meshes.Load(runtime.Log);
-        stars.Load(glow);
+        floorShader.Load(runtime.Log);
+        stars.Load();
         quads.Load(glow);
     }
 
@@ -63,14 +67,16 @@ internal sealed class SceneRenderer : IDrawLayer
         {
             meshes.Gather(world.MeshRenderers, view);
             meshes.Draw(MaterialBlend.Opaque, view, new Vector3(sky.R, sky.G, sky.B));
+            floorShader.Begin();
             GroundDrawer.DrawFloors(world.Grounds);
+            floorShader.End();
         }
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         if (camera == null || camera.Background == CameraBackground.StarField)
         {
-            stars.Draw(view);
+            stars.Draw(view, world.Grounds);
         }
 
         if (camera != null)
@@ -87,7 +93,7 @@ internal sealed class SceneRenderer : IDrawLayer
     public void Unload()
     {
         meshes.Unload();
-        stars.Unload();
+        floorShader.Unload();
         quads.Unload();
         Raylib.UnloadTexture(glow);
     }

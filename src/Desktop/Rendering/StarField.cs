@@ -1,16 +1,19 @@
 using System.Numerics;
 using Platform.Randomness;
+using Platform.Rendering;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
+using Color = Raylib_cs.Color;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Distant stars on a sphere that moves with the camera, so they never come closer. One static
-/// mesh, one draw call; its look is fixed by a seed. Drawn after the solid pass with the depth
-/// test on, so stars hidden by ships or the floor cost nothing to fill.
+/// Distant stars on a sphere that moves with the camera, so they never come closer; their look
+/// is fixed by a seed. Each frame only the stars in view that no arena floor hides are sent, as
+/// soft quads through the quad batch: seen from a follow camera the floor fills most of the
+/// view, and a star behind it would still cost its triangles even though the depth test
+/// rejects its pixels.
 /// </summary>
-internal sealed class StarField
+internal sealed class StarField(QuadBatch quads)
 {
     private const int ScatteredStars = 1600;
     private const int BandStars = 1600;
@@ -20,17 +23,18 @@ internal sealed class StarField
     private static readonly Vector3 BandAxis = Vector3.Normalize(new Vector3(0.35f, 1f, 0.55f));
     private const int Seed = 20240611;
 
-    private Mesh mesh;
-    private RlMaterial material;
+    // Per star, on the unit sphere: its direction, half its size, its corners and its colour.
+    private readonly Vector3[] directions = new Vector3[Stars];
+    private readonly float[] sizes = new float[Stars];
+    private readonly Vector3[] corners = new Vector3[Stars * 4];
+    private readonly Color[] tints = new Color[Stars];
 
-    public unsafe void Load(Texture2D glow)
+    /// <summary>How many stars the last frame drew.</summary>
+    public int Drawn { get; private set; }
+
+    public void Load()
     {
         var random = new GlobalRandom(Seed);
-        mesh = new Mesh(Stars * 4, Stars * 2);
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
         for (var i = 0; i < Stars; i++)
         {
             var inBand = i >= ScatteredStars;
@@ -38,58 +42,79 @@ internal sealed class StarField
             // Mostly faint, a few bright ones; bright stars draw a little larger. Band stars are small and dim.
             var brightness = MathF.Pow(random.Value, 3f) * (inBand ? 0.5f : 1f);
             var size = (inBand ? 0.0028f : 0.0035f) + 0.006f * brightness;
-            Put(ref mesh, i, direction, size, StarTint(random, (inBand ? 0.22f : 0.35f) + 0.65f * brightness));
+            Put(i, direction, size, StarTint(random, (inBand ? 0.22f : 0.35f) + 0.65f * brightness));
         }
-
-        Raylib.UploadMesh(ref mesh, false);
-        material = Raylib.LoadMaterialDefault();
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = glow;
     }
 
     /// <summary>Adds the stars where nothing nearer has been drawn; writes no depth. The caller turns culling off.</summary>
-    public void Draw(in FrameView view)
+    public void Draw(in FrameView view, RenderList<ArenaGround> grounds)
     {
         var radius = view.Far * 0.5f;
+        var eye = view.Position;
         Raylib.BeginBlendMode(BlendMode.Additive);
-        Raylib.DrawMesh(mesh, material, ViewMatrices.Model(view.Position, Quaternion.Identity, new Vector3(radius)));
+        var drawn = 0;
+        for (var i = 0; i < Stars; i++)
+        {
+            var direction = directions[i];
+            if (!view.Sees(eye + direction * radius, sizes[i] * radius * 1.5f) || HiddenByFloor(eye, direction, sizes[i], radius, grounds))
+            {
+                continue;
+            }
+
+            var c = i * 4;
+            quads.Add(eye + corners[c] * radius, eye + corners[c + 1] * radius, eye + corners[c + 2] * radius, eye + corners[c + 3] * radius, tints[i], tints[i], across: false);
+            drawn++;
+        }
+
+        quads.Flush();
         Raylib.EndBlendMode();
+        Drawn = drawn;
     }
 
-    public void Unload()
+    private static bool HiddenByFloor(Vector3 eye, Vector3 direction, float size, float radius, RenderList<ArenaGround> grounds)
     {
-        // The material shares the glow texture, which its owner unloads; free only the mesh.
-        Raylib.UnloadMesh(mesh);
+        for (var g = 0; g < grounds.Count; g++)
+        {
+            var ground = grounds[g];
+            if (FloorHides(ground.Transform.Position, MathF.Max(ground.HalfSize, 0f), eye, direction, size, radius))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
-    private static unsafe void Put(ref Mesh mesh, int quad, Vector3 direction, float size, Color tint)
+    /// <summary>
+    /// Whether a star (of half <paramref name="size"/> on the unit sphere) lies wholly behind a
+    /// floor seen from above: its ray meets the floor's plane before the sky sphere of
+    /// <paramref name="radius"/>, far enough inside the square that no corner of it shows.
+    /// </summary>
+    internal static bool FloorHides(Vector3 centre, float halfSize, Vector3 eye, Vector3 direction, float size, float radius)
+    {
+        if (direction.Y >= 0f || eye.Y <= centre.Y)
+        {
+            return false;
+        }
+
+        var distance = (centre.Y - eye.Y) / direction.Y;
+        var inside = halfSize - (size * 1.5f * distance);
+        var hit = eye + direction * distance;
+        return distance < radius && MathF.Abs(hit.X - centre.X) <= inside && MathF.Abs(hit.Z - centre.Z) <= inside;
+    }
+
+    private void Put(int star, Vector3 direction, float size, Color tint)
     {
         var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(direction.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, direction)) * size;
         var up = Vector3.Cross(direction, side);
-        var vertices = mesh.VerticesAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var colours = mesh.ColorsAs<Color>();
-        var indices = mesh.IndicesAs<ushort>();
-        var v = quad * 4;
-        vertices[v] = direction - side - up;
-        vertices[v + 1] = direction + side - up;
-        vertices[v + 2] = direction + side + up;
-        vertices[v + 3] = direction - side + up;
-        uvs[v] = new Vector2(0f, 0f);
-        uvs[v + 1] = new Vector2(1f, 0f);
-        uvs[v + 2] = new Vector2(1f, 1f);
-        uvs[v + 3] = new Vector2(0f, 1f);
-        for (var k = 0; k < 4; k++)
-        {
-            colours[v + k] = tint;
-        }
-
-        var i = quad * 6;
-        indices[i] = (ushort)v;
-        indices[i + 1] = (ushort)(v + 1);
-        indices[i + 2] = (ushort)(v + 2);
-        indices[i + 3] = (ushort)v;
-        indices[i + 4] = (ushort)(v + 2);
-        indices[i + 5] = (ushort)(v + 3);
+        directions[star] = direction;
+        sizes[star] = size;
+        tints[star] = tint;
+        var c = star * 4;
+        corners[c] = direction - side - up;
+        corners[c + 1] = direction + side - up;
+        corners[c + 2] = direction + side + up;
+        corners[c + 3] = direction - side + up;
     }
 
     private static Vector3 RandomDirection(GlobalRandom random)

@@ -26,14 +26,26 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
 
     private UiFont? font;
     private SpriteCache? sprites;
+    private Task<PreparedFont?>? preparedFont;
 
-    public void Load(GameRuntime runtime)
+    public void Prepare(GameRuntime runtime)
     {
         // The window can go full screen, so the atlas is made for the monitor's canvas scale.
         var monitor = Raylib.GetCurrentMonitor();
         var scale = Canvas.ScaleFor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), Canvas.DefaultReferenceResolution);
         var size = (int)Math.Clamp(MathF.Ceiling(LargestTextSize * scale), 32f, 160f);
-        font = UiFontLoader.Load(size, runtime.Log);
+        preparedFont = UiFontLoader.Prepare(size, runtime.Log);
+    }
+
+    public void Load(GameRuntime runtime)
+    {
+        if (preparedFont == null)
+        {
+            Prepare(runtime);
+        }
+
+        font = UiFontLoader.Finish(preparedFont!, runtime.Log);
+        preparedFont = null;
         sprites = new SpriteCache(runtime.Log);
         runtime.Ui.TextMeasurer = new RaylibTextMeasurer(font.Font);
     }

@@ -8,8 +8,8 @@ namespace Galleries.Combat;
 
 /// <summary>
 /// <c>--scene Gallery/Bosses</c>: the bosses up close. A carrier that has lost a turret and an
-/// engine beside a carrier's wreck, and the
-/// star serpent flying circles so that its chain swings behind its head.
+/// engine beside a carrier's wreck, the star serpent flying circles so that its chain swings
+/// behind its head, and behind them the fortress with one hangar shot off.
 /// </summary>
 public static class BossGallery
 {
@@ -34,6 +34,7 @@ public static class BossGallery
         private EntityModuleBoss? carrier;
         private EntityBase? wreck;
         private EntityBase? serpent;
+        private EntityModuleBoss? fortress;
         private float angle;
 
         protected override void OnFirstActivate()
@@ -41,6 +42,7 @@ public static class BossGallery
             carrier = (EntityModuleBoss)EntitySystem.CreateEntity(BossTable.CarrierID, new Vector3(-9f, 0f, 9f), Rotations.FromEuler(0f, 150f, 0f), EntityCampType.Null);
             wreck = EntitySystem.CreateEntity(BossTable.CarrierID, new Vector3(-6f, 0f, -2f), Rotations.FromEuler(0f, 120f, 0f), EntityCampType.Null);
             serpent = EntitySystem.CreateEntity(BossTable.SerpentID, Place(0f), Heading(0f), EntityCampType.Null);
+            fortress = (EntityModuleBoss)EntitySystem.CreateEntity(BossTable.FortressID, new Vector3(-12f, 0f, 20f), Rotations.FromEuler(0f, 200f, 0f), EntityCampType.Null);
         }
 
         /// <remarks>The damage waits for the first frame, when the parts' smoke plumes are live.</remarks>
@@ -49,6 +51,7 @@ public static class BossGallery
             if (!wreck!.IscDie)
             {
                 ShootOff(carrier!, "TurretAft", "EnginePort");
+                ShootOff(fortress!, "HangarStarboard");
                 wreck.OrderDie();
             }
 

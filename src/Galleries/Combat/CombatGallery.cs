@@ -24,6 +24,7 @@ public static class CombatGallery
         runtime.Scenes.Register(SkirmishScene, static _ => BuildSkirmish());
         BossGallery.Register(runtime);
         BossFightGallery.Register(runtime);
+        HordeGallery.Register(runtime);
     }
 
     private static void BuildCatalogue()

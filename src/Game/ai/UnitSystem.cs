@@ -31,6 +31,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     public EntityBase? aoeEntity;
 
     private int queryDepth;
+    private readonly List<Collider[]> nestedColliders = new();
     private Vector3[] scanOrigins = new Vector3[4];
     private float[] scanRanges = new float[4];
 
@@ -83,7 +84,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
             var list = all[camp];
             for (var i = 0; i < list.Count; i++)
             {
-                if (string.Equals(list[i].UID, uid, StringComparison.Ordinal))
+                if (list[i].Id.Matches(uid))
                 {
                     match = list[i];
                 }
@@ -98,7 +99,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
         var list = Instance.CampList(campType);
         for (var i = 0; i < list.Count; i++)
         {
-            if (string.Equals(list[i].UID, uid, StringComparison.Ordinal))
+            if (list[i].Id.Matches(uid))
             {
                 return list[i];
             }
@@ -215,13 +216,13 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     /// <summary>
     /// Runs a sphere query into the shared scratch array, grown until it holds every hit. A query
     /// made while another one's results are still being handled (a death set off by area damage
-    /// that sets off a bomb) gets an array of its own, so the outer loop keeps its results.
+    /// that sets off a bomb) gets the scratch array of its own depth, so the outer loop keeps its
+    /// results; the arrays are kept for the next chain of that depth.
     /// </summary>
     private Collider[] BeginQuery(Vector3 point, float radius, int layerMask, out int found)
     {
         var physics = GameRuntime.Current.Physics;
-        var nested = queryDepth > 0;
-        var buffer = nested ? new Collider[aoeColliders.Length] : aoeColliders;
+        var buffer = ScratchOfDepth(queryDepth);
         found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
         while (found == buffer.Length)
         {
@@ -229,13 +230,32 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
             found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
         }
 
-        if (!nested)
+        if (queryDepth == 0)
         {
             aoeColliders = buffer;
+        }
+        else
+        {
+            nestedColliders[queryDepth - 1] = buffer;
         }
 
         queryDepth++;
         return buffer;
+    }
+
+    private Collider[] ScratchOfDepth(int depth)
+    {
+        if (depth == 0)
+        {
+            return aoeColliders;
+        }
+
+        if (nestedColliders.Count < depth)
+        {
+            nestedColliders.Add(new Collider[aoeColliders.Length]);
+        }
+
+        return nestedColliders[depth - 1];
     }
 
     public void OnFixedStep()

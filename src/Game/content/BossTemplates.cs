@@ -99,6 +99,11 @@ public static class BossTemplates
         part.MatDie = Palette.Wreck;
         obj.AddComponent<EntityColliderBase>();
         obj.AddComponent<SphereCollider>().Radius = row.Radius;
+        if (row.Spawner is { } spawner)
+        {
+            EntityTemplates.AddSpawner(obj, spawner);
+        }
+
         HullBuilder.Build(obj, row.Look);
         for (var i = 0; i < row.Mounts.Length; i++)
         {

@@ -66,7 +66,6 @@ public static class CombatHudContent
     public static readonly Color HurtEdgeColor = new(0.85f, 0.05f, 0.04f);
 
     /// <summary>The build keys, one per build button in order; the settings' bindings may replace them.</summary>
-    public static readonly KeyCode[] BuildKeys = [KeyCode.Q, KeyCode.E, KeyCode.R];
 
     /// <summary>Damage numbers on screen at once; with the per-frame cap a horde never fills more.</summary>
     public const int DamageNumberPool = 40;
@@ -215,7 +214,6 @@ public static class CombatHudContent
         hud.ButtonBuilds = new Button[count];
         hud.BuildNames = new string[count];
         hud.BuildValues = new int[count];
-        hud.BuildKeys = new KeyCode[count];
         hud.BuildKeyTexts = new Text?[count];
         for (var i = 0; i < count; i++)
         {
@@ -235,7 +233,6 @@ public static class CombatHudContent
             hud.ButtonBuilds[i] = button;
             hud.BuildNames[i] = id;
             hud.BuildValues[i] = price;
-            hud.BuildKeys[i] = i < BuildKeys.Length ? BuildKeys[i] : KeyCode.None;
             hud.BuildKeyTexts[i] = key;
         }
 

@@ -6,8 +6,9 @@ namespace Game.Content;
 /// <summary>
 /// The enemy kinds, each with one job: swarmers crowd the ship with weak lasers, raiders dart in
 /// fast, gunships trade heavy shots at mid range, artillery lobs area shells from beyond the
-/// ship's guns, and heavies soak damage while their two batteries cover near and far. They all
-/// notice the ship from the spawn ring and close in.
+/// ship's guns, and heavies soak damage while their two batteries cover near and far. The later
+/// planets add lancers, fast strikers whose burst hurts, and cruisers, slow hulls that shell from
+/// afar and fight back up close. They all notice the ship from the spawn ring and close in.
 /// </summary>
 public static class EnemyTable
 {
@@ -16,6 +17,8 @@ public static class EnemyTable
     public const string GunshipID = "敌机-炮艇";
     public const string ArtilleryID = "敌机-炮击舰";
     public const string HeavyID = "敌机-重甲舰";
+    public const string LancerID = "敌机-枪骑兵";
+    public const string CruiserID = "敌机-巡洋舰";
 
     public static readonly UnitRow Swarmer = new(SwarmerID, UnitBody.Craft, 6, 7f, 10f, 0.7f,
         [
@@ -84,5 +87,34 @@ public static class EnemyTable
         ],
         Wreck: true);
 
-    public static readonly UnitRow[] All = [Swarmer, Raider, Gunship, Artillery, Heavy];
+    public static readonly UnitRow Lancer = new(LancerID, UnitBody.Craft, 24, 9.5f, 8f, 0.8f,
+        [
+            new("Interceptor", Palette.EnemyHullPurple, Vector3.Zero, 1.05f),
+            new("Cube", Palette.EnemyHullOrange, new(0f, 0.05f, 0.9f), new Vector3(0.12f, 0.08f, 1.1f)),
+            new("Sphere", Palette.EnemyGlow, new(0f, 0f, -1.3f), 0.3f),
+        ],
+        EffectTable.Medium.ID,
+        [
+            new(new WeaponRow(ProjectileTable.GunshipCannon, Line, Damage: 3, Magazine: 3, Reload: 2.2f, Interval: 0.15f, AttackRange: 11f, SearchRange: 40f, ShotSpeed: 55f),
+                new(0f, 0.05f, 1.4f), [new(0f, 0f, 0f)]),
+        ]);
+
+    public static readonly UnitRow Cruiser = new(CruiserID, UnitBody.Craft, 260, 2.4f, 2f, 2.4f,
+        [
+            new("Frigate", Palette.EnemyHullOrange, Vector3.Zero, 0.8f),
+            new("Turret", Palette.EnemyHullDark, new(0f, 0.55f, 1.3f), 0.9f),
+            new("Turret", Palette.EnemyHullPurple, new(0f, 0.6f, -0.9f), 1f),
+            new("Sphere", Palette.EnemyGlow, new(0.4f, 0f, -3.1f), 0.36f),
+            new("Sphere", Palette.EnemyGlow, new(-0.4f, 0f, -3.1f), 0.36f),
+        ],
+        EffectTable.Large.ID,
+        [
+            new(new WeaponRow(ProjectileTable.HeavyCannon, Line, Damage: 7, Magazine: 3, Reload: 3.5f, Interval: 0.35f, AttackRange: 16f, SearchRange: 45f, ShotSpeed: 45f),
+                new(0f, 1.1f, 1.6f), [new(0.12f, 0f, 0f), new(-0.12f, 0f, 0f)], BarrelLength: 0.8f),
+            new(new WeaponRow(ProjectileTable.ArtilleryShell, Parabola, Damage: 5, Magazine: 2, Reload: 5f, Interval: 0.8f, AttackRange: 28f, SearchRange: 45f, ShotSpeed: 16f, Aoe: 2, ArcHeight: 0.45f),
+                new(0f, 1.2f, -0.7f), [new(0f, 0f, 0f)], BarrelLength: 1f),
+        ],
+        Wreck: true);
+
+    public static readonly UnitRow[] All = [Swarmer, Raider, Gunship, Artillery, Heavy, Lancer, Cruiser];
 }

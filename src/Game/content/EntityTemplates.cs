@@ -39,12 +39,7 @@ public static class EntityTemplates
         if (row.Spawner is { } spawner)
         {
             building.IscCreate = true;
-            var create = root.AddComponent<EntityBuildCreate>();
-            create.EnemyCamp = EntityCampType.Player1;
-            create.EnemyID = spawner.UnitID;
-            create.EnemyIntervalue = spawner.Period;
-            create.EnemyNumber = spawner.Count;
-            create.EnemyRanges = [spawner.RingMin, spawner.RingMax, 0f];
+            AddSpawner(root, spawner).EnemyCamp = EntityCampType.Player1;
         }
 
         if (row.Bomb is { } blast)
@@ -58,6 +53,21 @@ public static class EntityTemplates
 
         Assemble(root, building, 0f, row.Radius, row.Radius, row.Look, row.Mounts, row.Wreck);
         return building;
+    }
+
+    public static EntityBuildCreate AddSpawner(SceneObject obj, SpawnerRow row)
+    {
+        var create = obj.AddComponent<EntityBuildCreate>();
+        create.EnemyID = row.UnitID;
+        create.EnemyIntervalue = row.Period;
+        create.EnemyNumber = row.Count;
+        create.EnemyRanges = [row.RingMin, row.RingMax, 0f];
+        if (row.Growth is { } growth)
+        {
+            create.EXPAdds = (float[])growth.Clone();
+        }
+
+        return create;
     }
 
     /// <summary>A slab tagged as a building block: the HUD's placement ray finds it on the entity layer by its tag.</summary>

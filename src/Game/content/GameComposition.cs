@@ -27,13 +27,21 @@ public static class GameComposition
         Register(runtime, parts, GameParts.BossBar, BossBarContent.Register);
         Register(runtime, parts, GameParts.Waves, WaveContent.Register);
         Register(runtime, parts, GameParts.UpgradePanel, UpgradePanelContent.Register);
-        Register(runtime, parts, GameParts.Levels, Level001Content.Register);
+        Register(runtime, parts, GameParts.Levels, RegisterLevels);
         Register(runtime, parts, GameParts.Scenes, GameContent.RegisterScenes);
     }
 
     /// <summary>The game hub as the start scene makes it; it then persists across every load.</summary>
     public static GameControl StartHub(string name = GameContent.HubObjectName) =>
         new SceneObject(name).AddComponent<GameControl>();
+
+    private static void RegisterLevels(GameRuntime runtime)
+    {
+        foreach (var map in LevelTable.Maps)
+        {
+            LevelScene.Register(runtime, map);
+        }
+    }
 
     private static void Register(GameRuntime runtime, GameParts chosen, GameParts part, Action<GameRuntime> register)
     {

@@ -73,6 +73,21 @@ public static class Palette
     public static readonly Material ShotRed = Material.Glow("ShotRed", new Color(1f, 0.12f, 0.08f), 0.15f);
     public static readonly Material ShotOrange = Material.Glow("ShotOrange", new Color(1f, 0.45f, 0.05f), 0.15f);
 
+    /// <summary>Where an enemy shell will land: a see-through red disc on the floor with a brighter core.</summary>
+    public static readonly Material LandingMark = new("LandingMark")
+    {
+        Color = new Color(1f, 0.25f, 0.1f, 0.3f),
+        Unlit = true,
+        Blend = MaterialBlend.Transparent,
+    };
+
+    public static readonly Material LandingMarkCore = new("LandingMarkCore")
+    {
+        Color = new Color(1f, 0.45f, 0.15f, 0.55f),
+        Unlit = true,
+        Blend = MaterialBlend.Transparent,
+    };
+
     /// <summary>Particles and trails take their colour from the effect; the material only makes them glow.</summary>
     public static readonly Material Spark = Material.Glow("Spark", Color.White, 0.35f);
 

@@ -11,4 +11,5 @@ namespace Game.Content;
 /// <param name="Size">Length of a bolt or diameter of a shell.</param>
 /// <param name="HitSize">Radius the hit effect's sparks fly out to; area weapons blow up wider.</param>
 /// <param name="Sound">One of the generated clips of <see cref="SoundContent"/>.</param>
-public sealed record ProjectileRow(string ID, ProjectileShape Shape, Material Glow, float Size, float HitSize, string Sound);
+/// <param name="Telegraph">A lobbed shell that marks the ground where it will land, for shells the player has to step out of.</param>
+public sealed record ProjectileRow(string ID, ProjectileShape Shape, Material Glow, float Size, float HitSize, string Sound, bool Telegraph = false);

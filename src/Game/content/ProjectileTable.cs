@@ -19,7 +19,7 @@ public static class ProjectileTable
     public static readonly ProjectileRow SwarmLaser = new("蜂群激光", Bolt, Palette.ShotRed, 0.6f, 0.4f, SoundContent.ShootLaser);
     public static readonly ProjectileRow RaiderGun = new("掠袭机炮", Bolt, Palette.ShotOrange, 0.6f, 0.5f, SoundContent.ShootGatling);
     public static readonly ProjectileRow GunshipCannon = new("炮艇重炮", Bolt, Palette.ShotRed, 1f, 0.9f, SoundContent.ShootCannon);
-    public static readonly ProjectileRow ArtilleryShell = new("炮击舰榴弹", Shell, Palette.ShotOrange, 0.55f, 2.5f, SoundContent.ShootCannon);
+    public static readonly ProjectileRow ArtilleryShell = new("炮击舰榴弹", Shell, Palette.ShotOrange, 0.55f, 2.5f, SoundContent.ShootCannon, Telegraph: true);
     public static readonly ProjectileRow HeavyCannon = new("重甲舰主炮", Bolt, Palette.ShotRed, 1.4f, 1.3f, SoundContent.ShootCannon);
     public static readonly ProjectileRow HeavyFlak = new("重甲舰副炮", Bolt, Palette.ShotOrange, 0.5f, 0.4f, SoundContent.ShootPlasma);
 

@@ -23,6 +23,11 @@ public static class ProjectileTemplates
                 renderer.Mesh = MeshShapes.Get("Orb");
                 root.Transform.LocalScale = new Vector3(row.Size);
                 AddTrail(root, row, time: 0.5f, width: row.Size * 0.8f);
+                if (row.Telegraph)
+                {
+                    AddLandingMarker(root);
+                }
+
                 break;
             case ProjectileShape.Torpedo:
                 renderer.Mesh = MeshShapes.Get("Bolt");
@@ -54,6 +59,25 @@ public static class ProjectileTemplates
             ParticleKit.Burst(root, "Blast", 6, row.HitSize * 0.6f, 0.5f, row.HitSize * 0.45f, colour, Palette.Spark);
             ParticleKit.Smoke(root, 3, row.HitSize * 0.5f, 1f);
         }
+    }
+
+    /// <summary>A flat disc with a brighter core; the flight lays it on the floor under the aim point.</summary>
+    private static void AddLandingMarker(SceneObject root)
+    {
+        var disc = Disc(root, "LandingMarker", new Vector3(1f, 0.01f, 1f), Palette.LandingMark);
+        Disc(disc, "Core", new Vector3(0.35f, 1.5f, 0.35f), Palette.LandingMarkCore);
+        root.AddComponent<LandingMarker>().Disc = disc.Transform;
+    }
+
+    private static SceneObject Disc(SceneObject parent, string name, Vector3 scale, Material material)
+    {
+        var disc = new SceneObject(name);
+        disc.Transform.SetParent(parent.Transform, false);
+        disc.Transform.LocalScale = scale;
+        var renderer = disc.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshShapes.Get("Cylinder");
+        renderer.Material = material;
+        return disc;
     }
 
     private static void AddTrail(SceneObject root, ProjectileRow row, float time, float width)

@@ -22,11 +22,11 @@ public static class SettingsPageContent
     public static readonly Color FooterColor = PauseMenuContent.ResumeColor;
     public static readonly Color MessageColor = new(1f, 0.78f, 0.40f);
 
-    private static readonly Vector2 GeneralSize = new(1040f, 1000f);
+    private static readonly Vector2 GeneralSize = new(1040f, 1040f);
     private static readonly Vector2 ControlsSize = new(1300f, 1040f);
     private const float RowTop = -124f;
-    private const float RowStep = 62f;
-    private const float RowHeight = 52f;
+    private const float RowStep = 54f;
+    private const float RowHeight = 46f;
     private const float BindTop = -160f;
     private const float BindStep = 52f;
     private const float BindHeight = 46f;

@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Tool;
 using Platform.Runtime;
 using Platform.SceneGraph;
 using static Game.Combat.CombatEnemyUnit.CreateSequeueType;
@@ -7,7 +8,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The maps' wave lists, each registered as a template of one child object per wave in list
-/// order. Balancing is editing the tables.
+/// order: the first planet's strengths are set by hand, the later planets' by the strength
+/// generator from their difficulty (<see cref="LevelTable"/>). Balancing is editing the tables.
 /// </summary>
 public static class WaveContent
 {
@@ -23,6 +25,7 @@ public static class WaveContent
     /// About ten minutes, matching the energy clock: a trickle of swarmers over the whole fight,
     /// then six phases that each bring a new kind or a denser mix, every phase tougher than the
     /// last (hit points up to 2.5 times, damage up to 1.8 times, raiders 20 % faster at the end).
+    /// The carrier comes twenty seconds into the final assault, at eight minutes forty.
     /// Join waves ride beside the Append wave that follows them; an Append wave and its pause
     /// hold back the next phase, so a player who clears fast gets a breather, never a skip.
     /// </summary>
@@ -61,25 +64,57 @@ public static class WaveContent
         new(Join,   Swarmer,    50,  70,  0, 18f, 25f, 1.9f, 1.5f, 1.05f),
         new(Append, Gunship,    20, 180,  8, 20f, 26f, 2.0f, 1.5f, 1.05f, 20f),
 
-        // The final assault.
+        // The final assault, and the carrier twenty seconds into it.
+        new(Join,   BossTable.CarrierID, 1, 1000, 0, 20f, 24f, 1.0f, 1.0f, 1.0f, Boss: true),
         new(Join,   Artillery,  15, 300,  0, 26f, 32f, 2.2f, 1.6f,  1.0f, 20f),
         new(Join,   Heavy,      10, 450,  0, 24f, 30f, 2.5f, 1.6f,  1.0f, 30f),
         new(Append, Swarmer,   100,  30,  5, 18f, 25f, 2.2f, 1.6f,  1.1f),
         new(Append, Raider,     40,  75, 10, 22f, 30f, 2.5f, 1.8f,  1.2f, 20f),
     };
 
-    public static void Register(GameRuntime runtime) =>
+    public static void Register(GameRuntime runtime)
+    {
         runtime.Resources.RegisterTemplate(CombatEnemyControl.WaveListPath(Level001), static root => Build(root, Level001Waves));
+        foreach (var level in LevelTable.Generated)
+        {
+            runtime.Resources.RegisterTemplate(CombatEnemyControl.WaveListPath(level.Map.MapID), root => Build(root, level));
+        }
+    }
+
+    /// <summary>
+    /// The waves of <paramref name="level"/>, one child each in list order, with the strength
+    /// generator on the list: it gives every wave its strength for the level's difficulty.
+    /// Without <paramref name="generate"/> the strengths stay empty, as a list the generator never ran over.
+    /// </summary>
+    public static void Build(SceneObject root, LevelRow level, bool generate = true)
+    {
+        for (var i = 0; i < level.Waves.Length; i++)
+        {
+            level.Waves[i].ApplyTo(Child(root, i, level.Waves[i].Kind).AddComponent<CombatEnemyUnit>());
+        }
+
+        var generator = root.AddComponent<ToolCombatCreateUnitDatatControl>();
+        generator.levelType = level.Strength;
+        generator.EnemyLevels = (float[])level.EnemyLevels.Clone();
+        if (generate)
+        {
+            generator.OnSetLevel();
+        }
+    }
 
     /// <summary>One child per wave, in table order, which is the order the director runs them.</summary>
     public static void Build(SceneObject root, WaveRow[] waves)
     {
         for (var i = 0; i < waves.Length; i++)
         {
-            var wave = waves[i];
-            var child = new SceneObject($"Wave{i + 1:00} {wave.Kind}");
-            child.Transform.SetParent(root.Transform, false);
-            wave.ApplyTo(child.AddComponent<CombatEnemyUnit>());
+            waves[i].ApplyTo(Child(root, i, waves[i].Kind).AddComponent<CombatEnemyUnit>());
         }
+    }
+
+    private static SceneObject Child(SceneObject root, int index, string kind)
+    {
+        var child = new SceneObject($"Wave{index + 1:00} {kind}");
+        child.Transform.SetParent(root.Transform, false);
+        return child;
     }
 }

@@ -2,7 +2,7 @@ using Game.Combat;
 
 namespace Game.Content;
 
-/// <summary>One wave of a wave list table: its order, kind, count and pacing, ring and strength.</summary>
+/// <summary>One wave of a hand-tuned wave list table: its order, kind, count and pacing, ring and strength.</summary>
 /// <param name="Interval">Fixed steps between two spawns (50 a second).</param>
 /// <param name="Pause">Seconds after the last spawn before the wave counts as finished.</param>
 /// <param name="Boss">Every spawn gets the boss health bar.</param>
@@ -24,14 +24,7 @@ public sealed record WaveRow(
 {
     public void ApplyTo(CombatEnemyUnit unit)
     {
-        unit.createSequeueType = Order;
-        unit.EnemyCamp = EntityCampType.Player2;
-        unit.EnemyID = Kind;
-        unit.EnemyIsBoss = Boss;
-        unit.EnemyNumber = Count;
-        unit.EnemyInterval = Interval;
-        unit.EnemyCreateDelay = Pause;
-        unit.EnemyRanges = new[] { RingMin, RingMax, 0f };
+        new WaveStep(Order, Kind, Count, Interval, Pause, RingMin, RingMax, Boss).ApplyTo(unit);
         unit.EnemyAdds = new[] { HPx, Attackx, Speedx };
         unit.EnemyAddValues = new[] { HPPlus, AttackPlus, SpeedPlus };
     }

@@ -171,11 +171,11 @@ public class EntityBase : UnitBase, ITransformListener
         timerRepair = FixedClockTime;
     }
 
-    public virtual void Init(string ID, string UID)
+    public virtual void Init(string ID, UnitId UID)
     {
         Init();
         this.ID = ID;
-        this.UID = UID;
+        Id = UID;
         InitData();
         for (var i = 0; i < EABs.Length; i++)
         {
@@ -196,7 +196,7 @@ public class EntityBase : UnitBase, ITransformListener
 
     public void InitPref()
     {
-        Init(ID, GetUnitIndex());
+        Init(ID, NextUnitId());
         UnitSystem.Instance.JoinCamp(this, CampType);
     }
 

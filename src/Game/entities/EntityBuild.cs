@@ -1,3 +1,4 @@
+using Game.Main;
 namespace Game.Combat;
 
 /// <summary>A building: does not walk; may carry a spawner that produces ever stronger units.</summary>
@@ -16,7 +17,7 @@ public class EntityBuild : EntityBase
         }
     }
 
-    public override void Init(string ID, string UID)
+    public override void Init(string ID, UnitId UID)
     {
         base.Init(ID, UID);
         if (IscCreate)

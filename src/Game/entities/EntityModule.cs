@@ -1,3 +1,4 @@
+using Game.Main;
 using Platform.Physics;
 using Platform.Rendering;
 
@@ -7,7 +8,8 @@ namespace Game.Combat;
 /// A part of a boss (an armour plate, a turret, an engine): an entity of the boss's camp that can
 /// be targeted and shot. A shared part has no hit points of its own and passes all damage to the
 /// entity it is mounted on; a part with its own dies on its own, or with its boss, and stays
-/// on the field as a smoking wreck.
+/// on the field as a smoking wreck. A part with a spawner (a hangar) launches units of its boss's
+/// camp while it lives, so shooting it off stops them.
 /// </summary>
 public class EntityModule : EntityBase
 {
@@ -19,10 +21,14 @@ public class EntityModule : EntityBase
     public EntityBase? parentEntity;
     public Collider? coll;
 
+    /// <summary>Found on creation: the part's own spawner, if it has one.</summary>
+    public EntityBuildCreate? EBC;
+
     protected override void OnCreate()
     {
         base.OnCreate();
         GetCollider();
+        EBC = GetComponent<EntityBuildCreate>();
         if (IscShare)
         {
             parentEntity = Transform.Parent?.SceneObject.GetComponentInParent<EntityBase>()
@@ -30,17 +36,31 @@ public class EntityModule : EntityBase
         }
     }
 
-    public override void Init(string ID, string UID)
+    public override void Init(string ID, UnitId UID)
     {
         base.Init(ID, UID);
         if (coll != null)
         {
             coll.Enabled = true;
         }
+
+        if (EBC != null)
+        {
+            // Its units fight for whoever the part fights for; the boss sets the camp before it starts its parts.
+            EBC.EnemyCamp = CampType;
+            EBC.Init();
+        }
     }
 
-    /// <summary>A part never walks: it only turns, lets its mounts think and regenerates.</summary>
-    public override void VSMove() => VSMoveInPlace();
+    /// <summary>A part never walks: it only turns, lets its mounts think, regenerates and, with a spawner, launches.</summary>
+    public override void VSMove()
+    {
+        VSMoveInPlace();
+        if (EBC != null && IsControl && !IscDie)
+        {
+            EBC.VSMove();
+        }
+    }
 
     public override void OrderHurt(int value)
     {

@@ -1,3 +1,4 @@
+using Game.Main;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
@@ -34,7 +35,7 @@ public class EntityModuleBoss : EntityBase
     }
 
     /// <summary>Starts the boss, then every part in the boss's camp with a unit id of its own.</summary>
-    public override void Init(string ID, string UID)
+    public override void Init(string ID, UnitId UID)
     {
         base.Init(ID, UID);
         for (var i = 0; i < EntityModules.Count; i++)
@@ -61,6 +62,10 @@ public class EntityModuleBoss : EntityBase
     }
 
     /// <summary>Dies once, takes every part with hit points of its own with it and stops the chain; shared parts stay.</summary>
+    /// <remarks>
+    /// It leaves the fight's income multiplier alone: only a plain entity flagged as a boss raises
+    /// it when it dies, so the module bosses of the levels bring no boss bonus to the income.
+    /// </remarks>
     public override void OrderDie()
     {
         if (IscDie)

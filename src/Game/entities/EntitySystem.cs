@@ -30,7 +30,7 @@ public class EntitySystem : Singleton<EntitySystem>
         entity.Transform.Position = point;
         entity.Transform.Rotation = rotate;
         entity.CampType = camp;
-        entity.Init(id, UnitBase.GetUnitIndex());
+        entity.Init(id, UnitBase.NextUnitId());
         UnitSystem.Instance.JoinCamp(entity, camp);
         return entity;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Runtime;
 using Platform.SceneGraph;
 
@@ -24,7 +23,30 @@ public class UnitBase : Component, IFixedStepHook
     /// <summary>Placed in the scene by hand rather than taken from a pool.</summary>
     public bool IsPref;
 
-    public string UID = string.Empty;
+    private UnitId id;
+    private string? idText;
+
+    /// <summary>This unit's id as text, written out on the first read of each life.</summary>
+    public string UID
+    {
+        get => idText ??= id.ToString();
+        set
+        {
+            id = UnitId.OfText(value);
+            idText = value;
+        }
+    }
+
+    /// <summary>This unit's id, compared without writing it out as text.</summary>
+    public UnitId Id
+    {
+        get => id;
+        set
+        {
+            id = value;
+            idText = null;
+        }
+    }
 
     /// <summary>The last VS tick this unit has run.</summary>
     public int VStimeNow;
@@ -77,11 +99,14 @@ public class UnitBase : Component, IFixedStepHook
     }
 
     /// <summary>The next unit id: "1" for the first unit of a runtime, then "2", "3", ...</summary>
-    public static string GetUnitIndex()
+    public static string GetUnitIndex() => NextUnitId().ToString();
+
+    /// <summary>The next unit id as <see cref="GetUnitIndex"/> counts it, not yet written out as text.</summary>
+    public static UnitId NextUnitId()
     {
         var counter = Counter.Current;
         counter.Last++;
-        return counter.Last.ToString(CultureInfo.InvariantCulture);
+        return UnitId.OfNumber(counter.Last);
     }
 
     private sealed class UnitCounter

@@ -107,6 +107,9 @@ public class PlayerBot : Component
     private void BeforeUi(GameRuntime runtime)
     {
         var input = runtime.Input;
+        // The bot's pad stays plugged in while the bot runs, also between fights and while the
+        // clock is stopped, or the fight would pause itself for a lost gamepad.
+        input.GamepadConnected = true;
         if (!GameControl.IscGameStart || !PlayerControl.IsInitialized || PlayerControl.Instance.Entity is not { IscDie: false } ship)
         {
             Release(input);
@@ -114,7 +117,6 @@ public class PlayerBot : Component
         }
 
         (Move, Aim) = Decide(ship);
-        input.GamepadConnected = true;
         input.GamepadLeftStick = Move;
         input.GamepadRightStick = Aim;
     }

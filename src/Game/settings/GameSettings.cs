@@ -63,6 +63,13 @@ public sealed class GameSettings
 
     public bool DamageNumbers { get; private set; } = true;
 
+    public bool HitFlash { get; private set; } = true;
+
+    /// <summary>The red edge and the hit sound when the ship is hurt.</summary>
+    public bool ShipHurt { get; private set; } = true;
+
+    public bool LowHealthWarning { get; private set; } = true;
+
     public SetUISystem.LanguageType Language { get; private set; } = SetUISystem.LanguageType.CN;
 
     public StickMode Sticks { get; private set; } = StickMode.Auto;
@@ -84,6 +91,9 @@ public sealed class GameSettings
         ScreenShake = settings.GetBool(SettingKeys.ScreenShake, true);
         ShakeStrength = settings.GetInt(SettingKeys.ShakeStrength, 100, 25, 200);
         DamageNumbers = settings.GetBool(SettingKeys.DamageNumbers, true);
+        HitFlash = settings.GetBool(SettingKeys.HitFlash, true);
+        ShipHurt = settings.GetBool(SettingKeys.ShipHurt, true);
+        LowHealthWarning = settings.GetBool(SettingKeys.LowHealthWarning, true);
         Language = Enum.Parse<SetUISystem.LanguageType>(settings.GetString(SettingKeys.Language, Lang.Current.ToString(), LanguageProblem));
         Sticks = Enum.Parse<StickMode>(settings.GetString(SettingKeys.Sticks, "auto", StickProblem), ignoreCase: true);
         BindingsFile.Read(settings, Bindings);
@@ -109,7 +119,28 @@ public sealed class GameSettings
 
     public void SetDamageNumbers(bool on) => Change(SettingKeys.DamageNumbers, DamageNumbers = on);
 
+    public void SetHitFlash(bool on) => Change(SettingKeys.HitFlash, HitFlash = on);
+
+    public void SetShipHurt(bool on) => Change(SettingKeys.ShipHurt, ShipHurt = on);
+
+    public void SetLowHealthWarning(bool on) => Change(SettingKeys.LowHealthWarning, LowHealthWarning = on);
+
+    /// <summary>The settings page's switch: kept, then shown (a live hub rewrites every registered text).</summary>
     public void SetLanguage(SetUISystem.LanguageType language)
+    {
+        StoreLanguage(language);
+        if (SetUISystem.IsInitialized)
+        {
+            SetUISystem.Instance.ChangeLanguage(language);
+        }
+        else
+        {
+            Lang.Current = language;
+        }
+    }
+
+    /// <summary>Keeps a language chosen anywhere (the settings page, the menu's button) in this file, the one writer of its key.</summary>
+    public void StoreLanguage(SetUISystem.LanguageType language)
     {
         Language = language;
         Change(SettingKeys.Language, language.ToString());
@@ -139,7 +170,7 @@ public sealed class GameSettings
         SaveBindings();
     }
 
-    /// <summary>Puts the values into the runtime's sound, UI and language; the window is the host's.</summary>
+    /// <summary>Puts the values into the runtime's sound, UI and fight feedback; the window is the host's, the language its start's and the switch's.</summary>
     public void Apply()
     {
         var target = runtime ?? GameRuntime.Current;
@@ -151,14 +182,14 @@ public sealed class GameSettings
 
         target.Ui.Scale = UiScale / 100f;
         target.Ui.Controls.Bindings = Bindings.Sticks;
-        if (SetUISystem.IsInitialized)
-        {
-            SetUISystem.Instance.ChangeLanguage(Language);
-        }
-        else
-        {
-            Lang.Current = Language;
-        }
+        var feedback = FeedbackSettings.In(target);
+        feedback.ScreenShake = ScreenShake;
+        feedback.ShakeStrength = ShakeStrength / 100f;
+        feedback.DamageNumbers = DamageNumbers;
+        feedback.HitFlash = HitFlash;
+        feedback.ShipHurt = ShipHurt;
+        feedback.LowHealthWarning = LowHealthWarning;
+        feedback.Sticks = Sticks;
     }
 
     private void Change(string key, int value) => Write(settings => settings.Set(key, value));

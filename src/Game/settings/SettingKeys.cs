@@ -12,6 +12,9 @@ public static class SettingKeys
     public const string ScreenShake = "screenShake";
     public const string ShakeStrength = "shakeStrength";
     public const string DamageNumbers = "damageNumbers";
+    public const string HitFlash = "hitFlash";
+    public const string ShipHurt = "shipHurt";
+    public const string LowHealthWarning = "lowHealthWarning";
 
     /// <summary>Shared with the language switch: "CN" or "EN".</summary>
     public const string Language = "language";

@@ -23,6 +23,9 @@ public sealed class EntitySlots
 
     private const int StartSize = 256;
 
+    /// <summary>Changes kept for the lists to catch up on: many fixed steps of deaths even in a crowded fight.</summary>
+    public const int ChangeLogLength = 4096;
+
     private static readonly RuntimeLocal<EntitySlots> Tables = new();
 
     private EntitySlot[] table = NewTable();
@@ -37,11 +40,24 @@ public sealed class EntitySlots
     private int freeCount;
     private int used = 1;
 
+    /// <summary>
+    /// The slots that died, were destroyed or changed camp, in order, the last <see cref="ChangeLogLength"/>
+    /// of them: a candidate list looks at the ones since its last think instead of at all it lists.
+    /// </summary>
+    private readonly int[] changes = new int[ChangeLogLength];
+    private long changeCount;
+
+    /// <summary>Scratch bits for putting one list in order; all clear between uses.</summary>
+    private ulong[] orderScratch = new ulong[4];
+
     /// <summary>The table of the runtime current on this thread.</summary>
     public static EntitySlots Current => Tables.Current;
 
     /// <summary>The live table; it is replaced when it grows, so read it afresh after creating entities.</summary>
     public EntitySlot[] Table => table;
+
+    /// <summary>The live slots binned by camp and ground position, for the nearest-candidate search.</summary>
+    internal SlotGrid Grid { get; } = new();
 
     /// <summary>A slot for the entity, alive in camp <see cref="EntityCampType.Null"/>, whose position is read from the transform until it is placed.</summary>
     /// <remarks>
@@ -62,6 +78,7 @@ public sealed class EntitySlots
                 Array.Resize(ref table, table.Length * 2);
                 Array.Resize(ref owners, table.Length);
                 Array.Resize(ref holds, table.Length);
+                Grid.Grow(table.Length);
             }
 
             slot = used++;
@@ -69,17 +86,31 @@ public sealed class EntitySlots
 
         table[slot] = new EntitySlot { Flags = EntitySlot.ReadTransform };
         owners[slot] = owner;
+        Grid.Refresh(slot, table[slot]);
         return slot;
     }
 
     /// <summary>The entity of a slot that is taken.</summary>
     public EntityBase Owner(int slot) => owners[slot]!;
 
-    public void SetDead(int slot, bool dead) => SetFlag(slot, EntitySlot.Dead, dead);
+    /// <summary>A death tells the lists that listed the slot to look at it at their next think.</summary>
+    public void SetDead(int slot, bool dead)
+    {
+        var wasDead = (table[slot].Flags & EntitySlot.Dead) != 0;
+        SetFlag(slot, EntitySlot.Dead, dead);
+        if (dead && !wasDead)
+        {
+            Changed(slot);
+        }
+
+        Grid.Refresh(slot, table[slot]);
+    }
 
     public void SetGone(int slot)
     {
         SetFlag(slot, EntitySlot.Gone, true);
+        Changed(slot);
+        Grid.Refresh(slot, table[slot]);
         if (holds[slot] == 0)
         {
             GiveBack(slot);
@@ -98,7 +129,45 @@ public sealed class EntitySlots
         }
     }
 
-    public void SetCamp(int slot, EntityCampType camp) => table[slot].Camp = camp;
+    /// <summary>A change of camp tells the lists that listed the slot to look at it at their next think.</summary>
+    public void SetCamp(int slot, EntityCampType camp)
+    {
+        if (table[slot].Camp == camp)
+        {
+            return;
+        }
+
+        table[slot].Camp = camp;
+        Changed(slot);
+        Grid.Refresh(slot, table[slot]);
+    }
+
+    /// <summary>How many changes were ever logged: a list keeps the count it has caught up to.</summary>
+    internal long ChangeCount => changeCount;
+
+    /// <summary>The slot of logged change number <paramref name="change"/>, which must be among the last <see cref="ChangeLogLength"/>.</summary>
+    internal int ChangedSlot(long change) => changes[(int)(change % ChangeLogLength)];
+
+    /// <summary>Scratch bits with a bit for every slot, all clear; the caller clears what it sets.</summary>
+    internal ulong[] OrderScratch
+    {
+        get
+        {
+            var words = (table.Length + 63) >> 6;
+            if (orderScratch.Length < words)
+            {
+                orderScratch = new ulong[words];
+            }
+
+            return orderScratch;
+        }
+    }
+
+    private void Changed(int slot)
+    {
+        changes[(int)(changeCount % ChangeLogLength)] = slot;
+        changeCount++;
+    }
 
     /// <summary>Copies the transform's ground position while world and local agree; otherwise marks the slot to read the transform.</summary>
     public void Place(int slot, Transform transform)
@@ -115,6 +184,8 @@ public sealed class EntitySlots
         {
             entry.Flags |= EntitySlot.ReadTransform;
         }
+
+        Grid.Refresh(slot, entry);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Settings;
 using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
@@ -33,6 +34,9 @@ public class USCombatMain : Component, IFrameHook
 
     /// <summary>Tip lines open and close this fast, in scaled seconds.</summary>
     public const float TipFade = 0.02f;
+
+    /// <summary>Build slots with a binding of their own (the bar's first buttons).</summary>
+    public const int BuildSlots = 3;
 
     /// <summary>Scaled seconds of build mode; at a tenth of normal speed that is about 30 real seconds.</summary>
     public const float BuildSeconds = 3f;
@@ -94,11 +98,10 @@ public class USCombatMain : Component, IFrameHook
     public Text?[] TextDatas = new Text?[2];
     public Button[] ButtonBuilds = Array.Empty<Button>();
 
-    /// <summary>The key of build button i, or <see cref="KeyCode.None"/>; the button shows it.</summary>
-    public KeyCode[] BuildKeys = Array.Empty<KeyCode>();
-
-    /// <summary>The key caps on the build buttons, written from <see cref="BuildKeys"/>.</summary>
+    /// <summary>The key caps on the build buttons: the keyboard key of each build slot's binding.</summary>
     public Text?[] BuildKeyTexts = Array.Empty<Text?>();
+
+    private int shownBindings = -1;
 
     /// <summary>The line that says how to leave build mode; shown while it is on.</summary>
     public SceneObject? BuildHint;
@@ -177,9 +180,11 @@ public class USCombatMain : Component, IFrameHook
         ShowBuildKeys();
     }
 
-    /// <summary>Writes each build button's key on its cap; call again after the keys change.</summary>
+    /// <summary>Writes each build button's key on its cap; runs again whenever the bindings change.</summary>
     public void ShowBuildKeys()
     {
+        var bindings = InputSystem.Bindings;
+        shownBindings = bindings.Version;
         for (var i = 0; i < BuildKeyTexts.Length; i++)
         {
             if (BuildKeyTexts[i] is not { } cap)
@@ -187,11 +192,15 @@ public class USCombatMain : Component, IFrameHook
                 continue;
             }
 
-            var key = i < BuildKeys.Length ? BuildKeys[i] : KeyCode.None;
+            var key = BuildKey(i);
             cap.Value = KeyName(key);
             cap.Transform.Parent?.SceneObject.SetActive(key != KeyCode.None);
         }
     }
+
+    /// <summary>The keyboard key bound to build slot <paramref name="index"/>, or none.</summary>
+    public static KeyCode BuildKey(int index) =>
+        index < BuildSlots ? InputSystem.Bindings[BindingAction.Build1 + index, BindingSlot.Key] : KeyCode.None;
 
     /// <summary>A key as its cap shows it: a letter or digit as itself, other keys by name.</summary>
     public static string KeyName(KeyCode key) => key switch
@@ -337,9 +346,15 @@ public class USCombatMain : Component, IFrameHook
     private void PressBuildKeys()
     {
         var input = Runtime.Input;
-        for (var i = 0; i < BuildKeys.Length && i < ButtonBuilds.Length; i++)
+        var bindings = InputSystem.Bindings;
+        if (bindings.Version != shownBindings)
         {
-            if (BuildKeys[i] != KeyCode.None && input.WasPressed(BuildKeys[i]))
+            ShowBuildKeys();
+        }
+
+        for (var i = 0; i < BuildSlots && i < ButtonBuilds.Length; i++)
+        {
+            if (bindings.WasPressed(input, BindingAction.Build1 + i))
             {
                 OnClickBuild(i);
             }

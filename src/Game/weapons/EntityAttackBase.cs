@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Main;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.Tweens;
@@ -66,7 +67,12 @@ public class EntityAttackBase : Component
     public float DataGuardRange = 0.5f;
     public float DataAttackParabolaHeight;
     public float ammNumberNow;
-    public string? targetUID;
+
+    /// <summary>The id of the entity aimed at by this mount's latest homing shell, as text; none before the first.</summary>
+    public string? targetUID => TargetUnit?.ToString();
+
+    /// <summary>The id behind <see cref="targetUID"/>, compared without writing it out.</summary>
+    public UnitId? TargetUnit { get; set; }
     public float value;
     public float attT;
     public Sequence seq;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Function;
+using Game.Main;
 using Game.UI;
 using Platform.SceneGraph;
 using Platform.Tweens;
@@ -27,12 +28,13 @@ internal sealed class ProjectileFlight
     private readonly EntityAttackBase mount;
     private SceneObject projectile = null!;
     private EntityBase? aimed;
-    private string? aimedLife;
+    private UnitId aimedLife;
     private Vector3 point;
     private Vector3 start;
     private float distance;
     private float height;
     private bool homing;
+    private LandingMarker? marker;
 
     public ProjectileFlight(EntityAttackBase mount)
     {
@@ -52,6 +54,7 @@ internal sealed class ProjectileFlight
         Set(shell, target, aimPoint);
         start = from;
         distance = flightDistance;
+        marker = shell.GetComponent<LandingMarker>();
         return Tweening.Sequence(LaunchAction, Tweening.Float(0f, 1f, duration, ArcAction, this).SetEase(Ease.Linear), ImpactAction, this).SetTarget(shell.Transform);
     }
 
@@ -59,9 +62,10 @@ internal sealed class ProjectileFlight
     {
         projectile = obj;
         aimed = target;
-        aimedLife = target?.UID;
+        aimedLife = target?.Id ?? UnitId.None;
         point = aimPoint;
         homing = false;
+        marker = null;
     }
 
     private void FaceAim() => projectile.Transform.LookAt(point);
@@ -72,7 +76,7 @@ internal sealed class ProjectileFlight
     /// </summary>
     private void Hit()
     {
-        var direct = aimed != null && string.Equals(aimed.UID, aimedLife, StringComparison.Ordinal);
+        var direct = aimed != null && aimed.Id == aimedLife;
         var damage = 0;
         if (direct)
         {
@@ -90,23 +94,25 @@ internal sealed class ProjectileFlight
     private void Launch()
     {
         height = distance * mount.DataAttackParabolaHeight;
+        marker?.Place(point, mount.DataAttackAOE);
         homing = aimed != null;
         if (homing)
         {
-            mount.targetUID = aimed!.UID;
+            mount.TargetUnit = aimed!.Id;
         }
     }
 
     /// <summary>Follows the target while this is still the mount's latest homing shot at that life.</summary>
     private void Arc(float t)
     {
-        if (homing && string.Equals(aimed!.UID, mount.targetUID, StringComparison.Ordinal))
+        if (homing && aimed!.Id == mount.TargetUnit)
         {
             point = aimed.TargetPoint;
         }
 
         projectile.Transform.LookAt(point);
         projectile.Transform.Position = Mathc.Parabola(start, point, height, t);
+        marker?.Place(point, mount.DataAttackAOE);
     }
 
     /// <summary>
@@ -122,7 +128,7 @@ internal sealed class ProjectileFlight
             return;
         }
 
-        var direct = aimed != null && string.Equals(aimed.UID, mount.targetUID, StringComparison.Ordinal);
+        var direct = aimed != null && aimed.Id == mount.TargetUnit;
         Land(projectile.Transform.Position, direct, direct ? mount.DataAttack : 0);
     }
 
@@ -152,7 +158,7 @@ internal sealed class ProjectileFlight
         EntitySystem.PushBullet(mount.ID, projectile);
         projectile = null!;
         aimed = null;
-        aimedLife = null;
+        aimedLife = UnitId.None;
         mount.ReturnFlight(this);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Content;
 using WaveTool;
 
 namespace StarVanguard.Tests.Ai;
@@ -35,7 +36,7 @@ public class WaveToolTests
         var (_, _, error) = Run("Level009", "Level1");
 
         Assert.Contains("'Level009'", error, StringComparison.Ordinal);
-        Assert.Contains("Maps with one: Level001.", error, StringComparison.Ordinal);
+        Assert.Contains("Maps with one: Level001, Level002, Level003, Level004, Level005, Level006.", error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -47,18 +48,33 @@ public class WaveToolTests
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal("Level001 at Level2 (EnemyLevels 0.5, 0.3, 0.5)", lines[0]);
         // Append waves: 5 + 15×90/60, 5 + 20×60/60, ..., with integer division; Join waves only their pause.
-        Assert.Equal("Time1 540 s, Time2 9 min, Number 856", lines[1]);
+        Assert.Equal("Time1 540 s, Time2 9 min, Number 857", lines[1]);
         var rows = lines.Skip(4).ToArray();
-        Assert.Equal(24, rows.Length);
+        Assert.Equal(25, rows.Length);
         Assert.StartsWith("   8  Join        40        60      0 |  1.550   1.510   1.150 |   4.000        3.000       0.300 |", rows[7], StringComparison.Ordinal);
-        Assert.StartsWith("  24  Append      40        75     10 |  1.300   1.300   1.100 |   2.000        2.000       0.200 |", rows[23], StringComparison.Ordinal);
+        Assert.StartsWith("  25  Append      40        75     10 |  1.300   1.300   1.100 |   2.000        2.000       0.200 |", rows[24], StringComparison.Ordinal);
     }
 
     [Fact]
-    public void TheCommittedProposalIsWhatTheToolPrintsNow()
+    public void AListTheGameFillsWithTheGeneratorNamesItsLevelFirstAndItsTableMatchesTheShippedWaves()
     {
-        var path = Path.Combine(Repository.Root(), "docs", "waves", "Level001.txt");
-        var (code, output, _) = Run("Level001");
+        var (code, output, _) = Run("Level004", "Level1");
+
+        Assert.Equal(0, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("Level004 ships with the strength the generator gives it at Level1 (EnemyLevels 0.5, 0.4, 0.4).", lines[0]);
+        Assert.Equal("Level004 at Level1 (EnemyLevels 0.5, 0.4, 0.4)", lines[1]);
+        Assert.Equal(LevelTable.Level004.Waves.Length, lines.Length - 5);
+    }
+
+    public static TheoryData<string> Maps => new(LevelTable.Maps.Select(map => map.MapID));
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void TheCommittedProposalIsWhatTheToolPrintsNow(string map)
+    {
+        var path = Path.Combine(Repository.Root(), "docs", "waves", map + ".txt");
+        var (code, output, _) = Run(map);
 
         Assert.Equal(0, code);
         Assert.True(

@@ -12,15 +12,27 @@ namespace StarVanguard.Tests.Content;
 /// Builds every registered template once and lists what would break in a fight: templates that
 /// fail to build, ids that lead nowhere (a weapon's projectile, hit effect or shot sound, a death
 /// effect, a spawner's or a wave's unit), boss parts without a collider, weapons without a muzzle or that can never fire, colliders on a
-/// layer the queries read wrongly, and effects that would return to another pool.
+/// layer the queries read wrongly, effects that would return to another pool, waves whose
+/// strength was never filled or whose boss is no boss; and, for each level given, a wave list
+/// that never reaches a boss within the fight's length.
 /// </summary>
 internal static class ContentCheck
 {
     private const string UnitFolder = "Unit/Walk/";
 
-    public static List<string> Run(ResourceStore store)
+    /// <summary>Seconds of a fight before the energy clock runs out, the HUD's own start value.</summary>
+    public const float FightSeconds = 600f;
+
+    private const float StepsPerSecond = 50f;
+
+    public static List<string> Run(ResourceStore store, IEnumerable<string>? levels = null)
     {
         var problems = new List<string>();
+        foreach (var level in levels ?? [])
+        {
+            CheckLevel(store, level, problems);
+        }
+
         foreach (var path in store.TemplatePaths.ToList())
         {
             SceneObject copy;
@@ -139,7 +151,68 @@ internal static class ContentCheck
     {
         foreach (var wave in All<CombatEnemyUnit>(copy))
         {
-            RequireTemplate(store, EntitySystem.UnitPath(wave.EnemyID), $"wave '{wave.Name}' unit id '{wave.EnemyID}'", report);
+            var path = EntitySystem.UnitPath(wave.EnemyID);
+            RequireTemplate(store, path, $"wave '{wave.Name}' unit id '{wave.EnemyID}'", report);
+            if (wave.EnemyAdds is not { Length: 3 } || wave.EnemyAddValues is not { Length: 3 })
+            {
+                report.Add($"wave '{wave.Name}' has no strength: its strength arrays were never filled; run the strength generator over the list");
+            }
+
+            if (wave.EnemyIsBoss && store.IsTemplate(path) && !IsBoss(store, path))
+            {
+                report.Add($"wave '{wave.Name}' opens a boss bar for '{wave.EnemyID}', which is no boss");
+            }
+        }
+    }
+
+    private static bool IsBoss(ResourceStore store, string path)
+    {
+        var copy = store.Instantiate(path);
+        var boss = copy.GetComponent<EntityBase>() is { IscBoss: true } or EntityModuleBoss;
+        SceneObject.Destroy(copy);
+        return boss;
+    }
+
+    /// <summary>
+    /// A level's list must bring a boss before the energy clock runs out, even when no enemy is
+    /// ever killed early: an Append wave holds the waves after it for its spawns and its pause,
+    /// a Join wave holds nothing, so a wave starts when the Append waves before it are done.
+    /// </summary>
+    private static void CheckLevel(ResourceStore store, string level, List<string> problems)
+    {
+        var path = CombatEnemyControl.WaveListPath(level);
+        if (!store.IsTemplate(path))
+        {
+            problems.Add($"level '{level}': no wave list at '{path}'");
+            return;
+        }
+
+        var copy = store.Instantiate(path);
+        var units = new List<CombatEnemyUnit>();
+        copy.GetComponentsInChildren(units);
+        var start = 0f;
+        float? firstBoss = null;
+        foreach (var unit in units)
+        {
+            if (unit.EnemyIsBoss && unit.EnemyNumber > 0)
+            {
+                firstBoss ??= start + unit.EnemyInterval / StepsPerSecond;
+            }
+
+            if (unit.createSequeueType == CombatEnemyUnit.CreateSequeueType.Append)
+            {
+                start += unit.EnemyNumber * unit.EnemyInterval / StepsPerSecond + unit.EnemyCreateDelay;
+            }
+        }
+
+        SceneObject.Destroy(copy);
+        if (firstBoss == null)
+        {
+            problems.Add($"level '{level}': its waves never reach a boss (no boss wave with a boss to spawn)");
+        }
+        else if (firstBoss > FightSeconds)
+        {
+            problems.Add($"level '{level}': its first boss comes at {firstBoss:F0} s at the earliest, after the fight's {FightSeconds:F0} s");
         }
     }
 

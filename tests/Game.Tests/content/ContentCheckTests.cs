@@ -65,7 +65,23 @@ public sealed class ContentCheckTests
         ["a boss wave naming a missing boss"] = (store => store.RegisterTemplate(CombatEnemyControl.WaveListPath("Broken"), root =>
             WaveContent.Build(root, [new(CombatEnemyUnit.CreateSequeueType.Append, "首领-不存在", 1, 50, 0, 16f, 18f, 1f, 1f, 1f, Boss: true)])),
             ["wave 'Wave01 首领-不存在' unit id '首领-不存在' has no template at 'Unit/Walk/首领-不存在'"]),
+        ["a wave list the strength generator never filled"] = (store => store.RegisterTemplate(CombatEnemyControl.WaveListPath("Broken"), root =>
+            WaveContent.Build(root, LevelTable.Level002 with { Waves = [LevelTable.Level002.Waves[0]] }, generate: false)),
+            ["wave 'Wave01 敌机-蜂群' has no strength: its strength arrays were never filled"]),
+        ["a boss wave of a unit that is no boss"] = (store => store.RegisterTemplate(CombatEnemyControl.WaveListPath("Broken"), root =>
+            WaveContent.Build(root, [new(CombatEnemyUnit.CreateSequeueType.Append, EnemyTable.SwarmerID, 1, 50, 0, 16f, 18f, 1f, 1f, 1f, Boss: true)])),
+            ["wave 'Wave01 敌机-蜂群' opens a boss bar for '敌机-蜂群', which is no boss"]),
     };
+
+    /// <summary>Wave lists checked as a level's: what never brings its boss within the fight.</summary>
+    private static readonly Dictionary<string, (WaveRow[] Waves, string Expected)> LevelFaults = new()
+    {
+        ["no boss wave"] = ([Row(EnemyTable.SwarmerID, 10, 50, boss: false)], "its waves never reach a boss"),
+        ["a boss wave with no boss left to spawn"] = ([Row(BossTable.CarrierID, 0, 50, boss: true)], "its waves never reach a boss"),
+        ["a boss behind ten minutes of waves"] = ([Row(EnemyTable.SwarmerID, 600, 50, boss: false), Row(BossTable.CarrierID, 1, 50, boss: true)], "its first boss comes at 601 s at the earliest, after the fight's 600 s"),
+    };
+
+    public static TheoryData<string> LevelFaultNames => new(LevelFaults.Keys);
 
     public static TheoryData<string> FaultNames => new(Faults.Keys);
 
@@ -87,9 +103,24 @@ public sealed class ContentCheckTests
         using var host = new HeadlessHost();
         GameComposition.Register(host.Runtime);
 
-        var problems = ContentCheck.Run(host.Runtime.Resources);
+        var problems = ContentCheck.Run(host.Runtime.Resources, LevelTable.Maps.Select(map => map.MapID));
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFaultNames))]
+    public void ALevelWhoseWavesNeverBringTheirBossInTimeIsReported(string fault)
+    {
+        using var host = new HeadlessHost();
+        GameComposition.Register(host.Runtime);
+        var (waves, expected) = LevelFaults[fault];
+        host.Runtime.Resources.RegisterTemplate(CombatEnemyControl.WaveListPath("Broken"), root => WaveContent.Build(root, waves));
+
+        var problems = ContentCheck.Run(host.Runtime.Resources, ["Broken"]);
+
+        var problem = Assert.Single(problems);
+        Assert.Contains($"level 'Broken': {expected}", problem, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -144,6 +175,9 @@ public sealed class ContentCheckTests
     }
 
     private static string UnitAt(string id) => EntitySystem.UnitPath(id);
+
+    private static WaveRow Row(string kind, int count, int interval, bool boss) =>
+        new(CombatEnemyUnit.CreateSequeueType.Append, kind, count, interval, 0, 16f, 18f, 1f, 1f, 1f, Boss: boss);
 
     private static void Unit(ResourceStore store, UnitRow row) =>
         store.RegisterTemplate(UnitAt("Broken"), root => EntityTemplates.BuildUnit(root, row with { ID = "Broken" }));

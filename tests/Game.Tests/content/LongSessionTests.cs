@@ -25,7 +25,7 @@ public sealed class LongSessionTests : IDisposable
     public void FightAfterFightKeepsTheEntityTableAtTheSizeOfOneFight()
     {
         GameComposition.Register(host.Runtime);
-        MenuBot.Start().Quick();
+        MenuBot.Start().Quick().OnlyPlanet = Level001Content.MapID;
         host.Runtime.Scenes.Open(GameContent.StartScene);
         var sizes = new List<int>();
         for (var fight = 0; fight < Fights; fight++)

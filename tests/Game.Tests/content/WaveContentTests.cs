@@ -14,6 +14,7 @@ public class WaveContentTests
     private static List<(float Seconds, WaveRow Wave)> Schedule(WaveRow[] table)
     {
         using var waves = new WaveWorld((SceneObject root) => WaveContent.Build(root, table));
+        GameComposition.Register(waves.World.Runtime, GameParts.BossBar);
         foreach (var wave in table)
         {
             waves.World.RegisterUnit(wave.Kind);
@@ -52,6 +53,8 @@ public class WaveContentTests
     /// beside it. So wave 2's 15 swarmers every 90 steps end at step 1350 (27 s) and its 5 s pause
     /// at 1600 (32 s), where wave 3 starts: its first swarmer at 1600 + 59 = 1659, its last 19 × 60
     /// later at 2799 (55.98 s). Its pause ends at 3049, where waves 4 and 5 start side by side.
+    /// The final assault starts at 24981 (its artillery's first shell 299 steps later), the
+    /// carrier 999 steps after that.
     /// </summary>
     private static readonly (string Kind, int Count, int First, int Last)[] Level001Schedule =
     {
@@ -75,6 +78,7 @@ public class WaveContentTests
         (WaveContent.Swarmer, 80, 17572, 20732),
         (WaveContent.Swarmer, 50, 21051, 24481),
         (WaveContent.Gunship, 20, 21161, 24581),
+        (BossTable.CarrierID, 1, 25980, 25980),
         (WaveContent.Artillery, 15, 25280, 29480),
         (WaveContent.Heavy, 10, 25430, 29480),
         (WaveContent.Swarmer, 100, 25010, 27980),
@@ -85,6 +89,7 @@ public class WaveContentTests
     public void TheRegisteredLevel001ListSpawnsOnItsScheduleOnItsRingsWithItsStrength()
     {
         using var waves = new WaveWorld(WaveContent.Register, WaveContent.Level001);
+        GameComposition.Register(waves.World.Runtime, GameParts.BossBar);
         foreach (var kind in Level001Schedule.Select(wave => wave.Kind).Distinct())
         {
             waves.World.RegisterUnit(kind);
@@ -115,8 +120,8 @@ public class WaveContentTests
             }
         }
 
-        // Twenty or more spawns on each ring: both its inner and its outer quarter are reached.
-        foreach (var ((min, max), distances) in rings)
+        // On each ring of twenty or more spawns (the boss's has one) both its inner and its outer quarter are reached.
+        foreach (var ((min, max), distances) in rings.Where(ring => ring.Value.Count >= 20))
         {
             Assert.True(distances.Min() < min + (max - min) / 4f, $"No spawn in the inner quarter of the ring {min}–{max}.");
             Assert.True(distances.Max() > max - (max - min) / 4f, $"No spawn in the outer quarter of the ring {min}–{max}.");

@@ -27,6 +27,20 @@ public sealed class PlayerBotTests : IDisposable
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     [Fact]
+    public void ItsPadStaysPluggedInWhileTheFightClockIsStopped()
+    {
+        // A window samples no pad each frame; a stopped clock (a level-up, a panel) must not read as an unplugged pad.
+        GameControl.IscGameStart = false;
+        var input = rig.World.Runtime.Input;
+        input.GamepadConnected = false;
+
+        rig.World.Host.Step(1);
+
+        Assert.True(input.GamepadConnected);
+        Assert.Equal(Vector2.Zero, input.GamepadLeftStick);
+    }
+
+    [Fact]
     public void ItAimsAtTheNearestLiveEnemyAndNeverAtFriends()
     {
         rig.World.Spawn(PlayerRig.Dummy, new Vector3(2f, 0.5f, 0f), EntityCampType.Player1);

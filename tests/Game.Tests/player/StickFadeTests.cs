@@ -1,3 +1,4 @@
+using Game.Settings;
 using Game.Content;
 using Game.UI;
 using Platform.Input;
@@ -51,9 +52,9 @@ public sealed class StickFadeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StickVisibility.Always, false, 1f)]
-    [InlineData(StickVisibility.Never, true, 0f)]
-    public void AlwaysAndNeverHoldWhateverThePointerDoes(StickVisibility mode, bool drag, float shown)
+    [InlineData(StickMode.Always, false, 1f)]
+    [InlineData(StickMode.Never, true, 0f)]
+    public void AlwaysAndNeverHoldWhateverThePointerDoes(StickMode mode, bool drag, float shown)
     {
         FeedbackSettings.Current.Sticks = mode;
         if (drag)

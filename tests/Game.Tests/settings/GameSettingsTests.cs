@@ -49,6 +49,21 @@ public sealed class GameSettingsTests : IDisposable
     private JsonObject OnDisk() => (JsonObject)JsonNode.Parse(File.ReadAllText(PathOf))!;
 
     [Fact]
+    public void ALanguageSwitchFromTheMenuAndOtherChangesAreAllKept()
+    {
+        Write("{\"masterVolume\": 30}");
+        var first = Start();
+        // As the desktop wires it: the menu's switch reaches the file through the settings that own it.
+        Lang.SaveChoice = first.StoreLanguage;
+
+        Lang.SaveChoice(SetUISystem.LanguageType.EN);
+        first.SetEffectsVolume(60);
+
+        var again = Start();
+        Assert.Equal((SetUISystem.LanguageType.EN, 30, 60), (again.Language, again.MasterVolume, again.EffectsVolume));
+    }
+
+    [Fact]
     public void SettingsAndBindingsSurviveARestart()
     {
         var first = Start();
@@ -185,5 +200,25 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(0.2f, recording.Plays.Single().Volume, 3);
         Assert.Equal(1.5f, host.Runtime.Ui.Scale);
         Assert.Contains(KeyCode.I, host.Runtime.Ui.Controls.Bindings.Up);
+    }
+
+    [Fact]
+    public void TheFeedbackSwitchesReachTheFightAtOnce()
+    {
+        var settings = Start();
+        var feedback = FeedbackSettings.In(host.Runtime);
+
+        settings.SetScreenShake(false);
+        settings.SetShakeStrength(50);
+        settings.SetDamageNumbers(false);
+        settings.SetSticks(StickMode.Always);
+        settings.SetHitFlash(false);
+        settings.SetShipHurt(false);
+        settings.SetLowHealthWarning(false);
+
+        Assert.Equal((false, 0.5f, 0f, false, StickMode.Always, false, false, false),
+            (feedback.ScreenShake, feedback.ShakeStrength, feedback.ShakeFactor, feedback.DamageNumbers, feedback.Sticks, feedback.HitFlash, feedback.ShipHurt, feedback.LowHealthWarning));
+        settings.SetScreenShake(true);
+        Assert.Equal(0.5f, feedback.ShakeFactor);
     }
 }

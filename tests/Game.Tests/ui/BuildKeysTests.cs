@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Combat;
 using Game.Content;
+using Game.Settings;
 using Game.UI;
 using Platform.Input;
 
@@ -20,13 +21,29 @@ public class BuildKeysTests
     private static BuildPreview? Preview(HudFight fight) => fight.All<BuildPreview>().SingleOrDefault();
 
     [Fact]
+    public void AReboundSlotShowsAndTakesItsNewKeyAndTheOldOneNoLonger()
+    {
+        using var fight = new HudFight();
+        fight.Player.DataResource1 = 1000;
+
+        Assert.True(GameSettings.Current.Rebind(BindingAction.Build1, BindingSlot.Key, KeyCode.G).Done);
+        Key(fight, KeyCode.Alpha1);
+        Assert.False(fight.Hud.iscBuild);
+        Assert.Equal("G", fight.Hud.BuildKeyTexts[0]!.Value);
+
+        Key(fight, KeyCode.G);
+        Assert.True(fight.Hud.iscBuild);
+        Assert.Equal(CombatHudContent.Builds[0].Id, fight.Hud.buildID);
+    }
+
+    [Fact]
     public void EachBuildButtonShowsItsKeyAndTheKeyEntersBuildModeForIt()
     {
         using var fight = new HudFight();
         fight.Player.DataResource1 = 1000;
 
-        Assert.Equal(["Q", "E", "R"], fight.Hud.BuildKeyTexts.Select(t => t!.Value));
-        Key(fight, CombatHudContent.BuildKeys[1]);
+        Assert.Equal(["1", "2", "3"], fight.Hud.BuildKeyTexts.Select(t => t!.Value));
+        Key(fight, USCombatMain.BuildKey(1));
 
         Assert.True(fight.Hud.iscBuild);
         Assert.Equal(CombatHudContent.Builds[1].Id, fight.Hud.buildID);

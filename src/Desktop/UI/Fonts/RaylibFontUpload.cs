@@ -3,27 +3,32 @@ using Raylib_cs;
 namespace Desktop.UI.Fonts;
 
 /// <summary>
-/// Turns a <see cref="GlyphAtlas"/> into a raylib font: the atlas becomes a mipmapped texture,
+/// Turns a <see cref="GlyphAtlas"/> into a raylib font: its <see cref="AtlasTexels"/> become a mipmapped texture,
 /// and the glyph table and boxes are allocated with raylib's allocator, so UnloadFont frees
 /// them as it frees a font raylib loaded itself. Needs the window (GPU upload).
 /// </summary>
 internal static unsafe class RaylibFontUpload
 {
     /// <summary>The font, or null when the texture could not be made.</summary>
-    public static Font? Upload(GlyphAtlas atlas)
+    public static Font? Upload(GlyphAtlas atlas, AtlasTexels texels)
     {
-        var texture = UploadTexture(atlas);
+        ArgumentNullException.ThrowIfNull(atlas);
+        ArgumentNullException.ThrowIfNull(texels);
+        Texture2D texture;
+        fixed (byte* data = texels.GrayAlpha)
+        {
+            var image = new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = texels.Levels, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
         if (texture.Id == 0)
         {
             return null;
         }
 
-        var font = WithTexture(atlas, texture);
-
         // Text is drawn smaller than the atlas on most windows: mipmaps keep it crisp rather than shimmering.
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return WithTexture(atlas, texture);
     }
 
     /// <summary>
@@ -54,22 +59,5 @@ internal static unsafe class RaylibFontUpload
             Glyphs = glyphs,
             Recs = recs,
         };
-    }
-
-    // raylib's own font atlases are white with the coverage in alpha; tinting multiplies the white.
-    private static Texture2D UploadTexture(GlyphAtlas atlas)
-    {
-        var pixels = atlas.Width * atlas.Height;
-        var data = (byte*)Raylib.MemAlloc((uint)(pixels * 2));
-        for (var i = 0; i < pixels; i++)
-        {
-            data[2 * i] = 255;
-            data[(2 * i) + 1] = atlas.Coverage[i];
-        }
-
-        var image = new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture;
     }
 }

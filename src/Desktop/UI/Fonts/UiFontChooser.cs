@@ -10,7 +10,8 @@ internal sealed record ChosenFont(GlyphAtlas Atlas, string Path, string Descript
 
 /// <summary>
 /// The CPU half of picking the UI font: tries each candidate in order (the first that has every
-/// character the game shows wins), then the bundled subset. Every file passed over gets one log
+/// character the game shows wins; the bundled subset may be one of them), then the bundled subset
+/// whatever it lacks. Every file passed over gets one log
 /// line naming it and the reason. Nothing a font file holds makes this throw.
 /// </summary>
 internal static class UiFontChooser
@@ -37,7 +38,8 @@ internal static class UiFontChooser
             }
             else
             {
-                log.Info($"UI font: system font {chosen.Description} at {size} px ({clock.ElapsedMilliseconds} ms).");
+                var kind = candidate.Path == bundled ? "bundled" : "system font";
+                log.Info($"UI font: {kind} {chosen.Description} at {size} px ({clock.ElapsedMilliseconds} ms).");
                 return chosen;
             }
         }

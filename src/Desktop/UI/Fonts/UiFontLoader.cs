@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Desktop.UI.Fonts;
 
 /// <summary>
-/// Loads the UI font: the font named by <see cref="OverrideVariable"/>, else a system CJK font
-/// that has every character the game shows, else the bundled subset, else raylib's built-in
-/// font (ASCII only). raylib never parses a font file: the glyphs are read and rasterised on
+/// Loads the UI font: the font named by <see cref="OverrideVariable"/>, else the bundled subset
+/// when it has every character the game shows, else a system CJK font that has them all, else
+/// the bundled subset as it is, else raylib's built-in font (ASCII only). The subset is cut from
+/// the first system font, so it draws the same glyphs from a file a few hundred times smaller:
+/// trying it before the system fonts saves reading and checking a large collection at every start. raylib never parses a font file: the glyphs are read and rasterised on
 /// the CPU (<see cref="UiFontChooser"/>) and only the finished atlas is handed to raylib.
 /// </summary>
 internal static class UiFontLoader
@@ -33,7 +35,11 @@ internal static class UiFontLoader
 
     public static string BundledPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "VanguardSansSC-Subset.otf");
 
-    public static UiFont Load(int size, Logger log)
+    /// <summary>
+    /// Reads, checks and rasterises the font on a worker thread: the slow part, which needs no
+    /// window, runs while the game opens its first scene. <see cref="Finish"/> makes it a font.
+    /// </summary>
+    public static Task<PreparedFont?> Prepare(int size, Logger log) => Task.Run(() =>
     {
         var codepoints = GlyphList.Codepoints(GlyphList.DefaultPath, out var problem);
         if (problem != null)
@@ -42,9 +48,16 @@ internal static class UiFontLoader
         }
 
         var chosen = UiFontChooser.Choose(size, codepoints, Candidates(), BundledPath, log);
-        if (chosen != null)
+        return chosen == null ? null : new PreparedFont(chosen, AtlasTexels.Build(chosen.Atlas));
+    });
+
+    /// <summary>Waits for <see cref="Prepare"/> and uploads its atlas; on the window's thread.</summary>
+    public static UiFont Finish(Task<PreparedFont?> prepared, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        if (prepared.GetAwaiter().GetResult() is { Chosen: var chosen, Texels: var texels })
         {
-            if (RaylibFontUpload.Upload(chosen.Atlas) is { } font)
+            if (RaylibFontUpload.Upload(chosen.Atlas, texels) is { } font)
             {
                 return new UiFont(font, chosen.Path, isDefault: false);
             }
@@ -63,9 +76,13 @@ internal static class UiFontLoader
             yield return new FontCandidate(chosen);
         }
 
+        yield return new FontCandidate(BundledPath, 0);
         foreach (var candidate in SystemCandidates)
         {
             yield return candidate;
         }
     }
 }
+
+/// <summary>A chosen font with its texels ready for the GPU.</summary>
+internal sealed record PreparedFont(ChosenFont Chosen, AtlasTexels Texels);

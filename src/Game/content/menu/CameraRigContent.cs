@@ -13,7 +13,7 @@ public static class CameraRigContent
     {
         var lens = HullBuilder.Child(root, "Lens");
         lens.Tag = Camera.MainCameraTag;
-        lens.Transform.LocalEulerAngles = new Vector3(Level001Content.CameraPitch, 0f, 0f);
+        lens.Transform.LocalEulerAngles = new Vector3(LevelScene.CameraPitch, 0f, 0f);
         lens.AddComponent<Camera>().FieldOfView = FieldOfView;
     }
 }

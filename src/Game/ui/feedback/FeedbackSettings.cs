@@ -1,19 +1,11 @@
+using Game.Settings;
 using Platform.Runtime;
 
 namespace Game.UI;
 
-/// <summary>How the on-screen sticks show on a desktop.</summary>
-public enum StickVisibility
-{
-    /// <summary>Shown while a pointer (a mouse or a finger) drags them; faded out otherwise, so a keyboard or gamepad player does not see them.</summary>
-    Auto = 0,
-    Always = 1,
-    Never = 2,
-}
-
 /// <summary>
 /// The switches of the fight's feedback, one holder per runtime that the HUD reads every frame;
-/// the settings page writes it. Every effect is on by default: a player who finds one too much
+/// the player's settings write it. Every effect is on by default: a player who finds one too much
 /// turns that one off, and a new player sees why the ship is losing hit points.
 /// </summary>
 public sealed class FeedbackSettings
@@ -26,6 +18,8 @@ public sealed class FeedbackSettings
 
     /// <summary>The current runtime's switches.</summary>
     public static FeedbackSettings Current => Local.Current;
+
+    public static FeedbackSettings In(GameRuntime runtime) => Local.In(runtime);
 
     /// <summary>A short flash on every unit that takes damage.</summary>
     public bool HitFlash { get; set; } = true;
@@ -48,7 +42,7 @@ public sealed class FeedbackSettings
     /// <summary>The pulsing edge and the warning line while the ship is low on hit points.</summary>
     public bool LowHealthWarning { get; set; } = true;
 
-    public StickVisibility Sticks { get; set; } = StickVisibility.Auto;
+    public StickMode Sticks { get; set; } = StickMode.Auto;
 
     /// <summary>The shake factor in force: 0 when shaking is off.</summary>
     public float ShakeFactor => ScreenShake ? shakeStrength : 0f;

@@ -1,3 +1,4 @@
+using Game.Settings;
 using Platform.Rendering;
 using Platform.SceneGraph;
 using Platform.UI;
@@ -64,10 +65,10 @@ public sealed class StickFade : Component, IFrameHook
         Apply();
     }
 
-    private static float Target(StickVisibility mode, bool dragged) => mode switch
+    private static float Target(StickMode mode, bool dragged) => mode switch
     {
-        StickVisibility.Always => 1f,
-        StickVisibility.Never => 0f,
+        StickMode.Always => 1f,
+        StickMode.Never => 0f,
         _ => dragged ? 1f : 0f,
     };
 

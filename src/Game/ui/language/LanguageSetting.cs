@@ -32,14 +32,6 @@ public static class LanguageSetting
         return chinese ? SetUISystem.LanguageType.CN : SetUISystem.LanguageType.EN;
     }
 
-    /// <summary>Writes <paramref name="type"/> into the settings file at <paramref name="path"/>, keeping its other values; a failure is logged by the file.</summary>
-    public static void Save(string path, SetUISystem.LanguageType type, Logger log)
-    {
-        var settings = SettingsFile.Load(path, log);
-        settings.Set(Key, type.ToString());
-        settings.SaveIfChanged();
-    }
-
     /// <summary>"CN" or "EN" (any letter case) as a language; null for anything else.</summary>
     public static SetUISystem.LanguageType? Parse(string value) => value.ToUpperInvariant() switch
     {

@@ -15,6 +15,9 @@ public class MenuBot : Component, IFrameHook
     public float HangarLookSeconds = 3f;
     public float QuestionReadSeconds = 2.5f;
 
+    /// <summary>When set, the map id of the only planet the bot flies to, for a run that plays one level over and over.</summary>
+    public string? OnlyPlanet;
+
     private USMenuMain? menu;
     private double next;
     private Step step;
@@ -101,7 +104,7 @@ public class MenuBot : Component, IFrameHook
         for (var tried = 0; tried < planets.Length; tried++)
         {
             var planet = planets[planetTurn++ % planets.Length];
-            if (current.IsReachable(planet))
+            if (current.IsReachable(planet) && (OnlyPlanet == null || planet.MapID == OnlyPlanet))
             {
                 return planet;
             }

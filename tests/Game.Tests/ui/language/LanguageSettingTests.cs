@@ -60,18 +60,6 @@ public sealed class LanguageSettingTests : IDisposable
         Assert.Equal(logged, warnings.Exists(line => line.Contains("'language'", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void SavingTheChoiceKeepsTheFilesOtherValues()
-    {
-        File.WriteAllText(SettingsPath, "{\"volume\": 3, \"language\": \"CN\"}");
-
-        LanguageSetting.Save(SettingsPath, SetUISystem.LanguageType.EN, log);
-
-        var saved = JsonNode.Parse(File.ReadAllText(SettingsPath))!;
-        Assert.Equal(("EN", 3), ((string?)saved["language"], (int?)saved["volume"]));
-        Assert.Equal(SetUISystem.LanguageType.EN, LanguageSetting.Read(SettingsFile.Load(SettingsPath, log), CultureInfo.InvariantCulture, Environment("LANG=zh_CN.UTF-8")));
-    }
-
     private static Func<string, string?> Environment(string variables)
     {
         var values = variables.Split(' ', StringSplitOptions.RemoveEmptyEntries)

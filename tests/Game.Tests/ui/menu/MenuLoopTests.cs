@@ -65,7 +65,7 @@ public sealed class MenuLoopTests : IDisposable
 
         Menu.OnMainMenu(USMenuMain.MapPage);
         menuBot.Enabled = true;
-        host.StepUntil(() => host.Runtime.Scenes.ActiveScene.Path == Level001Content.ScenePath && GameControl.IscGameStart, maxFrames: 600);
+        host.StepUntil(() => host.Runtime.Scenes.ActiveScene.Path.StartsWith(MapSystem.LevelFolder, StringComparison.Ordinal) && GameControl.IscGameStart, maxFrames: 600);
         host.Step(2);
 
         var ship = PlayerControl.PlayerEntity!;
@@ -78,7 +78,7 @@ public sealed class MenuLoopTests : IDisposable
     /// <summary>The menu bot flies to the first planet, the pilot fights a while, the ship is lost, and the panel bot returns to the menu, where the menu bot is stopped.</summary>
     private int PlayFightToTheMenu()
     {
-        host.StepUntil(() => host.Runtime.Scenes.ActiveScene.Path == Level001Content.ScenePath && GameControl.IscGameStart, maxFrames: 600);
+        host.StepUntil(() => host.Runtime.Scenes.ActiveScene.Path.StartsWith(MapSystem.LevelFolder, StringComparison.Ordinal) && GameControl.IscGameStart, maxFrames: 600);
         host.StepSeconds(FightSeconds, Clock.FixedStepLength);
         PlayerControl.PlayerEntity!.OrderHurt(int.MaxValue);
         host.StepUntil(() => UISystem.UCM?.CGO != null, maxFrames: 1200);
