@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Game.Combat;
-using Game.Settings;
 using Platform.Events;
 using Platform.Input;
 using Platform.Physics;
@@ -248,12 +247,9 @@ public class USMenuMain : Component, IFrameHook
         }
     }
 
-    /// <summary>
-    /// Switches between Chinese and English through the settings, so the settings page and the
-    /// settings file agree with the button; the menu shows the new language as soon as its table is read.
-    /// </summary>
+    /// <summary>Switches between Chinese and English; the menu shows the new language as soon as its table is read.</summary>
     public void OnSwitchLanguage() =>
-        GameSettings.Current.SetLanguage(LanguageTables.Other(SetUISystem.Instance.languageType));
+        SetUISystem.Instance.ChangeLanguage(LanguageTables.Other(SetUISystem.Instance.languageType));
 
     public void OnSettings() => SettingsEvent.Invoke();
 

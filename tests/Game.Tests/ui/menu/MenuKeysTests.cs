@@ -226,6 +226,8 @@ public sealed class MenuKeysTests : IDisposable
     [Fact]
     public void TheMenusLanguageButtonAndTheSettingsPageChangeOneLanguageAndTheMenuFollowsEither()
     {
+        // As the desktop host keeps a switch: in the player's settings, which the page reads.
+        Lang.SaveChoice = GameSettings.Current.StoreLanguage;
         var mapButton = world.Caption("ButtonMap");
         var line = Array.FindIndex(SettingRow.All, row => row.LabelKey == "Settings.Language");
 
