@@ -18,9 +18,11 @@ namespace Game.UI;
 /// developer text area, reward crediting and the hangar's purchases.
 /// </summary>
 /// <remarks>
-/// Keys: Esc closes the open question (or leaves a page for the map) without an answer; Enter
-/// answers the fly-to question with yes. A question answers once: a second click on its button
-/// while it folds away runs nothing, so a double click never charges twice.
+/// Keys go through the UI focus: the screen, the fly-to question and the two-button question are
+/// focus scopes, and back (Esc, B) on each is <see cref="OnPageBack"/>, <c>OnTipClick(false)</c>
+/// and <see cref="TipsUnClose"/>: the topmost closes without an answer. A question answers once:
+/// a second click on its button while it folds away runs nothing, so a double click never
+/// charges twice.
 /// </remarks>
 public class USMenuMain : Component, IFrameHook
 {
@@ -59,6 +61,7 @@ public class USMenuMain : Component, IFrameHook
     private int languageVersion;
     private bool tipsOpen;
     private bool flying;
+    private MenuStarEntityBase? lookedAtByFocus;
 
     public int UIsIndex;
 
@@ -74,6 +77,9 @@ public class USMenuMain : Component, IFrameHook
     public Button? ButtonTipYes;
 
     public MenuStarEntityBase[] SEBs = [];
+
+    /// <summary>Per planet of <see cref="SEBs"/>, the button on its name that keys and the gamepad focus.</summary>
+    public Button?[] PlanetButtons = [];
 
     /// <summary>[0] goes transparent while the two-button question is open.</summary>
     public CanvasGroup?[] CGs = [];
@@ -146,15 +152,6 @@ public class USMenuMain : Component, IFrameHook
         }
 
         var input = OwnRuntime.Input;
-        if (input.WasPressed(KeyCode.Escape))
-        {
-            OnBackKey();
-        }
-        else if (input.WasPressed(KeyCode.Return) || input.WasPressed(KeyCode.KeypadEnter))
-        {
-            OnConfirmKey();
-        }
-
         if (input.WasReleased(UiSystem.PointerButton) && !PlayerControl.GetIsUI())
         {
             if (iscTip)
@@ -168,32 +165,46 @@ public class USMenuMain : Component, IFrameHook
             }
         }
 
+        FollowFocus();
         Glide();
     }
 
-    /// <summary>Esc: the innermost open thing closes, as its cancel would but without running it.</summary>
-    public void OnBackKey()
+    /// <summary>
+    /// Left and right from a planet's name step to the next planet that way on the map (by its
+    /// place, which the camera never turns from), so every planet is one step from its neighbour
+    /// however the names lie on the screen; past the last, the focus finds the nearest button.
+    /// </summary>
+    public Button? StepPlanet(Button from, NavigationCommand direction)
     {
-        if (tipsOpen)
+        var at = PlanetIndex(from);
+        if (at < 0 || direction is not (NavigationCommand.Left or NavigationCommand.Right))
         {
-            TipsUnClose();
+            return null;
         }
-        else if (iscTip)
+
+        var sign = direction == NavigationCommand.Right ? 1f : -1f;
+        var x = SEBs[at].Transform.Position.X;
+        Button? best = null;
+        var bestGap = float.MaxValue;
+        for (var i = 0; i < Math.Min(SEBs.Length, PlanetButtons.Length); i++)
         {
-            OnTipClick(false);
+            var gap = (SEBs[i].Transform.Position.X - x) * sign;
+            if (gap > 0f && gap < bestGap && PlanetButtons[i] is { IsInteractable: true } button)
+            {
+                best = button;
+                bestGap = gap;
+            }
         }
-        else if (UIsIndex != MapPage)
-        {
-            OnMainMenu(MapPage);
-        }
+
+        return best;
     }
 
-    /// <summary>Enter: yes to the fly-to question when it is open and its yes is offered.</summary>
-    public void OnConfirmKey()
+    /// <summary>Back on the screen itself: a page other than the map leaves for the map; on the map back does nothing.</summary>
+    public void OnPageBack()
     {
-        if (iscTip && !tipsOpen && ButtonTipYes is { IsActiveAndEnabled: true })
+        if (UIsIndex != MapPage)
         {
-            OnTipClick(true);
+            OnMainMenu(MapPage);
         }
     }
 
@@ -353,6 +364,7 @@ public class USMenuMain : Component, IFrameHook
     public void TipClose()
     {
         iscTip = false;
+        lookedAtByFocus = null;
         if (ObjTip == null)
         {
             return;
@@ -441,11 +453,11 @@ public class USMenuMain : Component, IFrameHook
             .SetTarget(panel);
     }
 
+    /// <summary>Closes the two-button question without an answer; a fly-to question under it stays open.</summary>
     public void TipsUnClose()
     {
         tipsOpen = false;
         SetGroupAlpha(1f);
-        iscTip = false;
         if (ObjUnTips == null)
         {
             return;
@@ -556,6 +568,43 @@ public class USMenuMain : Component, IFrameHook
 
     /// <summary>Where the camera glides to for <paramref name="target"/> at <paramref name="height"/>.</summary>
     public static Vector3 LookPoint(Vector3 target, float height) => target + new Vector3(0f, height, -LookBehind * height);
+
+    /// <summary>
+    /// The camera looks at the planet whose name has the key focus, as it would after a click,
+    /// and back over the map when the focus leaves the names; a question open leaves it be.
+    /// </summary>
+    private void FollowFocus()
+    {
+        if (iscTip)
+        {
+            return;
+        }
+
+        var focus = OwnRuntime.Ui.Focus;
+        var at = focus.ShowsRing ? PlanetIndex(focus.Current) : -1;
+        var planet = at >= 0 ? SEBs[at] : null;
+        if (planet == lookedAtByFocus)
+        {
+            return;
+        }
+
+        lookedAtByFocus = planet;
+        if (planet != null)
+        {
+            OnLookStar(planet);
+        }
+        else
+        {
+            OnLookOther(CameraControl.CameraFollowMode.Main);
+        }
+    }
+
+    /// <summary>The planet of <see cref="SEBs"/> whose name <paramref name="button"/> is on, or −1.</summary>
+    private int PlanetIndex(Button? button)
+    {
+        var at = button == null ? -1 : Array.IndexOf(PlanetButtons, button);
+        return at < SEBs.Length ? at : -1;
+    }
 
     private string TipTextFor(MenuStarEntityBase star) => IsReachable(star) ? star.GetTipString() : star.GetUnreachableString();
 

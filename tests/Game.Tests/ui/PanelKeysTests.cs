@@ -16,30 +16,14 @@ public sealed class PanelKeysTests : IDisposable
 
     public void Dispose() => fight.Dispose();
 
-    public static TheoryData<string> Devices => new() { "keyboard", "gamepad" };
-
-    private static KeyCode Key(string device, NavigationCommand command) => (device, command) switch
-    {
-        ("keyboard", NavigationCommand.Up) => KeyCode.UpArrow,
-        ("keyboard", NavigationCommand.Down) => KeyCode.DownArrow,
-        ("keyboard", NavigationCommand.Left) => KeyCode.LeftArrow,
-        ("keyboard", NavigationCommand.Right) => KeyCode.RightArrow,
-        ("keyboard", NavigationCommand.Confirm) => KeyCode.Return,
-        ("keyboard", NavigationCommand.Back) => KeyCode.Escape,
-        (_, NavigationCommand.Up) => KeyCode.GamepadDpadUp,
-        (_, NavigationCommand.Down) => KeyCode.GamepadDpadDown,
-        (_, NavigationCommand.Left) => KeyCode.GamepadDpadLeft,
-        (_, NavigationCommand.Right) => KeyCode.GamepadDpadRight,
-        (_, NavigationCommand.Confirm) => KeyCode.GamepadA,
-        _ => KeyCode.GamepadB,
-    };
+    public static TheoryData<string> Devices => NavigationKeys.Devices;
 
     /// <summary>Presses and releases within one frame, as a quick tap arrives.</summary>
     private void Do(string device, params NavigationCommand[] commands)
     {
         foreach (var command in commands)
         {
-            var key = Key(device, command);
+            var key = NavigationKeys.Key(device, command);
             fight.Input.Press(key);
             fight.Input.Release(key);
             fight.Frames(2);

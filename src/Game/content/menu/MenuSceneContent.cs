@@ -60,6 +60,8 @@ public static class MenuSceneContent
             stand.SetActive(true);
         });
         menu.UIEvent = [onMap, onHangar];
+        // The page covers the menu's screen scope, which gets its focus back on the settings button when the page closes.
+        menu.SettingsEvent.AddListener(static () => PauseSystem.Instance.OpenSettings());
         return menu;
     }
 }

@@ -43,7 +43,7 @@ public static class MenuUiContent
 
         var column = Fill(root, "Column").SceneObject;
         menu.CGs = [column.AddComponent<CanvasGroup>()];
-        BuildColumn(column, menu);
+        var nav = BuildColumn(column, menu);
 
         var energy = Label(root, "TextResource", string.Empty, 40f, TopRight, new Vector2(-48f, -34f), new Vector2(520f, 60f), TextAlignment.MiddleRight);
         energy.Bold = true;
@@ -58,10 +58,17 @@ public static class MenuUiContent
         BuildFlyQuestion(root, menu);
         BuildQuestion(root, menu);
         BuildShortTip(root, menu);
+
+        // One scope over the column and the open page, so the focus crosses between them; the questions are scopes of their own over it.
+        var screen = root.AddComponent<FocusScope>();
+        screen.First = nav[0];
+        screen.Back = menu.OnPageBack;
+        screen.Step = menu.StepPlanet;
         return canvas;
     }
 
-    private static void BuildColumn(SceneObject column, USMenuMain menu)
+    /// <summary>The column: its backing, the title and the page buttons, which it returns top to bottom.</summary>
+    private static Button[] BuildColumn(SceneObject column, USMenuMain menu)
     {
         var back = Box(column, "Backing", Column, TopLeft, Vector2.Zero, new Vector2(ColumnWidth, 1080f));
         back.Rect.AnchorMin = Vector2.Zero;
@@ -83,21 +90,25 @@ public static class MenuUiContent
             menu.OnSwitchLanguage,
             menu.OnQuit,
         ];
+        var buttons = new Button[NavKeys.Length];
         for (var i = 0; i < NavKeys.Length; i++)
         {
             var color = i == NavKeys.Length - 1 ? QuitColor : NavColor;
             var button = Button(column, "Button" + NavKeys[i][(NavKeys[i].IndexOf('.', StringComparison.Ordinal) + 1)..], string.Empty, color, TopLeft, new Vector2(40f, -240f - i * (NavSize.Y + 22f)), NavSize, 36f);
             LangText.Attach(button.Caption!, NavKeys[i]);
             button.OnClick.AddListener(actions[i]);
+            buttons[i] = button;
         }
 
         var keys = LangText.Attach(Label(column, "KeyHint", string.Empty, 22f, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 60f), TextAlignment.MiddleCenter), "Menu.KeyHint");
         keys.Color = Soft;
+        return buttons;
     }
 
     private static void BuildMapPage(SceneObject page, Canvas canvas, USMenuMain menu, MenuStarEntityBase[] planets, USMenuEntityChoose choose)
     {
         var labels = Child(page, "PlanetLabels");
+        var buttons = new List<Button?>();
         foreach (var planet in planets)
         {
             var row = Array.Find(PlanetTable.All, r => r.MapID == planet.MapID)!;
@@ -111,7 +122,14 @@ public static class MenuUiContent
             name.Bold = true;
             var level = LangText.Attach(Label(label.SceneObject, "Difficulty", string.Empty, 22f, Top, new Vector2(0f, -40f), new Vector2(320f, 32f), TextAlignment.MiddleCenter), planet.StarLevelKey);
             level.Color = Gold;
+
+            // A button without a graphic: the pointer still picks the planet itself, while keys and the gamepad step the focus from name to name.
+            var pick = label.AddComponent<Button>();
+            pick.OnClick.AddListener(() => menu.OnClickStar(planet));
+            buttons.Add(pick);
         }
+
+        menu.PlanetButtons = [.. buttons];
 
         var hint = LangText.Attach(Label(page, "Hint", string.Empty, 30f, Top, new Vector2(ColumnWidth / 2f, -110f), new Vector2(1000f, 44f), TextAlignment.MiddleCenter), "Menu.MapHint");
         hint.Color = Soft;
@@ -157,6 +175,10 @@ public static class MenuUiContent
         yes.OnClick.AddListener(() => menu.OnTipClick(true));
         no.OnClick.AddListener(() => menu.OnTipClick(false));
         menu.ButtonTipYes = yes;
+        var scope = panel.AddComponent<FocusScope>();
+        scope.First = yes;
+        scope.Back = () => menu.OnTipClick(false);
+        scope.IsOpen = () => menu.iscTip;
         var pair = panel.SceneObject.AddComponent<AnswerPair>();
         pair.First = yes.GetComponent<RectTransform>();
         pair.Second = no.GetComponent<RectTransform>();
@@ -179,6 +201,10 @@ public static class MenuUiContent
         cancel.Caption!.RichText = true;
         confirm.Caption!.RichText = true;
         menu.ButtonUnTips = [cancel, confirm];
+        var scope = holder.AddComponent<FocusScope>();
+        scope.First = cancel;
+        scope.Back = menu.TipsUnClose;
+        scope.IsOpen = () => menu.IsTipsOpen;
         holder.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         holder.SetActive(false);
         menu.ObjUnTips = holder.Transform;

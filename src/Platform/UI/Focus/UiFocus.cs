@@ -125,7 +125,9 @@ public sealed class UiFocus
 
         if (focusedIn != top || Current is not { IsInteractable: true } || !Within(Current, top))
         {
-            Current = Default(top);
+            Remember();
+            Current = top.Covered is { IsInteractable: true } last && Within(last, top) ? last : Default(top);
+            top.Covered = null;
             focusedIn = top;
         }
 
@@ -141,9 +143,21 @@ public sealed class UiFocus
             return;
         }
 
-        if (Current != null && Nearest(top, Current, command) is { } next)
+        if (Current != null && (top.Step?.Invoke(Current, command) ?? Nearest(top, Current, command)) is { } next)
         {
             Current = next;
+        }
+    }
+
+    /// <summary>
+    /// A scope that is still open but now under another keeps its focused button for when it is on
+    /// top again (a question or a page over it has closed); one that closed starts afresh.
+    /// </summary>
+    private void Remember()
+    {
+        if (focusedIn is { Open: true } covered && Current != null && scopes.Contains(covered))
+        {
+            covered.Covered = Current;
         }
     }
 
@@ -229,16 +243,24 @@ public sealed class UiFocus
     {
         candidates.Clear();
         scope.SceneObject.GetComponentsInChildren(candidates);
-        candidates.RemoveAll(static button => !button.IsInteractable || button.GetComponent<RectTransform>() is not { ScreenRect.IsEmpty: false });
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            var button = candidates[i];
+            if (!button.IsInteractable || button.GetComponent<RectTransform>() is not { ScreenRect.IsEmpty: false } || !Within(button, scope))
+            {
+                candidates.RemoveAt(i);
+            }
+        }
     }
 
+    /// <summary>Whether <paramref name="button"/> is the scope's: its nearest scope, so a panel's own scope keeps its buttons from the one around it, open or closing.</summary>
     private static bool Within(Button button, FocusScope scope)
     {
         for (var node = button.Transform; node != null; node = node.Parent)
         {
-            if (node == scope.Transform)
+            if (node.SceneObject.GetComponent<FocusScope>() is { } nearest)
             {
-                return true;
+                return nearest == scope;
             }
         }
 
