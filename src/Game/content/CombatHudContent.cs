@@ -78,6 +78,15 @@ public static class CombatHudContent
     /// <summary>The bars keep their sizes in the units the read-outs write (800 wide at full) and are drawn at this scale.</summary>
     private const float BarScale = 0.68f;
 
+    private const float StatusPanelWidth = USCombatMain.BarWidth * BarScale;
+    private const float FightPanelWidth = 420f;
+
+    /// <summary>How far the status read-out's backing reaches in from the left edge, at the top.</summary>
+    public const float StatusReach = Margin - 12f + StatusPanelWidth + 24f;
+
+    /// <summary>How far the fight read-out's backing reaches in from the right edge, at the top.</summary>
+    public const float FightReach = Margin - 12f + FightPanelWidth + 24f;
+
     private static readonly Vector2 BuildButtonSize = new(220f, 104f);
     private const float BuildGap = 16f;
     private const int EdgeSteps = 7;
@@ -157,7 +166,7 @@ public static class CombatHudContent
     /// <summary>Hit points, level, and the two ammunition bars at the top left, with the low hit-point warning.</summary>
     private static void BuildStatus(SceneObject root, USCombatMain hud, CombatFeedback feedback)
     {
-        const float width = USCombatMain.BarWidth * BarScale;
+        const float width = StatusPanelWidth;
         Backing(root, "StatusBacking", TopLeft, new Vector2(Margin - 12f, -10f), new Vector2(width + 24f, 214f));
         var status = Rect(root, "Status", TopLeft, new Vector2(Margin, -16f), new Vector2(width, 200f)).SceneObject;
         hud.TextStates[0] = Label(status, "TextHitPoints", string.Empty, 34f, TopLeft, Vector2.Zero, new Vector2(width * 0.62f, 42f));
@@ -187,7 +196,7 @@ public static class CombatHudContent
     /// <summary>The energy clock, gold and energy, kills and losses at the top right.</summary>
     private static void BuildFight(SceneObject root, USCombatMain hud)
     {
-        const float width = 420f;
+        const float width = FightPanelWidth;
         Backing(root, "FightBacking", TopRight, new Vector2(-Margin + 12f, -10f), new Vector2(width + 24f, 158f));
         var panel = Rect(root, "Fight", TopRight, new Vector2(-Margin, -16f), new Vector2(width, 150f)).SceneObject;
         var clock = Label(panel, "TextTime", Lang.Format("Hud.Clock", 10, 0), 36f, TopLeft, Vector2.Zero, new Vector2(width, 44f));

@@ -179,6 +179,11 @@ public static class LevelTable
         ]);
 
     /// <summary>The hardest: poor in both and swarming, every kind, the strongest crowds; all three bosses close it.</summary>
+    /// <remarks>
+    /// Its horde sits at the spawn cap from the fourth minute on, and there the crowd waves move
+    /// only as fast as the pilot thins it, about a third of their pace: so the third and fourth
+    /// groups' closing waves are short, and the bosses come in the eighth minute, not after the clock.
+    /// </remarks>
     public static readonly LevelRow Level006 = new(
         new("Level006", 120f, Gold: 12f, Energy: 8f, GoldHomes: 3, EnergyHomes: 2,
             [new(-16f, 0f, 10f), new(16f, 0f, 10f), new(-16f, 0f, -10f), new(16f, 0f, -10f), new(0f, 0f, 26f), new(0f, 0f, -26f)],
@@ -198,12 +203,12 @@ public static class LevelTable
             W(Join, Cruiser, 3, 900, 0),
             W(Append, Artillery, 12, 220, 4),
             W(Join, Swarmer, 1000, 3, 0),
-            W(Append, Swarmer, 500, 4, 4),
+            W(Append, Swarmer, 350, 4, 4),
 
             W(Join, Heavy, 16, 160, 0),
-            W(Append, Lancer, 50, 52, 4),
+            W(Append, Lancer, 24, 52, 4),
             W(Join, Swarmer, 1200, 3, 0),
-            W(Append, Raider, 320, 7, 4),
+            W(Append, Raider, 100, 7, 4),
 
             W(Join, Cruiser, 8, 320, 0),
             W(Join, Raider, 200, 8, 0),

@@ -25,7 +25,9 @@ public static class WaveContent
     /// About ten minutes, matching the energy clock: a trickle of swarmers over the whole fight,
     /// then six phases that each bring a new kind or a denser mix, every phase tougher than the
     /// last (hit points up to 2.5 times, damage up to 1.8 times, raiders 20 % faster at the end).
-    /// The carrier comes twenty seconds into the final assault, at eight minutes forty.
+    /// The swarms thicken from the fifth minute on, to some eighty ships at once in the final
+    /// assault: the easiest planet still fills the screen. The carrier comes twenty seconds
+    /// into that assault, at eight minutes forty.
     /// Join waves ride beside the Append wave that follows them; an Append wave and its pause
     /// hold back the next phase, so a player who clears fast gets a breather, never a skip.
     /// </summary>
@@ -46,13 +48,13 @@ public static class WaveContent
 
         // Artillery shells from the edge of the screen.
         new(Join,   Artillery,   6, 400,  0, 26f, 32f, 1.3f, 1.1f,  1.0f),
-        new(Join,   Swarmer,    40,  60,  0, 18f, 25f, 1.3f, 1.1f,  1.0f),
+        new(Join,   Swarmer,    70,  35,  0, 18f, 25f, 1.3f, 1.1f,  1.0f),
         new(Append, Gunship,    12, 200,  8, 20f, 26f, 1.3f, 1.2f,  1.0f),
         new(Append, Raider,     15, 100,  5, 22f, 30f, 1.4f, 1.2f, 1.05f),
 
         // Heavies anchor the enemy line.
         new(Join,   Heavy,       4, 750,  0, 24f, 30f, 1.5f, 1.2f,  1.0f, 10f),
-        new(Join,   Swarmer,    60,  50,  0, 18f, 25f, 1.5f, 1.3f,  1.0f),
+        new(Join,   Swarmer,   100,  30,  0, 18f, 25f, 1.5f, 1.3f,  1.0f),
         new(Append, Gunship,    15, 200,  6, 20f, 26f, 1.6f, 1.3f,  1.0f, 10f),
         new(Join,   Raider,     20, 150,  0, 22f, 30f, 1.6f, 1.3f, 1.05f),
         new(Append, Artillery,  10, 300,  6, 26f, 32f, 1.6f, 1.3f,  1.0f, 10f),
@@ -60,16 +62,16 @@ public static class WaveContent
         // Pressure from every side.
         new(Join,   Raider,     30, 120,  0, 22f, 30f, 1.8f, 1.4f,  1.1f, 10f),
         new(Join,   Heavy,       6, 600,  0, 24f, 30f, 1.9f, 1.4f,  1.0f, 20f),
-        new(Append, Swarmer,    80,  40,  5, 18f, 25f, 1.8f, 1.5f, 1.05f),
-        new(Join,   Swarmer,    50,  70,  0, 18f, 25f, 1.9f, 1.5f, 1.05f),
+        new(Append, Swarmer,   200,  16,  5, 18f, 25f, 1.8f, 1.5f, 1.05f),
+        new(Join,   Swarmer,   180,  20,  0, 18f, 25f, 1.9f, 1.5f, 1.05f),
         new(Append, Gunship,    20, 180,  8, 20f, 26f, 2.0f, 1.5f, 1.05f, 20f),
 
         // The final assault, and the carrier twenty seconds into it.
         new(Join,   BossTable.CarrierID, 1, 1000, 0, 20f, 24f, 1.0f, 1.0f, 1.0f, Boss: true),
         new(Join,   Artillery,  15, 300,  0, 26f, 32f, 2.2f, 1.6f,  1.0f, 20f),
         new(Join,   Heavy,      10, 450,  0, 24f, 30f, 2.5f, 1.6f,  1.0f, 30f),
-        new(Append, Swarmer,   100,  30,  5, 18f, 25f, 2.2f, 1.6f,  1.1f),
-        new(Append, Raider,     40,  75, 10, 22f, 30f, 2.5f, 1.8f,  1.2f, 20f),
+        new(Append, Swarmer,   300,  10,  5, 18f, 25f, 2.2f, 1.6f,  1.1f),
+        new(Append, Raider,     60,  50, 10, 22f, 30f, 2.5f, 1.8f,  1.2f, 20f),
     };
 
     public static void Register(GameRuntime runtime)

@@ -31,11 +31,17 @@ public class USCombatBossHP : Component, IFrameHook
     /// <summary>What holds the name and the bar; a bar opened while others are open hangs below them.</summary>
     public RectTransform? Plate;
 
+    /// <summary>Where the plate hangs: it shrinks to fit a room narrower than itself.</summary>
+    public RectTransform? Room;
+
     /// <summary>How far below the last open bar the next one hangs.</summary>
     public float StackStep = 60f;
 
     private readonly Action pushBack;
     private float? plateTop;
+
+    /// <summary>How many bars were open above this one when it opened.</summary>
+    private int stackIndex;
 
     public USCombatBossHP()
     {
@@ -94,6 +100,7 @@ public class USCombatBossHP : Component, IFrameHook
         }
 
         Bound(ImageHP, nameof(ImageHP)).SizeDelta = new Vector2(hpnow * BarWidth / hp, BarHeight);
+        Hang();
     }
 
     protected override void OnDestroyed() => Tweening.Kill(this);
@@ -116,7 +123,26 @@ public class USCombatBossHP : Component, IFrameHook
         }
 
         plateTop ??= Plate.AnchoredPosition.Y;
-        Plate.AnchoredPosition = Plate.AnchoredPosition with { Y = plateTop.Value - open * StackStep };
+        stackIndex = open;
+        Hang();
+    }
+
+    /// <summary>
+    /// Shrinks the plate, bar and name alike, where the room this bar is given is narrower than
+    /// the plate (a large UI scale), so it never runs under what lies beside it; the bar keeps
+    /// its width in its own units.
+    /// </summary>
+    private void Hang()
+    {
+        if (Plate == null || plateTop == null)
+        {
+            return;
+        }
+
+        var room = Room?.Placement?.Size.X;
+        var fit = room is > 0f ? MathF.Min(1f, room.Value / Plate.SizeDelta.X) : 1f;
+        Plate.Scale = new Vector2(fit, fit);
+        Plate.AnchoredPosition = Plate.AnchoredPosition with { Y = plateTop.Value - stackIndex * StackStep * fit };
     }
 
     private void Fill(float ratio) => Bound(ImageHP, nameof(ImageHP)).SizeDelta = new Vector2(ratio * BarWidth, BarHeight);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Content;
 using Platform.SceneGraph;
 using StarVanguard.Tests.Combat;
 using static Game.Combat.CombatEnemyUnit.CreateSequeueType;
@@ -108,6 +109,34 @@ public class CombatEnemyControlTests
         waves.Steps(1);
         Assert.Equal(4, waves.EnemiesAlive);
     }
+
+    [Fact]
+    public void ACrowdOverTheLimitHoldsTheCrowdWavesButNotARunningBossWave()
+    {
+        using var waves = new WaveWorld(
+            Boss(Wave(Join, number: 2, interval: 10)),
+            Wave(Append, number: 5, interval: 1),
+            Boss(Wave(Append, number: 1, interval: 10)));
+        GameComposition.Register(waves.World.Runtime, GameParts.BossBar);
+        waves.Director.SurvivalNumber = 2;
+        for (var i = 0; i < 3; i++)
+        {
+            waves.World.Spawn(Vector3.Zero);
+        }
+
+        waves.Steps(30);
+
+        Assert.Equal(new[] { 10, 20 }, waves.Spawns[0]);
+        Assert.Empty(waves.Spawns[1]);
+        Assert.Empty(waves.Spawns[2]);
+        Assert.Equal(0, waves.Director.CEUs[1].timer);
+    }
+
+    private static Action<CombatEnemyUnit> Boss(Action<CombatEnemyUnit> wave) => unit =>
+    {
+        wave(unit);
+        unit.EnemyIsBoss = true;
+    };
 
     [Fact]
     public void APausedFightHoldsTheWavesWhereTheyAre()

@@ -48,11 +48,11 @@ public class WaveToolTests
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal("Level001 at Level2 (EnemyLevels 0.5, 0.3, 0.5)", lines[0]);
         // Append waves: 5 + 15×90/60, 5 + 20×60/60, ..., with integer division; Join waves only their pause.
-        Assert.Equal("Time1 540 s, Time2 9 min, Number 857", lines[1]);
+        Assert.Equal("Time1 540 s, Time2 9 min, Number 1397", lines[1]);
         var rows = lines.Skip(4).ToArray();
         Assert.Equal(25, rows.Length);
-        Assert.StartsWith("   8  Join        40        60      0 |  1.550   1.510   1.150 |   4.000        3.000       0.300 |", rows[7], StringComparison.Ordinal);
-        Assert.StartsWith("  25  Append      40        75     10 |  1.300   1.300   1.100 |   2.000        2.000       0.200 |", rows[24], StringComparison.Ordinal);
+        Assert.StartsWith("   8  Join        70        35      0 |  1.550   1.510   1.150 |   4.000        3.000       0.300 |", rows[7], StringComparison.Ordinal);
+        Assert.StartsWith("  25  Append      60        50     10 |  1.300   1.300   1.100 |   2.000        2.000       0.200 |", rows[24], StringComparison.Ordinal);
     }
 
     [Fact]

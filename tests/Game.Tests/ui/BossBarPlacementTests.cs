@@ -1,0 +1,61 @@
+using System.Numerics;
+using Game.Combat;
+using Game.Content;
+using Game.UI;
+using Platform.UI;
+
+namespace StarVanguard.Tests.UI;
+
+/// <summary>
+/// Three boss bars open at once, as the hardest planet brings them, in the full combat HUD at the
+/// usual window sizes and at the largest UI scale: every plate hangs in the room between the
+/// corner read-outs, above the tip line (so well clear of the ship), and none covers another.
+/// </summary>
+public class BossBarPlacementTests
+{
+    public static TheoryData<int, int, float> Screens => new()
+    {
+        { 1280, 720, 1f },
+        { 1920, 1080, 1f },
+        { 2560, 1080, 1f },
+        { 1280, 720, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void OpenBarsHangBetweenTheCornerReadOutsAboveTheTipLine(int width, int height, float uiScale)
+    {
+        using var fight = new HudFight();
+        GameComposition.Register(fight.Runtime, GameParts.BossBar);
+        fight.Runtime.Screen.Width = width;
+        fight.Runtime.Screen.Height = height;
+        fight.Runtime.Ui.Scale = uiScale;
+        var bars = new List<USCombatBossHP>();
+        for (var i = 0; i < 3; i++)
+        {
+            var bar = UISystem.GetUC<USCombatBossHP>(USCombatBossHP.PanelName, UICSS.CssType.Top);
+            bar.Init(fight.Spawn(HudFight.EnemyId, new Vector3(-20f + 20f * i, 0f, 60f)));
+            bars.Add(bar);
+        }
+
+        fight.Seconds(USCombatBossHP.OpenSeconds + 0.2f);
+
+        var hud = fight.Hud.SceneObject;
+        var status = hud.FindInHierarchy("StatusBacking")!.GetComponent<RectTransform>()!.ScreenRect;
+        var corner = hud.FindInHierarchy("FightBacking")!.GetComponent<RectTransform>()!.ScreenRect;
+        var tip = fight.Hud.TextTip!.Rect.ScreenRect;
+        var plates = bars.Select(bar => bar.Plate!.ScreenRect).OrderBy(plate => plate.Y).ToList();
+        Assert.All(bars, bar => Assert.True(bar.IsControl));
+        foreach (var plate in plates)
+        {
+            Assert.False(plate.IsEmpty);
+            Assert.True(plate.X >= status.Right && plate.Right <= corner.X, $"The plate {plate} runs under a corner read-out ({status}, {corner}).");
+            Assert.True(plate.Bottom <= tip.Y, $"The plate {plate} reaches down past the tip line's top {tip.Y}.");
+        }
+
+        for (var i = 1; i < plates.Count; i++)
+        {
+            Assert.True(plates[i - 1].Bottom <= plates[i].Y, $"The plates {plates[i - 1]} and {plates[i]} overlap.");
+        }
+    }
+}
