@@ -143,10 +143,21 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
-    public void TheRetreatKeyAsksTheFightsRetreatQuestion()
+    public void TheRetreatKeyAsksTheFightsRetreatQuestionInThePlayersWords()
     {
         Tap(KeyCode.R);
         Assert.True(fight.Hud.ObjTip!.SceneObject.ActiveSelf);
+        Assert.Equal(Lang.Get(Game.Content.CombatHudContent.RetreatQuestion), fight.Hud.TextTipForm!.Value);
+    }
+
+    [Fact]
+    public void ThePauseMenusRetreatAsksTheFightsRetreatQuestionInThePlayersWords()
+    {
+        Tap(KeyCode.Escape);
+        var menu = fight.Runtime.Scenes.PersistentScene.Roots.Select(root => root.GetComponent<PauseMenu>()).Single(found => found != null)!;
+        menu.RetreatButton!.Click();
+        Assert.True(fight.Hud.ObjTip!.SceneObject.ActiveSelf);
+        Assert.Equal(Lang.Get(Game.Content.CombatHudContent.RetreatQuestion), fight.Hud.TextTipForm!.Value);
     }
 
     [Fact]
