@@ -66,6 +66,35 @@ public class HudReadabilityTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>The player's largest UI scale on the smallest usual window: every text still lies whole inside it.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void EveryTextStaysInsideTheWindowAtTheLargestUiScale(string screen)
+    {
+        using var fight = new HudFight();
+        fight.Runtime.Screen.Width = 1280;
+        fight.Runtime.Screen.Height = 720;
+        fight.Runtime.Ui.Scale = global::Game.Settings.GameSettings.MaxUiScale / 100f;
+        Show(fight, screen);
+
+        var outside = new List<string>();
+        foreach (var canvas in fight.Runtime.Ui.Canvases)
+        {
+            var walk = new Walk();
+            UiTree.Walk(canvas, walk);
+            foreach (var (text, node, _) in walk.Texts)
+            {
+                var rect = node.Placement.ScreenRect;
+                if (rect.X < -0.5f || rect.Y < -0.5f || rect.Right > 1280.5f || rect.Bottom > 720.5f)
+                {
+                    outside.Add($"'{text.Value}' ({text.SceneObject.Name}) at {rect}");
+                }
+            }
+        }
+
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
+    }
+
     private static void Show(HudFight fight, string screen)
     {
         switch (screen)
