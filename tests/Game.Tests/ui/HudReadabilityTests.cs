@@ -27,10 +27,7 @@ public class HudReadabilityTests
     [MemberData(nameof(Screens))]
     public void EveryTextIsLargeEnoughAndStandsOutOfItsBackground(string screen)
     {
-        using var fight = new HudFight();
-        fight.Runtime.Screen.Width = 1280;
-        fight.Runtime.Screen.Height = 720;
-        Show(fight, screen);
+        using var fight = Open(screen, uiScale: 1f);
 
         var problems = new List<string>();
         var seen = 0;
@@ -71,11 +68,7 @@ public class HudReadabilityTests
     [MemberData(nameof(Screens))]
     public void EveryTextStaysInsideTheWindowAtTheLargestUiScale(string screen)
     {
-        using var fight = new HudFight();
-        fight.Runtime.Screen.Width = 1280;
-        fight.Runtime.Screen.Height = 720;
-        fight.Runtime.Ui.Scale = global::Game.Settings.GameSettings.MaxUiScale / 100f;
-        Show(fight, screen);
+        using var fight = Open(screen, global::Game.Settings.GameSettings.MaxUiScale / 100f);
 
         var outside = new List<string>();
         foreach (var canvas in fight.Runtime.Ui.Canvases)
@@ -93,6 +86,17 @@ public class HudReadabilityTests
         }
 
         Assert.True(outside.Count == 0, string.Join("\n", outside));
+    }
+
+    /// <summary>A fight in a 1280 x 720 window at the player's UI scale, with <paramref name="screen"/> on it.</summary>
+    private static HudFight Open(string screen, float uiScale)
+    {
+        var fight = new HudFight();
+        fight.Runtime.Screen.Width = 1280;
+        fight.Runtime.Screen.Height = 720;
+        fight.Runtime.Ui.Scale = uiScale;
+        Show(fight, screen);
+        return fight;
     }
 
     private static void Show(HudFight fight, string screen)

@@ -142,20 +142,21 @@ public sealed class PauseTests : IDisposable
         Assert.True(Pause.IsPaused);
     }
 
-    [Fact]
-    public void TheRetreatKeyAsksTheFightsRetreatQuestionInThePlayersWords()
+    [Theory]
+    [InlineData("retreat key")]
+    [InlineData("pause menu")]
+    public void TheRetreatKeyAndThePauseMenuAskTheFightsRetreatQuestionInThePlayersWords(string way)
     {
-        Tap(KeyCode.R);
-        Assert.True(fight.Hud.ObjTip!.SceneObject.ActiveSelf);
-        Assert.Equal(Lang.Get(Game.Content.CombatHudContent.RetreatQuestion), fight.Hud.TextTipForm!.Value);
-    }
+        if (way == "retreat key")
+        {
+            Tap(KeyCode.R);
+        }
+        else
+        {
+            Tap(KeyCode.Escape);
+            fight.Runtime.Scenes.PersistentScene.Roots.Select(root => root.GetComponent<PauseMenu>()).Single(found => found != null)!.RetreatButton!.Click();
+        }
 
-    [Fact]
-    public void ThePauseMenusRetreatAsksTheFightsRetreatQuestionInThePlayersWords()
-    {
-        Tap(KeyCode.Escape);
-        var menu = fight.Runtime.Scenes.PersistentScene.Roots.Select(root => root.GetComponent<PauseMenu>()).Single(found => found != null)!;
-        menu.RetreatButton!.Click();
         Assert.True(fight.Hud.ObjTip!.SceneObject.ActiveSelf);
         Assert.Equal(Lang.Get(Game.Content.CombatHudContent.RetreatQuestion), fight.Hud.TextTipForm!.Value);
     }
