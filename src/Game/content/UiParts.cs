@@ -31,11 +31,14 @@ public static class UiParts
     public static readonly Color Backdrop = new(0.01f, 0.02f, 0.06f, 0.7f);
 
     /// <summary>
-    /// What the fight's screen needs in view, in reference units: the top read-outs side by side
-    /// and the build bar between the two sticks. The player's UI scale grows the HUD and the
-    /// sticks only as far as this still fits.
+    /// What the fight's screen needs in view, in reference units: the top read-outs side by side,
+    /// the build bar between the two sticks, and the result panel (1720 wide) with a margin on
+    /// either side. The player's UI scale grows the HUD and the sticks only as far as this still fits.
     /// </summary>
-    public static readonly Vector2 HudMinimumSize = new(1660f, 934f);
+    public static readonly Vector2 HudMinimumSize = new(1800f, 934f);
+
+    /// <summary>Room kept free around a modal panel that has a canvas of its own, so a grown UI never pushes it off the window.</summary>
+    public static Vector2 RoomAround(Vector2 frame) => frame + new Vector2(80f, 80f);
 
     public static SceneObject Child(SceneObject parent, string name)
     {

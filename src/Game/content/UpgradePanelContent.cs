@@ -51,7 +51,9 @@ public static class UpgradePanelContent
     public static void Register(GameRuntime runtime) =>
         runtime.Resources.RegisterTemplate(TemplatePath, static root =>
         {
-            root.AddComponent<Canvas>().SortOrder = 10;
+            var canvas = root.AddComponent<Canvas>();
+            canvas.SortOrder = 10;
+            canvas.MinimumSize = RoomAround(FrameSize);
             Build(root);
         });
 

@@ -94,7 +94,7 @@ public sealed class GameSettings
         HitFlash = settings.GetBool(SettingKeys.HitFlash, true);
         ShipHurt = settings.GetBool(SettingKeys.ShipHurt, true);
         LowHealthWarning = settings.GetBool(SettingKeys.LowHealthWarning, true);
-        Language = Enum.Parse<SetUISystem.LanguageType>(settings.GetString(SettingKeys.Language, Lang.Current.ToString(), LanguageProblem));
+        Language = LanguageSetting.Parse(settings.GetString(SettingKeys.Language, Lang.Current.ToString(), LanguageSetting.Problem)) ?? Lang.Current;
         Sticks = Enum.Parse<StickMode>(settings.GetString(SettingKeys.Sticks, "auto", StickProblem), ignoreCase: true);
         BindingsFile.Read(settings, Bindings);
         version++;
@@ -222,9 +222,6 @@ public sealed class GameSettings
 
         return cap;
     }
-
-    private static string? LanguageProblem(string text) =>
-        text is nameof(SetUISystem.LanguageType.CN) or nameof(SetUISystem.LanguageType.EN) ? null : $"'{text}' is neither CN nor EN";
 
     private static string? StickProblem(string text) =>
         text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse<StickMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) ? null : $"'{text}' is none of auto, always, never";

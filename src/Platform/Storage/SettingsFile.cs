@@ -27,6 +27,7 @@ public sealed class SettingsFile
 
     private readonly Logger log;
     private readonly JsonObject values;
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly bool writable;
     private bool changed;
 
@@ -207,9 +208,14 @@ public sealed class SettingsFile
         changed = true;
     }
 
+    /// <remarks>A key may have more than one reader (the language is read at start and by the settings page): its fault is logged once.</remarks>
     private T Rejected<T>(string key, string fault, T fallback)
     {
-        log.Warning($"The setting '{key}' in {FilePath} is not used ({fault}); the default {fallback} is used.");
+        if (reported.Add(key))
+        {
+            log.Warning($"The setting '{key}' in {FilePath} is not used ({fault}); the default {fallback} is used.");
+        }
+
         return fallback;
     }
 

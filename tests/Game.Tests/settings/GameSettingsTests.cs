@@ -143,6 +143,24 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(75, (int?)disk[SettingKeys.ShakeStrength]);
     }
 
+    /// <summary>The start reads the language and so do the player's settings, from one file, as the desktop does.</summary>
+    [Theory]
+    [InlineData("cn", SetUISystem.LanguageType.CN, 0)]
+    [InlineData("en", SetUISystem.LanguageType.EN, 0)]
+    [InlineData("XX", SetUISystem.LanguageType.CN, 1)]
+    public void TheLanguageAsSavedIsReadAlikeByTheStartAndTheSettingsWithOneLineForABadOne(string saved, SetUISystem.LanguageType expected, int lines)
+    {
+        Write($$"""{ "language": "{{saved}}" }""");
+        var file = SettingsFile.Load(PathOf, host.Runtime.Log);
+
+        Lang.Current = LanguageSetting.Read(file, System.Globalization.CultureInfo.InvariantCulture, _ => "zh_CN.UTF-8");
+        var settings = new GameSettings();
+        settings.Load(file, host.Runtime);
+
+        Assert.Equal((expected, expected), (Lang.Current, settings.Language));
+        Assert.Equal(lines, log.Count(line => line.Contains("'language'", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TwoActionsBoundToOneKeyInTheFileDropTheLaterOneWithALine()
     {

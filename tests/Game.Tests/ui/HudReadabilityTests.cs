@@ -27,10 +27,7 @@ public class HudReadabilityTests
     [MemberData(nameof(Screens))]
     public void EveryTextIsLargeEnoughAndStandsOutOfItsBackground(string screen)
     {
-        using var fight = new HudFight();
-        fight.Runtime.Screen.Width = 1280;
-        fight.Runtime.Screen.Height = 720;
-        Show(fight, screen);
+        using var fight = Open(screen, uiScale: 1f);
 
         var problems = new List<string>();
         var seen = 0;
@@ -64,6 +61,42 @@ public class HudReadabilityTests
 
         Assert.True(seen > 5, $"The {screen} shows texts to check.");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The player's largest UI scale on the smallest usual window: every text still lies whole inside it.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void EveryTextStaysInsideTheWindowAtTheLargestUiScale(string screen)
+    {
+        using var fight = Open(screen, global::Game.Settings.GameSettings.MaxUiScale / 100f);
+
+        var outside = new List<string>();
+        foreach (var canvas in fight.Runtime.Ui.Canvases)
+        {
+            var walk = new Walk();
+            UiTree.Walk(canvas, walk);
+            foreach (var (text, node, _) in walk.Texts)
+            {
+                var rect = node.Placement.ScreenRect;
+                if (rect.X < -0.5f || rect.Y < -0.5f || rect.Right > 1280.5f || rect.Bottom > 720.5f)
+                {
+                    outside.Add($"'{text.Value}' ({text.SceneObject.Name}) at {rect}");
+                }
+            }
+        }
+
+        Assert.True(outside.Count == 0, string.Join("\n", outside));
+    }
+
+    /// <summary>A fight in a 1280 x 720 window at the player's UI scale, with <paramref name="screen"/> on it.</summary>
+    private static HudFight Open(string screen, float uiScale)
+    {
+        var fight = new HudFight();
+        fight.Runtime.Screen.Width = 1280;
+        fight.Runtime.Screen.Height = 720;
+        fight.Runtime.Ui.Scale = uiScale;
+        Show(fight, screen);
+        return fight;
     }
 
     private static void Show(HudFight fight, string screen)

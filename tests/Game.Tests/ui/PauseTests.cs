@@ -142,11 +142,23 @@ public sealed class PauseTests : IDisposable
         Assert.True(Pause.IsPaused);
     }
 
-    [Fact]
-    public void TheRetreatKeyAsksTheFightsRetreatQuestion()
+    [Theory]
+    [InlineData("retreat key")]
+    [InlineData("pause menu")]
+    public void TheRetreatKeyAndThePauseMenuAskTheFightsRetreatQuestionInThePlayersWords(string way)
     {
-        Tap(KeyCode.R);
+        if (way == "retreat key")
+        {
+            Tap(KeyCode.R);
+        }
+        else
+        {
+            Tap(KeyCode.Escape);
+            fight.Runtime.Scenes.PersistentScene.Roots.Select(root => root.GetComponent<PauseMenu>()).Single(found => found != null)!.RetreatButton!.Click();
+        }
+
         Assert.True(fight.Hud.ObjTip!.SceneObject.ActiveSelf);
+        Assert.Equal(Lang.Get(Game.Content.CombatHudContent.RetreatQuestion), fight.Hud.TextTipForm!.Value);
     }
 
     [Fact]

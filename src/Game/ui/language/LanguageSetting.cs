@@ -19,9 +19,12 @@ public static class LanguageSetting
     public static SetUISystem.LanguageType Read(SettingsFile settings, CultureInfo culture, Func<string, string?> environment)
     {
         var fallback = FromLocale(culture, environment);
-        var text = settings.GetString(Key, fallback.ToString(), value => Parse(value) == null ? $"\"{value}\" is neither CN nor EN" : null);
+        var text = settings.GetString(Key, fallback.ToString(), Problem);
         return Parse(text) ?? fallback;
     }
+
+    /// <summary>Why a saved value is no language, or null when it is one.</summary>
+    public static string? Problem(string value) => Parse(value) == null ? $"'{value}' is neither CN nor EN" : null;
 
     /// <summary>Chinese when the UI culture or the first locale variable set names a zh locale.</summary>
     public static SetUISystem.LanguageType FromLocale(CultureInfo culture, Func<string, string?> environment)

@@ -179,7 +179,7 @@ public class PauseSystem : Singleton<PauseSystem>, IFrameHook
     {
         if (InFight && UISystem.UCM is { CanRetreat: true } hud)
         {
-            hud.OnRetreatTip(CombatHudContent.RetreatQuestion);
+            hud.OnRetreatTip(Lang.Get(CombatHudContent.RetreatQuestion));
         }
     }
 
