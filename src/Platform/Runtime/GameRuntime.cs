@@ -196,6 +196,72 @@ public sealed class GameRuntime
         return root;
     }
 
+    /// <summary>
+    /// Builds a root hierarchy ahead of need: outside every scene, with every creation step held
+    /// until <see cref="HeldCopy.Release"/>. A builder that leaves an object outside the root
+    /// cannot be built ahead (that object would already be in the scene).
+    /// </summary>
+    internal HeldCopy BuildHeld(string name, Action<SceneObject> builder)
+    {
+        Lifecycle.BeginBatch();
+        var root = new SceneObject(name, this);
+        try
+        {
+            builder(root);
+        }
+        catch
+        {
+            Lifecycle.AbortBatch(root);
+            throw;
+        }
+
+        var held = Lifecycle.EndBatchHeld();
+        foreach (var component in held)
+        {
+            if (!IsUnder(component.SceneObject.Transform, root.Transform))
+            {
+                MarkNeverCreated(held);
+                Lifecycle.DestroyObject(component.SceneObject);
+                Lifecycle.DestroyObject(root);
+                throw new InvalidOperationException($"'{name}' cannot be built ahead: its builder leaves '{component.SceneObject.Name}' outside the copy.");
+            }
+        }
+
+        root.Scene.RemoveRoot(root);
+        return new HeldCopy(this, root, held);
+    }
+
+    /// <summary>Puts a copy built ahead into the active scene, as the last root, and runs its held creation steps.</summary>
+    internal void ReleaseHeld(SceneObject[] roots, Component[] held)
+    {
+        var root = roots[0];
+        var scene = Scenes.ActiveScene;
+        root.SetSceneRecursive(scene);
+        scene.AddRoot(root);
+        Lifecycle.ReleaseHeld(roots, held);
+    }
+
+    private static void MarkNeverCreated(Component[] held)
+    {
+        foreach (var component in held)
+        {
+            component.IsCreated = true;
+        }
+    }
+
+    private static bool IsUnder(Transform transform, Transform root)
+    {
+        for (Transform? at = transform; at != null; at = at.Parent)
+        {
+            if (at == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void BeginBatch() => Lifecycle.BeginBatch();
 
     internal void EndBatch(IReadOnlyList<SceneObject> roots) => Lifecycle.EndBatch(roots);
