@@ -142,6 +142,12 @@ public sealed class EntitySlots
         Grid.Refresh(slot, table[slot]);
     }
 
+    /// <summary>Spare candidate orders, shared by the candidate lists of this runtime.</summary>
+    internal ArrayShelf<int> OrderShelf { get; } = new();
+
+    /// <summary>Spare "listed" bit sets, all clear, shared by the candidate lists of this runtime.</summary>
+    internal ArrayShelf<ulong> BitShelf { get; } = new();
+
     /// <summary>How many changes were ever logged: a list keeps the count it has caught up to.</summary>
     internal long ChangeCount => changeCount;
 
