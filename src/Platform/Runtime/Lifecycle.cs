@@ -1,3 +1,4 @@
+using Platform.Physics;
 using Platform.SceneGraph;
 
 namespace Platform.Runtime;
@@ -317,6 +318,7 @@ internal sealed class Lifecycle
         }
 
         component.IsDestroyed = true;
+        Collider.ForgetOwnersWithin(component.SceneObject.Transform);
         component.OnMarkedDestroyed();
         runtime.Routines.CancelDelays(component);
     }

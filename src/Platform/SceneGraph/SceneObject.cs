@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Platform.Physics;
 using Platform.Runtime;
 
 namespace Platform.SceneGraph;
@@ -125,6 +126,7 @@ public sealed class SceneObject
 
         component.Bind(this);
         components.Add(component);
+        Collider.ForgetOwnersWithin(Transform);
         Runtime.Lifecycle.OnComponentAdded(component);
     }
 
