@@ -180,28 +180,13 @@ public sealed class GameRuntime
     /// <remarks>If the builder throws, the half-built hierarchy is destroyed and no creation step runs.</remarks>
     public SceneObject Build(string name, Action<SceneObject> builder)
     {
-        Lifecycle.BeginBatch();
-        var root = new SceneObject(name, this);
-        try
-        {
-            builder(root);
-        }
-        catch
-        {
-            Lifecycle.AbortBatch(root);
-            throw;
-        }
-
+        var root = BuildInBatch(name, builder);
         Lifecycle.EndBatch(new[] { root });
         return root;
     }
 
-    /// <summary>
-    /// Builds a root hierarchy ahead of need: outside every scene, with every creation step held
-    /// until <see cref="HeldCopy.Release"/>. A builder that leaves an object outside the root
-    /// cannot be built ahead (that object would already be in the scene).
-    /// </summary>
-    internal HeldCopy BuildHeld(string name, Action<SceneObject> builder)
+    /// <summary>Opens a batch and builds the root hierarchy in it; the caller ends the batch. A builder that throws aborts it.</summary>
+    private SceneObject BuildInBatch(string name, Action<SceneObject> builder)
     {
         Lifecycle.BeginBatch();
         var root = new SceneObject(name, this);
@@ -215,6 +200,17 @@ public sealed class GameRuntime
             throw;
         }
 
+        return root;
+    }
+
+    /// <summary>
+    /// Builds a root hierarchy ahead of need: outside every scene, with every creation step held
+    /// until <see cref="HeldCopy.Release"/>. A builder that leaves an object outside the root
+    /// cannot be built ahead (that object would already be in the scene).
+    /// </summary>
+    internal HeldCopy BuildHeld(string name, Action<SceneObject> builder)
+    {
+        var root = BuildInBatch(name, builder);
         var held = Lifecycle.EndBatchHeld();
         foreach (var component in held)
         {
