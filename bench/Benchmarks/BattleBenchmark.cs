@@ -3,6 +3,7 @@ using Game.Combat;
 using Game.Content;
 using Game.Main;
 using Game.Targeting;
+using Game.Tool;
 using Game.UI;
 using Platform.Hosting;
 using Platform.Runtime;
@@ -82,9 +83,9 @@ internal sealed class BattleBenchmark : IBenchmark
             return;
         }
 
-        var settled = SettleJit(Options(), enemies);
-        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s)");
-        var run = Fight(Options(), enemies);
+        var (settled, needs) = SettleJit(Options(), enemies);
+        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Values.Sum()} copies made beyond the pools, built ahead for the timed fight");
+        var run = Fight(Options(), enemies, needs);
         output.WriteLine($"simulated {run.Simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {run.Simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.MicrosecondsPerStep:F0} µs per fixed step)");
         output.WriteLine($"{run.PerStep.Length} windows of {WindowSeconds:F0} simulated s: fastest {run.Fastest:F0} µs per step ({Step * 1e6 / run.Fastest:F1}x real time), median {run.Median:F0} µs ({Step * 1e6 / run.Median:F1}x)");
         output.WriteLine($"allocated {run.Bytes / run.Simulated:F0} B per simulated second ({run.BytesPerStep:F1} B per step), gen0 collections {run.Gen0}");
@@ -97,13 +98,13 @@ internal sealed class BattleBenchmark : IBenchmark
     private static void RunScaling(TextWriter output)
     {
         var options = HeadlessHost.DefaultOptions(Seed);
-        var settled = SettleJit(options, DefaultEnemies);
-        output.WriteLine($"a first fight of {settled:F0} simulated s at {DefaultEnemies} enemies let the JIT settle");
+        var (settled, needsAt600) = SettleJit(options, DefaultEnemies);
+        output.WriteLine($"a first fight of {settled:F0} simulated s at {DefaultEnemies} enemies let the JIT settle; every other size rehearses its fight once to count the copies to build ahead");
         output.WriteLine("enemies  allies  units  µs/step (all)  fastest  median  µs/step/unit  x real time  B/step  gen0  deaths/s  end state");
         double? reference = null;
         foreach (var size in ScalingSizes)
         {
-            var run = Fight(options, size);
+            var run = Fight(options, size, size == DefaultEnemies ? needsAt600 : Rehearse(options, size));
             var units = size + AlliesFor(size) + 1;
             var perUnit = run.MicrosecondsPerStep / units;
             if (size == DefaultEnemies)
@@ -123,10 +124,11 @@ internal sealed class BattleBenchmark : IBenchmark
     private RuntimeOptions Options() => mode == Mode.Watched ? HeadlessHost.WatchedOptions(Seed) : HeadlessHost.DefaultOptions(Seed);
 
     /// <summary>Warms a fresh fight up, then times it in windows.</summary>
-    private static FightRun Fight(RuntimeOptions options, int enemies)
+    /// <param name="needs">Per path, the copies to build before the fight starts (what the same fight made beyond its pools).</param>
+    private static FightRun Fight(RuntimeOptions options, int enemies, IReadOnlyDictionary<string, int> needs)
     {
         using var host = new HeadlessHost(options);
-        var battle = new Battle(host, enemies);
+        var battle = new Battle(host, enemies, needs);
         for (var i = 0; i < WarmUpSeconds / Step; i++)
         {
             battle.Frame();
@@ -152,13 +154,29 @@ internal sealed class BattleBenchmark : IBenchmark
     /// <summary>
     /// Fights a first battle until the JIT has settled, so that the measured one, started afresh
     /// from the same seed, runs final code from its first step and ends in the same state every time.
+    /// It lasts at least as long as the measured one, so the copies it made beyond its pools are
+    /// all the measured one will need.
     /// </summary>
-    /// <returns>The simulated seconds it took.</returns>
-    private static float SettleJit(RuntimeOptions options, int enemies)
+    /// <returns>The simulated seconds it took and the copies it made per path.</returns>
+    private static (float Seconds, IReadOnlyDictionary<string, int> Needs) SettleJit(RuntimeOptions options, int enemies)
     {
         using var host = new HeadlessHost(options);
-        var battle = new Battle(host, enemies);
-        return Step * Measure.WarmUntilJitSettles(battle.Frame, (int)(WarmUpSeconds / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
+        var battle = new Battle(host, enemies, new Dictionary<string, int>());
+        var steps = Measure.WarmUntilJitSettles(battle.Frame, (int)((WarmUpSeconds + MeasuredSeconds) / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
+        return (Step * steps, new Dictionary<string, int>(PoolSystem.Instance.CopiesMade));
+    }
+
+    /// <summary>The fight as long as its measured run, untimed: the copies it made per path.</summary>
+    private static Dictionary<string, int> Rehearse(RuntimeOptions options, int enemies)
+    {
+        using var host = new HeadlessHost(options);
+        var battle = new Battle(host, enemies, new Dictionary<string, int>());
+        for (var i = 0; i < (WarmUpSeconds + MeasuredSeconds) / Step; i++)
+        {
+            battle.Frame();
+        }
+
+        return new Dictionary<string, int>(PoolSystem.Instance.CopiesMade);
     }
 
     /// <summary>The figures of one timed fight.</summary>
@@ -201,7 +219,7 @@ internal sealed class BattleBenchmark : IBenchmark
         private int frame;
         private int mixCursor;
 
-        public Battle(HeadlessHost host, int enemyHost)
+        public Battle(HeadlessHost host, int enemyHost, IReadOnlyDictionary<string, int> needs)
         {
             this.host = host;
             allyCount = AlliesFor(enemyHost);
@@ -221,6 +239,11 @@ internal sealed class BattleBenchmark : IBenchmark
             PlayerControl.PlayerExpRange = OrbPullRadius;
             allies = UnitSystem.GetUnitOfCamp(EntityCampType.Player1);
             enemies = UnitSystem.GetUnitOfCamp(EntityCampType.Player2);
+            foreach (var (path, count) in needs)
+            {
+                PoolSystem.Instance.Reserves.Fill(path, count);
+            }
+
             Refill();
         }
 

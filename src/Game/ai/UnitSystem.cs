@@ -169,7 +169,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
             var selfDamage = (int)(attack * attSelf * attack);
             for (var i = 0; i < found; i++)
             {
-                var hit = colliders[i].GetComponentInParent<EntityBase>();
+                var hit = colliders[i].OwnerInParent<EntityBase>();
                 if (hit == null)
                 {
                     continue;

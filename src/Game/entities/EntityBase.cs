@@ -130,6 +130,7 @@ public class EntityBase : UnitBase, ITransformListener
     protected override void OnCreate()
     {
         base.OnCreate();
+        entitySlots.Enter(TableSlot);
         Buffs = new List<BuffBase>();
         var mounts = new List<EntityAttackBase>();
         CollectMounts(mounts);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Platform.Audio;
 using Platform.Runtime;
 using Platform.SceneGraph;
@@ -26,7 +27,18 @@ public class PoolSystem : Singleton<PoolSystem>
     /// <summary>The pool root in the scene that was current when it was made; none until the first return.</summary>
     public SceneObject? poolObj;
 
-    /// <summary>The oldest idle object of the path's pool, or a new copy of the template at the path.</summary>
+    private readonly Dictionary<string, int> copiesMade = new(StringComparer.Ordinal);
+
+    /// <summary>Copies built ahead for the fight to come, handed out only when a pool is empty; a recycle drops them.</summary>
+    public PoolReserve Reserves { get; } = new();
+
+    /// <summary>Per path, the copies <see cref="GetObj"/> had to make (or take from the reserve) since the last recycle: what a fight needs beyond its pools.</summary>
+    public IReadOnlyDictionary<string, int> CopiesMade => copiesMade;
+
+    /// <summary>
+    /// The oldest idle object of the path's pool; when there is none, a copy built ahead for the
+    /// path, or else a new copy of the template at the path.
+    /// </summary>
     public SceneObject GetObj(string path)
     {
         if (poolDict.TryGetValue(path, out var pool) && pool.GetObj() is { } idle)
@@ -34,7 +46,8 @@ public class PoolSystem : Singleton<PoolSystem>
             return idle;
         }
 
-        return ResourceSystem.Load<SceneObject>(path);
+        CollectionsMarshal.GetValueRefOrAddDefault(copiesMade, path, out _)++;
+        return Reserves.Take(path) ?? ResourceSystem.Load<SceneObject>(path);
     }
 
     /// <summary>
@@ -96,6 +109,8 @@ public class PoolSystem : Singleton<PoolSystem>
 
         poolDict.Clear();
         poolObj = null;
+        Reserves.Clear();
+        copiesMade.Clear();
         StopAllRoutines();
     }
 

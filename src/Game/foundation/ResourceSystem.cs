@@ -16,6 +16,9 @@ public class ResourceSystem : Singleton<ResourceSystem>
     public static T Load<T>(string path)
         where T : class => Store.Load<T>(path);
 
+    /// <summary>A copy of the object template at <paramref name="path"/> built now, its creation held until it is released.</summary>
+    public static HeldCopy Prepare(string path) => Store.Prepare(path);
+
     /// <summary>
     /// Loads in the background on this service and calls <paramref name="action"/> once when done:
     /// with null when nothing of type T is at the path (which is logged with the path).

@@ -26,15 +26,18 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     /// <summary>Up to this many places the nearest is found by a walk over them rather than in the grid.</summary>
     internal const int WalkedPlaces = 192;
 
+    private const int FirstOrderLength = 16;
+    private const int FirstListedLength = 4;
+
     /// <summary>The table of the runtime this list was made in.</summary>
     private readonly EntitySlots entities = EntitySlots.Current;
 
-    private int[] order = new int[16];
+    private int[] order = new int[FirstOrderLength];
     private int orderCount;
     private int count;
 
     /// <summary>One bit per table slot listed, for the membership test of every hand-in and of the search.</summary>
-    private ulong[] listed = new ulong[4];
+    private ulong[] listed = new ulong[FirstListedLength];
 
     /// <summary>Places in <see cref="order"/> from here on were listed since the last think.</summary>
     private int checkedUpTo;
@@ -64,7 +67,7 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         var word = slot >> 6;
         if (word >= listed.Length)
         {
-            Array.Resize(ref listed, Math.Max(listed.Length * 2, word + 1));
+            GrowListed((int)BitOperations.RoundUpToPowerOf2((uint)word + 1));
         }
 
         listed[word] |= 1UL << slot;
@@ -78,7 +81,10 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
             }
             else
             {
-                Array.Resize(ref order, order.Length * 2);
+                var grown = entities.OrderShelf.Take(order.Length * 2);
+                Array.Copy(order, grown, orderCount);
+                entities.OrderShelf.Put(order);
+                order = grown;
             }
         }
 
@@ -94,6 +100,7 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         }
     }
 
+    /// <summary>Lets go of every candidate; the list goes back to its first size, its grown arrays to the table's shelves.</summary>
     public void Clear()
     {
         for (var i = 0; i < orderCount; i++)
@@ -104,6 +111,27 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         orderCount = 0;
         checkedUpTo = 0;
         droppedFor = null;
+        if (order.Length > FirstOrderLength)
+        {
+            entities.OrderShelf.Put(order);
+            order = entities.OrderShelf.Take(FirstOrderLength);
+        }
+
+        // Every listed slot has a place in the order, so after the loop every bit is clear.
+        if (listed.Length > FirstListedLength)
+        {
+            entities.BitShelf.Put(listed);
+            listed = entities.BitShelf.Take(FirstListedLength);
+        }
+    }
+
+    private void GrowListed(int length)
+    {
+        var grown = entities.BitShelf.Take(length);
+        Array.Copy(listed, grown, listed.Length);
+        Array.Clear(listed);
+        entities.BitShelf.Put(listed);
+        listed = grown;
     }
 
     public bool Contains(int slot)

@@ -59,7 +59,7 @@ public sealed class EntitySlots
     /// <summary>The live slots binned by camp and ground position, for the nearest-candidate search.</summary>
     internal SlotGrid Grid { get; } = new();
 
-    /// <summary>A slot for the entity, alive in camp <see cref="EntityCampType.Null"/>, whose position is read from the transform until it is placed.</summary>
+    /// <summary>A slot for the entity, alive in camp <see cref="EntityCampType.Null"/>, whose position is read from the transform until it is placed; in the grid from <see cref="Enter"/> or its first change on.</summary>
     /// <remarks>
     /// Which free slot is taken does not matter to the fight: candidates are visited in the order
     /// they were listed and the registry's in camp order, never in slot order.
@@ -86,9 +86,11 @@ public sealed class EntitySlots
 
         table[slot] = new EntitySlot { Flags = EntitySlot.ReadTransform };
         owners[slot] = owner;
-        Grid.Refresh(slot, table[slot]);
         return slot;
     }
+
+    /// <summary>Puts a taken slot into the grid, where searches meet it: once its entity is created, not while a copy built ahead waits.</summary>
+    public void Enter(int slot) => Grid.Refresh(slot, table[slot]);
 
     /// <summary>The entity of a slot that is taken.</summary>
     public EntityBase Owner(int slot) => owners[slot]!;
@@ -141,6 +143,12 @@ public sealed class EntitySlots
         Changed(slot);
         Grid.Refresh(slot, table[slot]);
     }
+
+    /// <summary>Spare candidate orders, shared by the candidate lists of this runtime.</summary>
+    internal ArrayShelf<int> OrderShelf { get; } = new();
+
+    /// <summary>Spare "listed" bit sets, all clear, shared by the candidate lists of this runtime.</summary>
+    internal ArrayShelf<ulong> BitShelf { get; } = new();
 
     /// <summary>How many changes were ever logged: a list keeps the count it has caught up to.</summary>
     internal long ChangeCount => changeCount;

@@ -115,8 +115,58 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// The first <typeparamref name="T"/> on the collider's object or above it, as
+    /// <see cref="SceneObject.GetComponentInParent{T}"/> finds it; found by that walk once and
+    /// kept while the collider is registered, until a change above it could change the answer
+    /// (a re-parenting, a component added or destroyed on the way up).
+    /// </summary>
+    /// <remarks>PERF: area damage asks this of every collider it hits.</remarks>
+    public T? OwnerInParent<T>()
+        where T : class
+    {
+        if (ownerOf != typeof(T))
+        {
+            owner = SceneObject.GetComponentInParent<T>();
+            ownerOf = IsRegistered ? typeof(T) : null;
+        }
+
+        return (T?)owner;
+    }
+
+    /// <summary>The owner kept by <see cref="OwnerInParent{T}"/>, and the type it was asked for; null when none is kept.</summary>
+    private object? owner;
+
+    private Type? ownerOf;
+
+    /// <summary>Forgets the kept owner of every registered collider at or under <paramref name="transform"/>.</summary>
+    internal static void ForgetOwnersWithin(Transform transform)
+    {
+        if (transform.ColliderCount == 0)
+        {
+            return;
+        }
+
+        for (var collider = transform.FirstCollider; collider != null; collider = collider.NextOnTransform)
+        {
+            collider.ownerOf = null;
+            collider.owner = null;
+        }
+
+        var children = transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ForgetOwnersWithin(children[i]);
+        }
+    }
+
     protected internal sealed override void OnActivate() => Runtime.Physics.Register(this);
 
     // Destruction deactivates a running component at once, so this also covers destroyed colliders.
-    protected internal sealed override void OnDeactivate() => Runtime.Physics.Unregister(this);
+    protected internal sealed override void OnDeactivate()
+    {
+        Runtime.Physics.Unregister(this);
+        ownerOf = null;
+        owner = null;
+    }
 }

@@ -44,12 +44,15 @@ public sealed class ResourceStore
     /// <summary>A new copy of the template at <paramref name="path"/>, built whole before any creation step runs.</summary>
     public SceneObject Instantiate(string path)
     {
-        if (!templates.TryGetValue(path, out var template))
-        {
-            throw new ResourceNotFoundException(path, assets.ContainsKey(path) ? "it is an asset, not an object template" : "nothing is registered there");
-        }
-
+        var template = Find(path);
         return runtime.Build(template.Name, template.Builder);
+    }
+
+    /// <summary>A copy of the template at <paramref name="path"/> built now and held back, for a later <see cref="HeldCopy.Release"/>.</summary>
+    public HeldCopy Prepare(string path)
+    {
+        var template = Find(path);
+        return runtime.BuildHeld(template.Name, template.Builder);
     }
 
     public SceneObject Instantiate(string path, Vector3 position, Quaternion rotation)
@@ -87,6 +90,10 @@ public sealed class ResourceStore
 
     /// <summary>Starts a background request; when it is done, <see cref="ResourceRequest.Found"/> says whether the path exists.</summary>
     public ResourceRequest LoadAsync(string path) => new(runtime.Clock, runtime.Clock.FrameCount + BackgroundLoadFrames, path, Contains(path));
+
+    private Template Find(string path) => templates.TryGetValue(path, out var template)
+        ? template
+        : throw new ResourceNotFoundException(path, assets.ContainsKey(path) ? "it is an asset, not an object template" : "nothing is registered there");
 
     private sealed record Template(string Path, Action<SceneObject> Builder)
     {

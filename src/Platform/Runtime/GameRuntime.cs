@@ -180,6 +180,14 @@ public sealed class GameRuntime
     /// <remarks>If the builder throws, the half-built hierarchy is destroyed and no creation step runs.</remarks>
     public SceneObject Build(string name, Action<SceneObject> builder)
     {
+        var root = BuildInBatch(name, builder);
+        Lifecycle.EndBatch(new[] { root });
+        return root;
+    }
+
+    /// <summary>Opens a batch and builds the root hierarchy in it; the caller ends the batch. A builder that throws aborts it.</summary>
+    private SceneObject BuildInBatch(string name, Action<SceneObject> builder)
+    {
         Lifecycle.BeginBatch();
         var root = new SceneObject(name, this);
         try
@@ -192,8 +200,62 @@ public sealed class GameRuntime
             throw;
         }
 
-        Lifecycle.EndBatch(new[] { root });
         return root;
+    }
+
+    /// <summary>
+    /// Builds a root hierarchy ahead of need: outside every scene, with every creation step held
+    /// until <see cref="HeldCopy.Release"/>. A builder that leaves an object outside the root
+    /// cannot be built ahead (that object would already be in the scene).
+    /// </summary>
+    internal HeldCopy BuildHeld(string name, Action<SceneObject> builder)
+    {
+        var root = BuildInBatch(name, builder);
+        var held = Lifecycle.EndBatchHeld();
+        foreach (var component in held)
+        {
+            if (!IsUnder(component.SceneObject.Transform, root.Transform))
+            {
+                MarkNeverCreated(held);
+                Lifecycle.DestroyObject(component.SceneObject);
+                Lifecycle.DestroyObject(root);
+                throw new InvalidOperationException($"'{name}' cannot be built ahead: its builder leaves '{component.SceneObject.Name}' outside the copy.");
+            }
+        }
+
+        root.Scene.RemoveRoot(root);
+        return new HeldCopy(this, root, held);
+    }
+
+    /// <summary>Puts a copy built ahead into the active scene, as the last root, and runs its held creation steps.</summary>
+    internal void ReleaseHeld(SceneObject[] roots, Component[] held)
+    {
+        var root = roots[0];
+        var scene = Scenes.ActiveScene;
+        root.SetSceneRecursive(scene);
+        scene.AddRoot(root);
+        Lifecycle.ReleaseHeld(roots, held);
+    }
+
+    private static void MarkNeverCreated(Component[] held)
+    {
+        foreach (var component in held)
+        {
+            component.IsCreated = true;
+        }
+    }
+
+    private static bool IsUnder(Transform transform, Transform root)
+    {
+        for (Transform? at = transform; at != null; at = at.Parent)
+        {
+            if (at == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void BeginBatch() => Lifecycle.BeginBatch();

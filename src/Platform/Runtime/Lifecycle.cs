@@ -1,3 +1,4 @@
+using Platform.Physics;
 using Platform.SceneGraph;
 
 namespace Platform.Runtime;
@@ -50,16 +51,54 @@ internal sealed class Lifecycle
 
         var held = pendingCreate.ToArray();
         pendingCreate.Clear();
-        foreach (var root in roots)
+        RunCreation(roots, held);
+    }
+
+    /// <summary>
+    /// Ends the outermost batch of a copy built ahead without running its creation steps, which it
+    /// hands back to run when the copy is released (<see cref="ReleaseHeld"/>).
+    /// </summary>
+    public Component[] EndBatchHeld()
+    {
+        if (batchDepth != 1)
         {
-            CreateInSearchOrder(root);
+            throw new InvalidOperationException("A copy built ahead cannot be built inside another batch.");
         }
 
-        foreach (var component in held)
+        batchDepth = 0;
+        var held = pendingCreate.ToArray();
+        pendingCreate.Clear();
+        return held;
+    }
+
+    /// <summary>
+    /// Runs the creation steps of a copy built ahead as the end of its batch would have run them;
+    /// inside an open batch they join it, as a copy built there would.
+    /// </summary>
+    public void ReleaseHeld(SceneObject[] roots, Component[] held)
+    {
+        if (batchDepth > 0)
         {
-            if (!component.IsCreated)
+            pendingCreate.AddRange(held);
+            return;
+        }
+
+        RunCreation(roots, held);
+    }
+
+    // PERF: index loops, since a release of a copy built ahead runs on the fight's hot path.
+    private void RunCreation(IReadOnlyList<SceneObject> roots, Component[] held)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CreateInSearchOrder(roots[i]);
+        }
+
+        for (var i = 0; i < held.Length; i++)
+        {
+            if (!held[i].IsCreated)
             {
-                Create(component);
+                Create(held[i]);
             }
         }
     }
@@ -279,6 +318,7 @@ internal sealed class Lifecycle
         }
 
         component.IsDestroyed = true;
+        Collider.ForgetOwnersWithin(component.SceneObject.Transform);
         component.OnMarkedDestroyed();
         runtime.Routines.CancelDelays(component);
     }

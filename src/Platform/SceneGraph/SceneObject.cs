@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Platform.Physics;
 using Platform.Runtime;
 
 namespace Platform.SceneGraph;
@@ -125,6 +126,7 @@ public sealed class SceneObject
 
         component.Bind(this);
         components.Add(component);
+        Collider.ForgetOwnersWithin(Transform);
         Runtime.Lifecycle.OnComponentAdded(component);
     }
 
@@ -291,9 +293,10 @@ public sealed class SceneObject
     internal void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.SetSceneRecursive(scene);
+            children[i].SceneObject.SetSceneRecursive(scene);
         }
     }
 

@@ -216,6 +216,7 @@ public sealed class Transform
         var worldScale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
 
+        Collider.ForgetOwnersWithin(this);
         AddToAncestorColliderCounts(Parent, -ColliderCount);
         AddToAncestorColliderCounts(parent, ColliderCount);
         if (Parent != null)

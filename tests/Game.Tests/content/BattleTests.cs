@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Combat;
 using Game.Content;
+using Game.Tool;
 using Platform.Randomness;
 
 namespace StarVanguard.Tests.Content;
@@ -74,9 +75,23 @@ public sealed class BattleTests
         Assert.NotEqual(alone[0].Hash, alone[1].Hash);
     }
 
-    private static BattleEnd Fight(int seed)
+    [Fact]
+    public void CopiesBuiltAheadForEveryPoolLeaveTheBattleAsItWas()
     {
-        using var battle = new Skirmish(seed);
+        var plain = Fight(seed: 7);
+        var ahead = Fight(seed: 7, plain.CopiesMade);
+
+        Assert.NotEmpty(plain.CopiesMade);
+        Assert.Equal(plain.Survivors, ahead.Survivors);
+        Assert.Equal((plain.Created, plain.Kills, plain.Losses, plain.Frames), (ahead.Created, ahead.Kills, ahead.Losses, ahead.Frames));
+        Assert.Equal(plain.Hash, ahead.Hash);
+        Assert.Equal(plain.CopiesMade, ahead.CopiesMade);
+    }
+
+    /// <param name="ahead">Copies to build, per path, before the armies are deployed.</param>
+    private static BattleEnd Fight(int seed, IReadOnlyDictionary<string, int>? ahead = null)
+    {
+        using var battle = new Skirmish(seed, ahead);
         while (!battle.Over)
         {
             battle.Frame();
@@ -123,9 +138,14 @@ public sealed class BattleTests
         private readonly List<EntityBase> camp2;
         private int frames;
 
-        public Skirmish(int seed)
+        public Skirmish(int seed, IReadOnlyDictionary<string, int>? ahead = null)
         {
             world = new ContentWorld(seed);
+            foreach (var (path, count) in ahead ?? new Dictionary<string, int>())
+            {
+                PoolSystem.Instance.Reserves.Fill(path, count);
+            }
+
             var random = world.Runtime.Random;
             Deploy(world, Defenders, EntityCampType.Player1, new Vector3(0f, 0f, -8f), random);
             Deploy(world, Attackers, EntityCampType.Player2, new Vector3(0f, 0f, 24f), random);
@@ -154,11 +174,12 @@ public sealed class BattleTests
                 world.Hud.KillNumber2,
                 frames,
                 Survivors(),
-                StateHash.Of(world));
+                StateHash.Of(world),
+                new Dictionary<string, int>(PoolSystem.Instance.CopiesMade));
         }
 
         public void Dispose() => world.Dispose();
     }
 
-    private sealed record BattleEnd(int Camp1, int Camp2, int Created, int Kills, int Losses, int Frames, List<string> Survivors, ulong Hash);
+    private sealed record BattleEnd(int Camp1, int Camp2, int Created, int Kills, int Losses, int Frames, List<string> Survivors, ulong Hash, Dictionary<string, int> CopiesMade);
 }

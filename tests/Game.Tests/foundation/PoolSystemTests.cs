@@ -86,6 +86,30 @@ public sealed class PoolSystemTests : IDisposable
     }
 
     [Fact]
+    public void ACopyBuiltAheadIsHandedOutOnlyWhenThePoolIsEmptyAndARecycleDropsIt()
+    {
+        var idle = Named("idle");
+        Pools.PushObj(ShotPath, idle);
+        Pools.Reserves.Fill(ShotPath, 1);
+        var roots = game.Runtime.Scenes.ActiveScene.Roots;
+        Assert.DoesNotContain(roots, root => root.Name == "Shot");
+
+        Assert.Same(idle, Pools.GetObj(ShotPath));
+        var ahead = Pools.GetObj(ShotPath);
+        Assert.Equal(0, Pools.Reserves.Count(ShotPath));
+        Assert.Same(ahead, roots[^1]);
+        Assert.True(ahead.ActiveInHierarchy);
+        var made = Pools.GetObj(ShotPath);
+        Assert.NotSame(ahead, made);
+        Assert.Equal(2, Pools.CopiesMade[ShotPath]);
+
+        Pools.Reserves.Fill(ShotPath, 2);
+        Pools.Recycle();
+        Assert.Equal(0, Pools.Reserves.Count(ShotPath));
+        Assert.Empty(Pools.CopiesMade);
+    }
+
+    [Fact]
     public void ObjectsDestroyedWithTheirSceneAreNeverHandedOutAndReturnsStartANewRoot()
     {
         game.Runtime.Scenes.Register("Scenes/Level/Next", _ => { });

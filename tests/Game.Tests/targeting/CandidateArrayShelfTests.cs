@@ -1,0 +1,40 @@
+using System.Numerics;
+using Game.Combat;
+using StarVanguard.Tests.Weapons;
+
+namespace StarVanguard.Tests.Targeting;
+
+/// <summary>
+/// Candidate lists hand their grown arrays to a shelf when they grow or are cleared, and take
+/// spare ones from it; an array passed on must carry nothing of its last list.
+/// </summary>
+public class CandidateArrayShelfTests
+{
+    [Fact]
+    public void AListThatTakesAnotherListsArraysStartsWithNoCandidates()
+    {
+        using var rig = new WeaponRig();
+        var first = rig.HandFedTargeting();
+        var second = rig.HandFedTargeting();
+        // Enough to grow both arrays several times over: slots past 256, places past 16.
+        var targets = Enumerable.Range(0, 300).Select(i => rig.Target(new Vector3(i % 20, 0f, 10f + (i / 20)))).ToList();
+        foreach (var target in targets)
+        {
+            first.TriggerEnter(target);
+        }
+
+        first.Clear();
+        foreach (var target in targets)
+        {
+            second.TriggerEnter(target);
+        }
+
+        first.TriggerEnter(targets[7]);
+
+        Assert.Equal(targets, second.collidList);
+        Assert.Equal([targets[7]], first.collidList);
+        second.Clear();
+        second.TriggerEnter(targets[^1]);
+        Assert.Equal([targets[^1]], second.collidList);
+    }
+}
