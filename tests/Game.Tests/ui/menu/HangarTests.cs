@@ -90,6 +90,30 @@ public sealed class HangarTests : IDisposable
     }
 
     [Fact]
+    public void TheUnfoldedPriceTagAsksThePurchaseAndAFoldedOneDoesNothing()
+    {
+        world.SetEnergy(1000f);
+        var item = Menu.MPLIs[(int)UserData.DataType.Attack - 1];
+        var tag = item.priceButton;
+
+        world.Click(tag);
+        world.Step();
+        Assert.False(Menu.IsTipsOpen);
+
+        world.Click(item.button);
+        world.Step();
+        world.Click(tag);
+        world.Step();
+        Assert.Equal("是否升级该组件？\n需要 120 能源", Menu.TextUnTips!.Value);
+        Assert.False(item.iscShow);
+
+        world.Confirm();
+        world.Step();
+        Assert.Equal(1.15f, Value(UserData.DataType.Attack), 4);
+        Assert.Equal(880f, world.Energy);
+    }
+
+    [Fact]
     public void OnlyOneItemIsUnfoldedAtATimeAndAClickOutsideTheUiFoldsThemAll()
     {
         Menu.MPLIs[0].OnClick();
