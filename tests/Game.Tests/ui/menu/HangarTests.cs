@@ -128,7 +128,7 @@ public sealed class HangarTests : IDisposable
 
     [Theory]
     [InlineData(599f, false, 599f, "资源不足 600！ 无法解锁。")]
-    [InlineData(600f, true, 0f, "升级成功！")]
+    [InlineData(600f, true, 0f, "购买成功！")]
     public void ALockedShipIsBoughtOnlyWithItsPriceAndABuyIsNotAChoice(float energy, bool unlocked, float left, string message)
     {
         world.SetEnergy(energy);
@@ -145,6 +145,8 @@ public sealed class HangarTests : IDisposable
         Assert.Equal(message, Menu.TextUnTip!.Value);
         Assert.Equal(ShipTable.Ship01, PlayerControl.PlayerEntityID);
         Assert.Equal(unlocked ? 1 : 0, MenuWorld.Saved().DataEntityValues[1]);
+        Assert.Equal("Ship02", Menu.MEC.Texts[0]!.Value);
+        Assert.StartsWith("属性\n 120装甲", Menu.MEC.Texts[1]!.Value, StringComparison.Ordinal);
     }
 
     [Fact]
