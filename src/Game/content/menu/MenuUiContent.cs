@@ -34,6 +34,9 @@ public static class MenuUiContent
     public static Canvas Build(SceneObject root, USMenuMain menu, MenuStarEntityBase[] planets, bool developer)
     {
         var canvas = root.AddComponent<Canvas>();
+
+        // Both pages fill the reference screen edge to edge (map bar beside the start button, hangar panels beside the ship cards), so a larger UI scale has no room to grow into.
+        canvas.MinimumSize = Canvas.DefaultReferenceResolution;
         var pages = Fill(root, "Pages").SceneObject;
         var map = Fill(pages, "PageMap").SceneObject;
         var hangar = Fill(pages, "PageHangar").SceneObject;
