@@ -18,12 +18,14 @@ namespace Game.Content;
 public static class MenuUiContent
 {
     public static readonly Color NavColor = new(0.1f, 0.2f, 0.38f, 0.92f);
-    public static readonly Color GoColor = new(0.15f, 0.55f, 0.3f);
+    public static readonly Color GoColor = new(0.1f, 0.45f, 0.24f);
     public static readonly Color BackColor = new(0.2f, 0.28f, 0.45f);
     public static readonly Color QuitColor = new(0.5f, 0.14f, 0.16f, 0.92f);
     public static readonly Color Accent = new(0.45f, 0.85f, 1f);
     public static readonly Color Column = new(0.02f, 0.04f, 0.1f, 0.72f);
     public static readonly Color Solid = new(0.05f, 0.08f, 0.16f, 1f);
+
+    private static readonly Color MapPlate = new(0.03f, 0.05f, 0.11f, 0.85f);
 
     public const float ColumnWidth = 380f;
     private static readonly Vector2 NavSize = new(300f, 82f);
@@ -48,6 +50,7 @@ public static class MenuUiContent
         menu.CGs = [column.AddComponent<CanvasGroup>()];
         var nav = BuildColumn(column, menu);
 
+        Plate(root, "EnergyPlate", TopRight, new Vector2(-30f, -34f), new Vector2(360f, 60f));
         var energy = Label(root, "TextResource", string.Empty, 40f, TopRight, new Vector2(-48f, -34f), new Vector2(520f, 60f), TextAlignment.MiddleRight);
         energy.Bold = true;
         energy.Color = Accent;
@@ -134,6 +137,7 @@ public static class MenuUiContent
 
         menu.PlanetButtons = [.. buttons];
 
+        Plate(page, "HintPlate", Top, new Vector2(ColumnWidth / 2f, -106f), new Vector2(960f, 52f));
         var hint = LangText.Attach(Label(page, "Hint", string.Empty, 30f, Top, new Vector2(ColumnWidth / 2f, -110f), new Vector2(1000f, 44f), TextAlignment.MiddleCenter), "Menu.MapHint");
         hint.Color = Soft;
 
@@ -149,6 +153,7 @@ public static class MenuUiContent
         var size = new Vector2(170f, 64f);
         var count = HangarContent.NameKeys.Length;
         var marks = new Image?[count];
+        Plate(page, "ShipsPlate", new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(count * (size.X + 12f) + 12f, 134f));
         var heading = LangText.Attach(Label(page, "ShipsHeading", string.Empty, 24f, new Vector2(1f, 0f), new Vector2(-48f, 124f), new Vector2(4 * (size.X + 12f), 34f), TextAlignment.MiddleRight), "Menu.NextShip");
         heading.Color = Soft;
         for (var i = 0; i < count; i++)
@@ -162,6 +167,10 @@ public static class MenuUiContent
 
         return marks;
     }
+
+    /// <summary>A dark plate under a text that lies over the star map, so it reads wherever the gliding camera puts the sun; it lets the pointer through.</summary>
+    private static void Plate(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Box(parent, name, MapPlate, anchor, position, size, 14f);
 
     private static void BuildFlyQuestion(SceneObject root, USMenuMain menu)
     {
