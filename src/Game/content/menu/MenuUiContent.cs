@@ -25,6 +25,8 @@ public static class MenuUiContent
     public static readonly Color Column = new(0.02f, 0.04f, 0.1f, 0.72f);
     public static readonly Color Solid = new(0.05f, 0.08f, 0.16f, 1f);
 
+    private static readonly Color QuestionBackdrop = new(0.01f, 0.02f, 0.06f, 0.86f);
+
     private static readonly Color MapPlate = new(0.03f, 0.05f, 0.11f, 0.85f);
 
     public const float ColumnWidth = 380f;
@@ -205,6 +207,9 @@ public static class MenuUiContent
         var holder = Child(root, "ObjUnTips");
         var size = new Vector2(820f, 380f);
         ModalFrame(holder, size, string.Empty, Accent);
+
+        // The map's white labels and bright planets stay loud under the usual dimming; the question must stand alone.
+        holder.GetComponent<Image>()!.Color = QuestionBackdrop;
         var frame = holder.FindChild("Frame")!;
         var text = Label(frame, "TextUnTips", string.Empty, 36f, Top, new Vector2(0f, -40f), new Vector2(size.X - 80f, 190f), TextAlignment.MiddleCenter);
         text.LineSpacing = 1.25f;
