@@ -150,15 +150,15 @@ public static class HangarContent
         var level = Box(button.SceneObject, "Level", BarFill, TopLeft, new Vector2(4f, -56f), new Vector2(rowSize.X - 8f, 3f));
         level.FillMethod = ImageFillMethod.Horizontal;
 
-        var tag = Box(panel, "Tag" + j, TagColor, TopLeft, at + new Vector2(rowSize.X + 14f, 0f), new Vector2(260f, rowSize.Y), 14f);
-        var price = Label(tag.SceneObject, "Price", string.Empty, 24f, Centre, Vector2.Zero, new Vector2(250f, 56f), TextAlignment.MiddleCenter);
+        var tag = Button(panel, "Tag" + j, string.Empty, TagColor, TopLeft, at + new Vector2(rowSize.X + 14f, 0f), new Vector2(260f, rowSize.Y), 24f);
         var item = button.SceneObject.AddComponent<USMenuPlayerLevelItem>();
         item.UpgradeType = (UserData.DataType)(j + 1);
         item.button = button;
+        item.priceButton = tag;
         item.level = level;
-        item.rectTransform = tag.Rect;
-        item.size = tag.Rect.SizeDelta;
-        tag.SceneObject.AddComponent<UpgradePriceLabel>().Set(price, item.UpgradeType);
+        item.rectTransform = tag.GetComponent<RectTransform>();
+        item.size = item.rectTransform!.SizeDelta;
+        tag.SceneObject.AddComponent<UpgradePriceLabel>().Set(tag.Caption!, item.UpgradeType);
         return item;
     }
 }

@@ -18,12 +18,16 @@ namespace Game.Content;
 public static class MenuUiContent
 {
     public static readonly Color NavColor = new(0.1f, 0.2f, 0.38f, 0.92f);
-    public static readonly Color GoColor = new(0.15f, 0.55f, 0.3f);
+    public static readonly Color GoColor = new(0.1f, 0.45f, 0.24f);
     public static readonly Color BackColor = new(0.2f, 0.28f, 0.45f);
     public static readonly Color QuitColor = new(0.5f, 0.14f, 0.16f, 0.92f);
     public static readonly Color Accent = new(0.45f, 0.85f, 1f);
     public static readonly Color Column = new(0.02f, 0.04f, 0.1f, 0.72f);
     public static readonly Color Solid = new(0.05f, 0.08f, 0.16f, 1f);
+
+    private static readonly Color QuestionBackdrop = new(0.01f, 0.02f, 0.06f, 0.86f);
+
+    private static readonly Color MapPlate = new(0.03f, 0.05f, 0.11f, 0.85f);
 
     public const float ColumnWidth = 380f;
     private static readonly Vector2 NavSize = new(300f, 82f);
@@ -34,6 +38,9 @@ public static class MenuUiContent
     public static Canvas Build(SceneObject root, USMenuMain menu, MenuStarEntityBase[] planets, bool developer)
     {
         var canvas = root.AddComponent<Canvas>();
+
+        // Both pages fill the reference screen edge to edge (map bar beside the start button, hangar panels beside the ship cards), so a larger UI scale has no room to grow into.
+        canvas.MinimumSize = Canvas.DefaultReferenceResolution;
         var pages = Fill(root, "Pages").SceneObject;
         var map = Fill(pages, "PageMap").SceneObject;
         var hangar = Fill(pages, "PageHangar").SceneObject;
@@ -45,6 +52,7 @@ public static class MenuUiContent
         menu.CGs = [column.AddComponent<CanvasGroup>()];
         var nav = BuildColumn(column, menu);
 
+        Plate(root, "EnergyPlate", TopRight, new Vector2(-30f, -34f), new Vector2(360f, 60f));
         var energy = Label(root, "TextResource", string.Empty, 40f, TopRight, new Vector2(-48f, -34f), new Vector2(520f, 60f), TextAlignment.MiddleRight);
         energy.Bold = true;
         energy.Color = Accent;
@@ -131,6 +139,7 @@ public static class MenuUiContent
 
         menu.PlanetButtons = [.. buttons];
 
+        Plate(page, "HintPlate", Top, new Vector2(ColumnWidth / 2f, -106f), new Vector2(960f, 52f));
         var hint = LangText.Attach(Label(page, "Hint", string.Empty, 30f, Top, new Vector2(ColumnWidth / 2f, -110f), new Vector2(1000f, 44f), TextAlignment.MiddleCenter), "Menu.MapHint");
         hint.Color = Soft;
 
@@ -146,6 +155,7 @@ public static class MenuUiContent
         var size = new Vector2(170f, 64f);
         var count = HangarContent.NameKeys.Length;
         var marks = new Image?[count];
+        Plate(page, "ShipsPlate", new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(count * (size.X + 12f) + 12f, 134f));
         var heading = LangText.Attach(Label(page, "ShipsHeading", string.Empty, 24f, new Vector2(1f, 0f), new Vector2(-48f, 124f), new Vector2(4 * (size.X + 12f), 34f), TextAlignment.MiddleRight), "Menu.NextShip");
         heading.Color = Soft;
         for (var i = 0; i < count; i++)
@@ -159,6 +169,10 @@ public static class MenuUiContent
 
         return marks;
     }
+
+    /// <summary>A dark plate under a text that lies over the star map, so it reads wherever the gliding camera puts the sun; it lets the pointer through.</summary>
+    private static void Plate(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Box(parent, name, MapPlate, anchor, position, size, 14f);
 
     private static void BuildFlyQuestion(SceneObject root, USMenuMain menu)
     {
@@ -193,6 +207,9 @@ public static class MenuUiContent
         var holder = Child(root, "ObjUnTips");
         var size = new Vector2(820f, 380f);
         ModalFrame(holder, size, string.Empty, Accent);
+
+        // The map's white labels and bright planets stay loud under the usual dimming; the question must stand alone.
+        holder.GetComponent<Image>()!.Color = QuestionBackdrop;
         var frame = holder.FindChild("Frame")!;
         var text = Label(frame, "TextUnTips", string.Empty, 36f, Top, new Vector2(0f, -40f), new Vector2(size.X - 80f, 190f), TextAlignment.MiddleCenter);
         text.LineSpacing = 1.25f;

@@ -72,6 +72,8 @@ public class USMenuEntityChoose : Component
         indexNow = index >= 0 && index < EntityIDs.Length ? index : 0;
         if (!IsUnlocked(indexNow))
         {
+            // The player reads what is on offer before and after buying; the highlight still marks the ship flown.
+            ShowInfo(indexNow);
             OnUnLockEntity();
         }
         else
@@ -141,6 +143,12 @@ public class USMenuEntityChoose : Component
             lit.Color = Lit;
         }
 
+        ShowInfo(index);
+    }
+
+    /// <summary>The identifier and description of ship <paramref name="index"/> in the info panel.</summary>
+    private void ShowInfo(int index)
+    {
         if (Texts[0] is { } id)
         {
             id.Value = EntityIDs[index];
@@ -190,7 +198,7 @@ public class USMenuEntityChoose : Component
             return;
         }
 
-        menu?.OnShowTip(Lang.Get("Hangar.Upgraded"), 1f);
+        menu?.OnShowTip(Lang.Get("Hangar.Bought"), 1f);
         user.SetData(UserData.DataType.ResourceA, -price);
         user.SetDataEntityValues(index, 1);
         menu?.RefreshResource();

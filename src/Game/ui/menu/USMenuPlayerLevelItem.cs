@@ -30,6 +30,9 @@ public class USMenuPlayerLevelItem : Component
     /// <summary>The button whose clicks this item takes; the menu scene sets it.</summary>
     public Button? button;
 
+    /// <summary>The unfolded price tag: a click on it asks the purchase at once.</summary>
+    public Button? priceButton;
+
     private static USMenuMain? Menu => UISystem.UMM;
 
     /// <summary>The scene sets the parts after the item is added, so the unfolded size is taken at first activation.</summary>
@@ -41,6 +44,7 @@ public class USMenuPlayerLevelItem : Component
         }
 
         button?.OnClick.AddListener(OnClick);
+        priceButton?.OnClick.AddListener(OnPriceClick);
         Menu?.ClickNullEvent.AddListener(OnClose);
         FoldAtOnce();
     }
@@ -70,9 +74,23 @@ public class USMenuPlayerLevelItem : Component
             return;
         }
 
+        AskUpgrade();
+    }
+
+    /// <summary>The tag is only clickable while unfolded, but a fold under way must not ask.</summary>
+    public void OnPriceClick()
+    {
+        if (iscShow)
+        {
+            AskUpgrade();
+        }
+    }
+
+    private void AskUpgrade()
+    {
         iscShow = false;
         var type = UpgradeType;
-        menu?.OnShowTips(
+        Menu?.OnShowTips(
             Lang.Format("Hangar.UpgradeQuestion", MenuNumbers.Show(USMenuMain.UpgradePrice(GameControl.UserData.GetData(type)))),
             () => Menu?.OnUpGradePlayer(type),
             null,

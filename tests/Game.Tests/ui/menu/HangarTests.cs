@@ -90,6 +90,30 @@ public sealed class HangarTests : IDisposable
     }
 
     [Fact]
+    public void TheUnfoldedPriceTagAsksThePurchaseAndAFoldedOneDoesNothing()
+    {
+        world.SetEnergy(1000f);
+        var item = Menu.MPLIs[(int)UserData.DataType.Attack - 1];
+        var tag = item.priceButton;
+
+        world.Click(tag);
+        world.Step();
+        Assert.False(Menu.IsTipsOpen);
+
+        world.Click(item.button);
+        world.Step();
+        world.Click(tag);
+        world.Step();
+        Assert.Equal("是否升级该组件？\n需要 120 能源", Menu.TextUnTips!.Value);
+        Assert.False(item.iscShow);
+
+        world.Confirm();
+        world.Step();
+        Assert.Equal(1.15f, Value(UserData.DataType.Attack), 4);
+        Assert.Equal(880f, world.Energy);
+    }
+
+    [Fact]
     public void OnlyOneItemIsUnfoldedAtATimeAndAClickOutsideTheUiFoldsThemAll()
     {
         Menu.MPLIs[0].OnClick();
@@ -104,7 +128,7 @@ public sealed class HangarTests : IDisposable
 
     [Theory]
     [InlineData(599f, false, 599f, "资源不足 600！ 无法解锁。")]
-    [InlineData(600f, true, 0f, "升级成功！")]
+    [InlineData(600f, true, 0f, "购买成功！")]
     public void ALockedShipIsBoughtOnlyWithItsPriceAndABuyIsNotAChoice(float energy, bool unlocked, float left, string message)
     {
         world.SetEnergy(energy);
@@ -121,6 +145,8 @@ public sealed class HangarTests : IDisposable
         Assert.Equal(message, Menu.TextUnTip!.Value);
         Assert.Equal(ShipTable.Ship01, PlayerControl.PlayerEntityID);
         Assert.Equal(unlocked ? 1 : 0, MenuWorld.Saved().DataEntityValues[1]);
+        Assert.Equal("Ship02", Menu.MEC.Texts[0]!.Value);
+        Assert.StartsWith("属性\n 120装甲", Menu.MEC.Texts[1]!.Value, StringComparison.Ordinal);
     }
 
     [Fact]
