@@ -196,7 +196,8 @@ internal sealed class BattleBenchmark : IBenchmark
 
         public double BytesPerStep => (double)Bytes / Frames;
 
-        public double[] PerStep => Windows.Select(r => r.MicrosecondsEach).Order().ToArray();
+        /// <summary>The windows' µs per step, fastest first.</summary>
+        public double[] PerStep { get; } = Windows.Select(r => r.MicrosecondsEach).Order().ToArray();
 
         public double Fastest => PerStep[0];
 

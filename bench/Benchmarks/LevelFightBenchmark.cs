@@ -65,10 +65,13 @@ internal sealed class LevelFightBenchmark : IBenchmark
         }
     }
 
-    private static string FirstBoss(float? at) => at is { } seconds ? $"{(int)seconds / 60}:{(int)seconds % 60:00}" : "-";
+    private static string FirstBoss(float? at) => at is { } seconds ? MinutesAndSeconds(seconds) : "-";
 
     private static string Pilot(LevelFigures figures) =>
-        figures.DestroyedAt is { } at ? $"destroyed at {(int)at / 60}:{(int)at % 60:00}" : "survived";
+        figures.DestroyedAt is { } at ? $"destroyed at {MinutesAndSeconds(at)}" : "survived";
+
+    /// <summary>A time into the fight as m:ss.</summary>
+    private static string MinutesAndSeconds(float seconds) => $"{(int)seconds / 60}:{(int)seconds % 60:00}";
 
     private static LevelFigures Fight(string map)
     {

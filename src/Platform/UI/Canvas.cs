@@ -64,7 +64,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The canvas in reference units: the window's size over <see cref="ScaleFactor"/>.</summary>
-    public Vector2 Size => new(Pixels(Screen.Width) / ScaleFactor, Pixels(Screen.Height) / ScaleFactor);
+    public Vector2 Size => SizeAt(ScaleFactor);
 
     /// <summary>The canvas rect covers the window: pivot bottom left, Y up.</summary>
     public UiPlacement RootPlacement
@@ -72,7 +72,7 @@ public sealed class Canvas : Component
         get
         {
             var scale = ScaleFactor;
-            return new UiPlacement(new Vector2(0f, Pixels(Screen.Height)), new Vector2(scale, scale), Size, Vector2.Zero);
+            return new UiPlacement(new Vector2(0f, Pixels(Screen.Height)), new Vector2(scale, scale), SizeAt(scale), Vector2.Zero);
         }
     }
 
@@ -80,12 +80,6 @@ public sealed class Canvas : Component
 
     public static float ScaleFor(int width, int height, Vector2 reference) =>
         MathF.Min(Pixels(width) / reference.X, Pixels(height) / reference.Y);
-
-    public static Vector2 SizeFor(int width, int height, Vector2 reference)
-    {
-        var scale = ScaleFor(width, height, reference);
-        return new Vector2(Pixels(width) / scale, Pixels(height) / scale);
-    }
 
     protected internal override void OnCreate()
     {
@@ -98,6 +92,8 @@ public sealed class Canvas : Component
     protected internal override void OnActivate() => SceneObject.Runtime.Ui.AddCanvas(this);
 
     protected internal override void OnDeactivate() => SceneObject.Runtime.Ui.RemoveCanvas(this);
+
+    private Vector2 SizeAt(float scale) => new(Pixels(Screen.Width) / scale, Pixels(Screen.Height) / scale);
 
     private static float Pixels(int size) => MathF.Max(size, 1);
 }

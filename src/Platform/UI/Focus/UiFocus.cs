@@ -254,18 +254,7 @@ public sealed class UiFocus
     }
 
     /// <summary>Whether <paramref name="button"/> is the scope's: its nearest scope, so a panel's own scope keeps its buttons from the one around it, open or closing.</summary>
-    private static bool Within(Button button, FocusScope scope)
-    {
-        for (var node = button.Transform; node != null; node = node.Parent)
-        {
-            if (node.SceneObject.GetComponent<FocusScope>() is { } nearest)
-            {
-                return nearest == scope;
-            }
-        }
-
-        return false;
-    }
+    private static bool Within(Button button, FocusScope scope) => button.GetComponentInParent<FocusScope>() == scope;
 
     private static UiRect Rect(Button button) => button.GetComponent<RectTransform>()?.ScreenRect ?? default;
 
