@@ -65,8 +65,6 @@ public static class CombatHudContent
     public static readonly Color WarningColor = new(1f, 0.42f, 0.38f);
     public static readonly Color HurtEdgeColor = new(0.85f, 0.05f, 0.04f);
 
-    /// <summary>The build keys, one per build button in order; the settings' bindings may replace them.</summary>
-
     /// <summary>Damage numbers on screen at once; with the per-frame cap a horde never fills more.</summary>
     public const int DamageNumberPool = 40;
 

@@ -17,6 +17,8 @@ internal sealed class HudReadouts(USCombatMain hud)
     private readonly NumberLabel hitPointLabel = new();
     private readonly NumberLabel levelLabel = new();
 
+    private const int AmmoBars = 2;
+
     public void ShowResources(PlayerData data)
     {
         goldLabel.Show(hud.TextDatas[0], "Hud.Gold", data.DataResource1);
@@ -48,20 +50,12 @@ internal sealed class HudReadouts(USCombatMain hud)
         SetBar(hud.StateRects[0], ship.GetHPRatio() * USCombatMain.BarWidth, USCombatMain.HitPointBarHeight);
         SetBar(hud.StateRects[1], player.GetLevelRatio() * USCombatMain.BarWidth, USCombatMain.LevelBarHeight);
 
-        // A ship without weapons has no bar to fill; reading its first mount would fail.
-        var mounts = ship.EABs.Length;
-        if (mounts < 1)
+        // One bar per mount, two at most; a ship without weapons has none to fill.
+        var bars = Math.Min(ship.EABs.Length, AmmoBars);
+        for (var i = 0; i < bars; i++)
         {
-            return;
+            RefreshAmmo(ship, i);
         }
-
-        RefreshAmmo(ship, 0);
-        if (mounts < 2)
-        {
-            return;
-        }
-
-        RefreshAmmo(ship, 1);
     }
 
     /// <summary>An ammunition bar: rounds left, or while reloading the reload progress, tinted until it is done.</summary>
