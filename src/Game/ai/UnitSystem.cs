@@ -27,11 +27,12 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     public List<EntityBase>? CampAtters;
     public EntityBase? atter;
     public int count;
-    public Collider[] aoeColliders = new Collider[64];
     public EntityBase? aoeEntity;
 
     private int queryDepth;
-    private readonly List<Collider[]> nestedColliders = new();
+
+    /// <summary>The sphere queries' scratch arrays, one per nesting depth; the outermost first.</summary>
+    private readonly List<Collider[]> queryScratch = new() { new Collider[64] };
     private Vector3[] scanOrigins = new Vector3[4];
     private float[] scanRanges = new float[4];
 
@@ -222,7 +223,12 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     private Collider[] BeginQuery(Vector3 point, float radius, int layerMask, out int found)
     {
         var physics = GameRuntime.Current.Physics;
-        var buffer = ScratchOfDepth(queryDepth);
+        if (queryScratch.Count == queryDepth)
+        {
+            queryScratch.Add(new Collider[queryScratch[0].Length]);
+        }
+
+        var buffer = queryScratch[queryDepth];
         found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
         while (found == buffer.Length)
         {
@@ -230,32 +236,9 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
             found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
         }
 
-        if (queryDepth == 0)
-        {
-            aoeColliders = buffer;
-        }
-        else
-        {
-            nestedColliders[queryDepth - 1] = buffer;
-        }
-
+        queryScratch[queryDepth] = buffer;
         queryDepth++;
         return buffer;
-    }
-
-    private Collider[] ScratchOfDepth(int depth)
-    {
-        if (depth == 0)
-        {
-            return aoeColliders;
-        }
-
-        if (nestedColliders.Count < depth)
-        {
-            nestedColliders.Add(new Collider[aoeColliders.Length]);
-        }
-
-        return nestedColliders[depth - 1];
     }
 
     public void OnFixedStep()

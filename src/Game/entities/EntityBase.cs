@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Function;
 using Game.Targeting;
+using Game.Tool;
 using Game.UI;
 using Platform.Events;
 using Platform.Runtime;
@@ -363,11 +364,7 @@ public class EntityBase : UnitBase, ITransformListener
     /// <summary>One step toward the move point on the ground, along the straight 3D line.</summary>
     public virtual void MoveRealize()
     {
-        var from = Transform.Position;
-        var to = new Vector3(movePoint.X, 0f, movePoint.Z);
-        var delta = to - from;
-        var distance = delta.Length();
-        TransMove = distance <= moveFiexdSpeed || distance == 0f ? to : from + delta * (moveFiexdSpeed / distance);
+        TransMove = Mathc.StepToward(Transform.Position, new Vector3(movePoint.X, 0f, movePoint.Z), moveFiexdSpeed);
     }
 
     public virtual void RotateRealize()

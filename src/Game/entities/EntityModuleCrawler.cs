@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Main;
+using Game.Tool;
 using Platform.SceneGraph;
 
 namespace Game.Combat;
@@ -76,16 +77,9 @@ public class EntityModuleCrawler : Component, IFrameHook
         var aheadAt = ahead.Position;
         var target = aheadAt - ahead.Forward * offset;
         var delta = OwnRuntime.Clock.DeltaTime;
-        OldPoint = MoveTowards(OldPoint, target, Speed * delta);
+        OldPoint = Mathc.StepToward(OldPoint, target, Speed * delta);
         OldRotate = Quaternion.Lerp(OldRotate, Rotations.LookRotation(aheadAt - OldPoint, Vector3.UnitY), MathF.Min(1f, SpeedR * delta));
         Transform.Position = OldPoint;
         Transform.Rotation = OldRotate;
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float most)
-    {
-        var step = to - from;
-        var distance = step.Length();
-        return distance <= most || distance == 0f ? to : from + step * (most / distance);
     }
 }

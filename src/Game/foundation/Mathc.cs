@@ -99,6 +99,14 @@ public static class Mathc
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float max, float mod) =>
         current + new Vector3(_MoveTowards(current.X, target.X, max, mod), _MoveTowards(current.Y, target.Y, max, mod), 0f);
 
+    /// <summary>A step of at most <paramref name="most"/> from <paramref name="from"/> along the straight line to <paramref name="to"/>; <paramref name="to"/> itself once it is that close.</summary>
+    public static Vector3 StepToward(Vector3 from, Vector3 to, float most)
+    {
+        var step = to - from;
+        var distance = step.Length();
+        return distance <= most || distance == 0f ? to : from + step * (most / distance);
+    }
+
     /// <summary>Each component truncated toward zero, then lowered by 1 where the input is ≤ 0.</summary>
     public static Vector3 Vector3IntZero(Vector3 v) => new(IntZero(v.X), IntZero(v.Y), IntZero(v.Z));
 

@@ -74,19 +74,6 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
         set => sticks.AttackAngle = value;
     }
 
-    /// <summary>Aim point being computed for one weapon mount.</summary>
-    public Vector3 AttackTargetPoint
-    {
-        get => sticks.AimPoint;
-        set => sticks.AimPoint = value;
-    }
-
-    public RaycastHit RayHit
-    {
-        get => sticks.RayHit;
-        set => sticks.RayHit = value;
-    }
-
     public EntityAttackTargetType[] AttackTargetTypes
     {
         get => sticks.AimTypes;
@@ -103,13 +90,6 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     {
         get => sticks.AimPoints;
         set => sticks.AimPoints = value;
-    }
-
-    /// <summary>Unit vector from the gunsight toward the last aim; the ship turns toward it.</summary>
-    public Vector3 direction
-    {
-        get => sticks.TurnDirection;
-        set => sticks.TurnDirection = value;
     }
 
     /// <summary>Last attack-stick vector (x, 0, y); zero after release.</summary>
@@ -145,13 +125,6 @@ public class PlayerControl : Singleton<PlayerControl>, IFrameHook
     {
         get => warnings.ShipPoint;
         set => warnings.ShipPoint = value;
-    }
-
-    /// <summary>A warning tip is on screen; blocks further warnings.</summary>
-    public bool isTip
-    {
-        get => warnings.TipShowing;
-        set => warnings.TipShowing = value;
     }
 
     public static bool IsControlAttack
