@@ -79,6 +79,14 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
 
     public void Unload()
     {
+        // A start that fails before the font is finished must not end the process while the
+        // worker is still inside the font library.
+        if (preparedFont is { } pending)
+        {
+            ((IAsyncResult)pending).AsyncWaitHandle.WaitOne();
+            preparedFont = null;
+        }
+
         font?.Unload();
         font = null;
         sprites?.Unload();
