@@ -159,6 +159,23 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(GameContent.MenuScene, world.ActiveScene);
     }
 
+    [Theory]
+    [InlineData("ButtonHangar")]
+    [InlineData("ShipBadge0")]
+    public void OpeningTheHangarByMouseClosesAnOpenFlyToQuestion(string button)
+    {
+        Menu.OnClickStar(world.Planet("Level001"));
+        world.Step();
+
+        world.Click(world.Button(button));
+        world.Step();
+
+        Assert.Equal(USMenuMain.HangarPage, Menu.UIsIndex);
+        Assert.False(Menu.iscTip);
+        Assert.False(Menu.ObjTip!.SceneObject.ActiveSelf);
+        Assert.Equal(GameContent.MenuScene, world.ActiveScene);
+    }
+
     [Fact]
     public void TheCameraGlidesTowardAPlanetAndBackToTheOverview()
     {
