@@ -102,6 +102,7 @@ public class USCombatMain : Component, IFrameHook
     public Text?[] BuildKeyTexts = Array.Empty<Text?>();
 
     private int shownBindings = -1;
+    private int shownLanguage = -1;
 
     /// <summary>The line that says how to leave build mode; shown while it is on.</summary>
     public SceneObject? BuildHint;
@@ -180,11 +181,12 @@ public class USCombatMain : Component, IFrameHook
         ShowBuildKeys();
     }
 
-    /// <summary>Writes each build button's key on its cap; runs again whenever the bindings change.</summary>
+    /// <summary>Writes each build button's key on its cap; runs again whenever the bindings or the language change.</summary>
     public void ShowBuildKeys()
     {
         var bindings = InputSystem.Bindings;
         shownBindings = bindings.Version;
+        shownLanguage = Lang.Version;
         for (var i = 0; i < BuildKeyTexts.Length; i++)
         {
             if (BuildKeyTexts[i] is not { } cap)
@@ -193,7 +195,7 @@ public class USCombatMain : Component, IFrameHook
             }
 
             var key = BuildKey(i);
-            cap.Value = KeyName(key);
+            cap.Value = KeyNames.Of(key);
             cap.Transform.Parent?.SceneObject.SetActive(key != KeyCode.None);
         }
     }
@@ -201,15 +203,6 @@ public class USCombatMain : Component, IFrameHook
     /// <summary>The keyboard key bound to build slot <paramref name="index"/>, or none.</summary>
     public static KeyCode BuildKey(int index) =>
         index < BuildSlots ? InputSystem.Bindings[BindingAction.Build1 + index, BindingSlot.Key] : KeyCode.None;
-
-    /// <summary>A key as its cap shows it: a letter or digit as itself, other keys by name.</summary>
-    public static string KeyName(KeyCode key) => key switch
-    {
-        KeyCode.None => string.Empty,
-        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)key).ToString(),
-        >= KeyCode.A and <= KeyCode.Z => char.ToUpperInvariant((char)key).ToString(),
-        _ => key.ToString(),
-    };
 
     /// <summary>Leaves build mode without placing; true when it was on (so an Esc press is spent on it).</summary>
     public bool CancelBuild() => build.Cancel();
@@ -347,7 +340,7 @@ public class USCombatMain : Component, IFrameHook
     {
         var input = Runtime.Input;
         var bindings = InputSystem.Bindings;
-        if (bindings.Version != shownBindings)
+        if (bindings.Version != shownBindings || Lang.Version != shownLanguage)
         {
             ShowBuildKeys();
         }

@@ -37,6 +37,22 @@ public class BuildKeysTests
     }
 
     [Fact]
+    public void ACapNamesAKeyAsTheBindingsPageDoesInTheLanguageInUse()
+    {
+        using var fight = new HudFight();
+        Assert.True(GameSettings.Current.Rebind(BindingAction.Build1, BindingSlot.Key, KeyCode.LeftShift).Done);
+        fight.Frames();
+        Assert.Equal("左 Shift", fight.Hud.BuildKeyTexts[0]!.Value);
+
+        var before = Lang.Version;
+        SetUISystem.Instance.ChangeLanguage(SetUISystem.LanguageType.EN);
+        fight.Host.StepUntilWorkDone(() => Lang.Version != before, TimeSpan.FromSeconds(10));
+        fight.Frames();
+
+        Assert.Equal(["Left Shift", "2", "3"], fight.Hud.BuildKeyTexts.Select(t => t!.Value));
+    }
+
+    [Fact]
     public void EachBuildButtonShowsItsKeyAndTheKeyEntersBuildModeForIt()
     {
         using var fight = new HudFight();
