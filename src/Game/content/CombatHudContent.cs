@@ -86,6 +86,18 @@ public static class CombatHudContent
     public const float FightReach = Margin - 12f + FightPanelWidth + 24f;
 
     private static readonly Vector2 BuildButtonSize = new(220f, 104f);
+    private static readonly float BuildHintY = BuildButtonSize.Y + 24f;
+    private const float BuildHintHeight = 46f;
+
+    /// <summary>
+    /// In a fight the tip line stands above the build bar and its hint: where the eye already is
+    /// for the build tips, off the field around the ship, and on the near ground, of which the
+    /// tilted camera shows the least. Over a panel it stands at the top edge between the corner
+    /// read-outs, above every panel.
+    /// </summary>
+    private static readonly (Vector2 Anchor, Vector2 Position) TipInFight = (Bottom, new Vector2(0f, BuildHintY + BuildHintHeight + 12f));
+
+    private static readonly (Vector2 Anchor, Vector2 Position) TipOverPanel = (Top, new Vector2(0f, -8f));
     private const float BuildGap = 16f;
     private const int EdgeSteps = 7;
     private const float EdgeStep = 16f;
@@ -113,11 +125,13 @@ public static class CombatHudContent
         BuildSlots(root, slots);
         hud.CPUC = UpgradePanelContent.Build(root);
 
-        var tip = Label(root, "TextTip", string.Empty, 44f, Top, new Vector2(0f, -232f), new Vector2(1400f, 64f), TextAlignment.MiddleCenter);
+        var tip = Label(root, "TextTip", string.Empty, 44f, TipInFight.Anchor, TipInFight.Position, new Vector2(1400f, 64f), TextAlignment.MiddleCenter);
         tip.Bold = true;
         tip.Color = TipColor;
         tip.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         hud.TextTip = tip;
+        hud.TipInFight = TipInFight;
+        hud.TipOverPanel = TipOverPanel;
         hud.Feedback = feedback;
     }
 
@@ -244,9 +258,10 @@ public static class CombatHudContent
         }
 
         // Shown in build mode only, above the bar, where the eye already is.
-        var hint = Rect(root, "BuildHint", Bottom, new Vector2(0f, BuildButtonSize.Y + 24f), new Vector2(560f, 46f)).SceneObject;
-        Box(hint, "HintBacking", Backplate, Centre, Vector2.Zero, new Vector2(560f, 46f), 12f);
-        KeyLabel(hint, "TextBuildHint", "Hud.BuildCancelHint", SmallText, Centre, Vector2.Zero, new Vector2(560f, 46f), TextAlignment.MiddleCenter);
+        var hintSize = new Vector2(560f, BuildHintHeight);
+        var hint = Rect(root, "BuildHint", Bottom, new Vector2(0f, BuildHintY), hintSize).SceneObject;
+        Box(hint, "HintBacking", Backplate, Centre, Vector2.Zero, hintSize, 12f);
+        KeyLabel(hint, "TextBuildHint", "Hud.BuildCancelHint", SmallText, Centre, Vector2.Zero, hintSize, TextAlignment.MiddleCenter);
         hint.SetActive(false);
         hud.BuildHint = hint;
     }

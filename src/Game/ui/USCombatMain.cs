@@ -91,6 +91,9 @@ public class USCombatMain : Component, IFrameHook
 
     public Text? TextTip;
 
+    /// <summary>Where the tip line stands (anchor and offset) in a running fight, and while the level-up choice or the result panel is open.</summary>
+    public (Vector2 Anchor, Vector2 Position) TipInFight, TipOverPanel;
+
     /// <summary>The retreat question's own text inside <see cref="ObjTip"/>, so the question stays readable while tips come and go.</summary>
     public Text? TextTipForm;
 
@@ -272,7 +275,11 @@ public class USCombatMain : Component, IFrameHook
     }
 
     /// <summary>Shows <paramref name="tips"/> on the tip line: it opens over <paramref name="time2"/>, holds <paramref name="time"/>, closes again.</summary>
-    /// <remarks>A new tip cuts the one on screen short, so an older tip's close never swallows it.</remarks>
+    /// <remarks>
+    /// A new tip cuts the one on screen short, so an older tip's close never swallows it. A tip
+    /// shown over a panel (a skipped video of the level-up choice or of the result) stands above
+    /// the panel, where it covers none of its buttons.
+    /// </remarks>
     public void Tip(string tips, float time, float time2)
     {
         if (TextTip == null)
@@ -280,6 +287,9 @@ public class USCombatMain : Component, IFrameHook
             return;
         }
 
+        var overPanel = CGO is { SceneObject.ActiveInHierarchy: true } || CPUC is { IsShow: true };
+        var (anchor, position) = overPanel ? TipOverPanel : TipInFight;
+        TextTip.Rect.Place(anchor, position, TextTip.Rect.SizeDelta);
         TipLine.Play(TextTip, tips, time, time2);
     }
 

@@ -9,7 +9,7 @@ namespace StarVanguard.Tests.UI;
 /// <summary>
 /// Three boss bars open at once, as the hardest planet brings them, in the full combat HUD at the
 /// usual window sizes and at the largest UI scale: every plate hangs in the room between the
-/// corner read-outs, above the tip line (so well clear of the ship), and none covers another.
+/// corner read-outs, above the tip line, and none covers another.
 /// </summary>
 public class BossBarPlacementTests
 {
