@@ -13,23 +13,13 @@ namespace StarVanguard.Tests.UI;
 /// </summary>
 public class BossBarPlacementTests
 {
-    public static TheoryData<int, int, float> Screens => new()
-    {
-        { 1280, 720, 1f },
-        { 1920, 1080, 1f },
-        { 2560, 1080, 1f },
-        { 1280, 720, 2f },
-    };
-
     [Theory]
-    [MemberData(nameof(Screens))]
+    [MemberData(nameof(HudFight.Screens), MemberType = typeof(HudFight))]
     public void OpenBarsHangBetweenTheCornerReadOutsAboveTheTipLine(int width, int height, float uiScale)
     {
         using var fight = new HudFight();
         GameComposition.Register(fight.Runtime, GameParts.BossBar);
-        fight.Runtime.Screen.Width = width;
-        fight.Runtime.Screen.Height = height;
-        fight.Runtime.Ui.Scale = uiScale;
+        fight.UseScreen(width, height, uiScale);
         var bars = new List<USCombatBossHP>();
         for (var i = 0; i < 3; i++)
         {

@@ -11,20 +11,10 @@ namespace StarVanguard.Tests.UI;
 /// </summary>
 public class TipLinePlacementTests
 {
-    public static TheoryData<int, int, float> Screens => new()
-    {
-        { 1280, 720, 1f },
-        { 1920, 1080, 1f },
-        { 2560, 1080, 1f },
-        { 1280, 720, 2f },
-    };
-
     private static HudFight Fight(int width, int height, float uiScale)
     {
         var fight = new HudFight();
-        fight.Runtime.Screen.Width = width;
-        fight.Runtime.Screen.Height = height;
-        fight.Runtime.Ui.Scale = uiScale;
+        fight.UseScreen(width, height, uiScale);
         fight.Frames();
         return fight;
     }
@@ -42,7 +32,7 @@ public class TipLinePlacementTests
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     [Theory]
-    [MemberData(nameof(Screens))]
+    [MemberData(nameof(HudFight.Screens), MemberType = typeof(HudFight))]
     public void InAFightTheTipLineStandsBelowTheShipAboveTheBuildBarAndItsHint(int width, int height, float uiScale)
     {
         using var fight = Fight(width, height, uiScale);
@@ -59,7 +49,7 @@ public class TipLinePlacementTests
     }
 
     [Theory]
-    [MemberData(nameof(Screens))]
+    [MemberData(nameof(HudFight.Screens), MemberType = typeof(HudFight))]
     public void OverAPanelTheTipLineStandsAboveIt(int width, int height, float uiScale)
     {
         using var fight = Fight(width, height, uiScale);
