@@ -246,10 +246,11 @@ public static class CombatHudContent
             caption.Rect.AnchorMin = new Vector2(0f, 0.45f);
             var cost = LangText.Attach(Label(button.SceneObject, "Price", string.Empty, SmallText, Bottom, new Vector2(0f, 6f), new Vector2(BuildButtonSize.X, 40f), TextAlignment.MiddleCenter), PriceKey, price);
             cost.Color = Gold;
-            var cap = Box(button.SceneObject, "KeyCap", KeyCapColor, TopLeft, new Vector2(6f, -6f), new Vector2(42f, 42f), 8f);
+            var square = new Vector2(BuildKeyCap.Square, BuildKeyCap.Square);
+            var cap = Box(button.SceneObject, "KeyCap", KeyCapColor, TopLeft, new Vector2(BuildKeyCap.Inset, -BuildKeyCap.Inset), square, 8f);
             cap.OutlineWidth = 1.5f;
             cap.OutlineColor = new Color(1f, 1f, 1f, 0.45f);
-            var key = Label(cap.SceneObject, "Key", string.Empty, SmallText, Centre, Vector2.Zero, new Vector2(42f, 42f), TextAlignment.MiddleCenter);
+            var key = Label(cap.SceneObject, "Key", string.Empty, BuildKeyCap.Font, Centre, Vector2.Zero, square, TextAlignment.MiddleCenter);
             key.Bold = true;
             hud.ButtonBuilds[i] = button;
             hud.BuildNames[i] = id;

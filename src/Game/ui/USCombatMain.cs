@@ -106,6 +106,7 @@ public class USCombatMain : Component, IFrameHook
 
     private int shownBindings = -1;
     private int shownLanguage = -1;
+    private int shownMeasurer = -1;
 
     /// <summary>The line that says how to leave build mode; shown while it is on.</summary>
     public SceneObject? BuildHint;
@@ -184,12 +185,13 @@ public class USCombatMain : Component, IFrameHook
         ShowBuildKeys();
     }
 
-    /// <summary>Writes each build button's key on its cap; runs again whenever the bindings or the language change.</summary>
+    /// <summary>Writes each build button's key on its cap, sized to its name; runs again whenever the bindings, the language or the UI font change.</summary>
     public void ShowBuildKeys()
     {
         var bindings = InputSystem.Bindings;
         shownBindings = bindings.Version;
         shownLanguage = Lang.Version;
+        shownMeasurer = Runtime.Ui.MeasurerVersion;
         for (var i = 0; i < BuildKeyTexts.Length; i++)
         {
             if (BuildKeyTexts[i] is not { } cap)
@@ -199,6 +201,7 @@ public class USCombatMain : Component, IFrameHook
 
             var key = BuildKey(i);
             cap.Value = KeyNames.Of(key);
+            BuildKeyCap.Fit(cap, i < ButtonBuilds.Length ? ButtonBuilds[i].Caption : null);
             cap.Transform.Parent?.SceneObject.SetActive(key != KeyCode.None);
         }
     }
@@ -350,7 +353,7 @@ public class USCombatMain : Component, IFrameHook
     {
         var input = Runtime.Input;
         var bindings = InputSystem.Bindings;
-        if (bindings.Version != shownBindings || Lang.Version != shownLanguage)
+        if (bindings.Version != shownBindings || Lang.Version != shownLanguage || Runtime.Ui.MeasurerVersion != shownMeasurer)
         {
             ShowBuildKeys();
         }
