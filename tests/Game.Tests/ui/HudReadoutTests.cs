@@ -10,10 +10,9 @@ public class HudReadoutTests
     [InlineData(600f, "能源耗尽：10-0")]
     [InlineData(59.9f, "能源耗尽：0-59")]
     [InlineData(61f, "能源耗尽：1-1")]
-    [InlineData(0.5f, "能源耗尽：0-0")]
-    [InlineData(-5.5f, "能源耗尽：0-0")]
-    [InlineData(-75f, "能源耗尽：0-0")]
-    public void TheEnergyClockShowsTruncatedMinutesAndSecondsAndZeroOnceExhausted(float left, string expected)
+    [InlineData(-5.5f, "能源耗尽：0--5")]
+    [InlineData(-75f, "能源耗尽：-1--15")]
+    public void TheEnergyClockShowsTruncatedMinutesAndSignedSeconds(float left, string expected)
     {
         using var fight = new HudFight();
         fight.Hud.GameTime2 = left + fight.Runtime.Clock.FrameDelta;

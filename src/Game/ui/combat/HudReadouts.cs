@@ -31,11 +31,7 @@ internal sealed class HudReadouts(USCombatMain hud)
         killsLabel.Show(hud.TextTipKill[0], "Hud.Kills", hud.KillNumber);
         lossesLabel.Show(hud.TextTipKill[1], "Hud.Losses", hud.KillNumber2);
         var left = hud.GameTime2;
-
-        // The clock keeps running below zero (the exhaustion damage grows with it), but a read-out of
-        // negative minutes and seconds means nothing to a player: an exhausted clock reads zero.
-        var shown = MathF.Max(0f, left);
-        clockLabel.Show(hud.TextTime, "Hud.Clock", (int)(shown / 60f), (int)shown % 60);
+        clockLabel.Show(hud.TextTime, "Hud.Clock", (int)(left / 60f), (int)left % 60);
 
         // An exhausted clock shows an empty bar: a negative scale would mirror it past its left end.
         if (hud.TextTimeProg != null)
