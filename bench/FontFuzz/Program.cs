@@ -36,9 +36,4 @@ foreach (var (reason, times) in report.Reasons.OrderByDescending(r => r.Value).T
     Console.WriteLine($"  {times,7:N0}  {reason}");
 }
 
-foreach (var failure in report.Failures.Take(10))
-{
-    Console.Error.WriteLine(failure);
-}
-
-return report.Failures.Count == 0 ? 0 : 1;
+return report.Finish();

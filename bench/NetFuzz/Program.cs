@@ -25,9 +25,4 @@ Console.WriteLine($"cases: {report.Count:N0} in {report.Elapsed.TotalSeconds:F1}
 Console.WriteLine($"records read: {report.Records:N0}; streams refused on a length: {report.Refused:N0}; cut short: {report.CutShort:N0}");
 Console.WriteLine($"order records read: {report.OrdersRead:N0}, ignored: {report.OrdersIgnored:N0}; threw: {report.Failures.Count}");
 Console.WriteLine($"largest allocation reading one stream: {report.LargestReadAllocation:N0} bytes; peak memory (VmHWM): {HangWatch.PeakMemory()}");
-foreach (var failure in report.Failures.Take(10))
-{
-    Console.Error.WriteLine(failure);
-}
-
-return report.Failures.Count == 0 ? 0 : 1;
+return report.Finish();

@@ -51,9 +51,9 @@ public sealed class HudGalleryTests : IDisposable
         var pixels = Shot("Gallery/Hud/Build");
         var s = Scale(pixels);
 
-        // The tip line: 1400 x 64 units, its top edge 232 units below the top of the window.
+        // The tip line: 1400 x 64 units above the build bar, its bottom edge 186 units above the bottom of the window.
         var found = 0;
-        for (var y = (int)(234f * s); y < (int)(294f * s); y++)
+        for (var y = (int)(pixels.Height - 248f * s); y < (int)(pixels.Height - 188f * s); y++)
         {
             for (var x = (int)(pixels.Width / 2f - 300f * s); x < (int)(pixels.Width / 2f + 300f * s); x++)
             {

@@ -86,6 +86,18 @@ public static class CombatHudContent
     public const float FightReach = Margin - 12f + FightPanelWidth + 24f;
 
     private static readonly Vector2 BuildButtonSize = new(220f, 104f);
+    private static readonly float BuildHintY = BuildButtonSize.Y + 24f;
+    private const float BuildHintHeight = 46f;
+
+    /// <summary>
+    /// In a fight the tip line stands above the build bar and its hint: where the eye already is
+    /// for the build tips, off the field around the ship, and on the near ground, of which the
+    /// tilted camera shows the least. Over a panel it stands at the top edge between the corner
+    /// read-outs, above every panel.
+    /// </summary>
+    private static readonly (Vector2 Anchor, Vector2 Position) TipInFight = (Bottom, new Vector2(0f, BuildHintY + BuildHintHeight + 12f));
+
+    private static readonly (Vector2 Anchor, Vector2 Position) TipOverPanel = (Top, new Vector2(0f, -8f));
     private const float BuildGap = 16f;
     private const int EdgeSteps = 7;
     private const float EdgeStep = 16f;
@@ -113,11 +125,13 @@ public static class CombatHudContent
         BuildSlots(root, slots);
         hud.CPUC = UpgradePanelContent.Build(root);
 
-        var tip = Label(root, "TextTip", string.Empty, 44f, Top, new Vector2(0f, -232f), new Vector2(1400f, 64f), TextAlignment.MiddleCenter);
+        var tip = Label(root, "TextTip", string.Empty, 44f, TipInFight.Anchor, TipInFight.Position, new Vector2(1400f, 64f), TextAlignment.MiddleCenter);
         tip.Bold = true;
         tip.Color = TipColor;
         tip.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         hud.TextTip = tip;
+        hud.TipInFight = TipInFight;
+        hud.TipOverPanel = TipOverPanel;
         hud.Feedback = feedback;
     }
 
@@ -232,10 +246,11 @@ public static class CombatHudContent
             caption.Rect.AnchorMin = new Vector2(0f, 0.45f);
             var cost = LangText.Attach(Label(button.SceneObject, "Price", string.Empty, SmallText, Bottom, new Vector2(0f, 6f), new Vector2(BuildButtonSize.X, 40f), TextAlignment.MiddleCenter), PriceKey, price);
             cost.Color = Gold;
-            var cap = Box(button.SceneObject, "KeyCap", KeyCapColor, TopLeft, new Vector2(6f, -6f), new Vector2(42f, 42f), 8f);
+            var square = new Vector2(BuildKeyCap.Square, BuildKeyCap.Square);
+            var cap = Box(button.SceneObject, "KeyCap", KeyCapColor, TopLeft, new Vector2(BuildKeyCap.Inset, -BuildKeyCap.Inset), square, 8f);
             cap.OutlineWidth = 1.5f;
             cap.OutlineColor = new Color(1f, 1f, 1f, 0.45f);
-            var key = Label(cap.SceneObject, "Key", string.Empty, SmallText, Centre, Vector2.Zero, new Vector2(42f, 42f), TextAlignment.MiddleCenter);
+            var key = Label(cap.SceneObject, "Key", string.Empty, BuildKeyCap.Font, Centre, Vector2.Zero, square, TextAlignment.MiddleCenter);
             key.Bold = true;
             hud.ButtonBuilds[i] = button;
             hud.BuildNames[i] = id;
@@ -244,9 +259,10 @@ public static class CombatHudContent
         }
 
         // Shown in build mode only, above the bar, where the eye already is.
-        var hint = Rect(root, "BuildHint", Bottom, new Vector2(0f, BuildButtonSize.Y + 24f), new Vector2(560f, 46f)).SceneObject;
-        Box(hint, "HintBacking", Backplate, Centre, Vector2.Zero, new Vector2(560f, 46f), 12f);
-        KeyLabel(hint, "TextBuildHint", "Hud.BuildCancelHint", SmallText, Centre, Vector2.Zero, new Vector2(560f, 46f), TextAlignment.MiddleCenter);
+        var hintSize = new Vector2(560f, BuildHintHeight);
+        var hint = Rect(root, "BuildHint", Bottom, new Vector2(0f, BuildHintY), hintSize).SceneObject;
+        Box(hint, "HintBacking", Backplate, Centre, Vector2.Zero, hintSize, 12f);
+        KeyLabel(hint, "TextBuildHint", "Hud.BuildCancelHint", SmallText, Centre, Vector2.Zero, hintSize, TextAlignment.MiddleCenter);
         hint.SetActive(false);
         hud.BuildHint = hint;
     }

@@ -276,17 +276,25 @@ public class EntityBase : UnitBase, ITransformListener
             HitFeed.Of(this).Screen?.OnBlast(Transform.Position, BossBlastRadius);
         }
 
-        // A fight run without its HUD (camps of computer units only) keeps no kill count.
-        UISystem.UCM?.UpdateKillNumber(CampType == PlayerControl.ControlCamp);
-        if (CampType != PlayerControl.ControlCamp)
-        {
-            HitFeed.Of(this).Record?.AddKill(ID);
-        }
-
+        CountKill(ID);
         EntitySystem.CreateEXP(Transform.Position);
         effect.GetComponentInChildren<FunctionDisplayOfPoolPush>()?.StartEvent();
         UnitSystem.Instance.RemoveCamp(this);
         EntitySystem.PushUnit(ID, SceneObject);
+    }
+
+    /// <summary>
+    /// Counts this death on the HUD's kill counters and, for a unit not of the player's side, in
+    /// the run's record under <paramref name="kind"/>; every kind of death reports here.
+    /// </summary>
+    internal void CountKill(string kind)
+    {
+        // A fight run without its HUD (camps of computer units only) keeps no kill count.
+        UISystem.UCM?.UpdateKillNumber(CampType == PlayerControl.ControlCamp);
+        if (CampType != PlayerControl.ControlCamp)
+        {
+            HitFeed.Of(this).Record?.AddKill(kind);
+        }
     }
 
     public void RecycleData()

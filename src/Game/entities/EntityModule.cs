@@ -21,6 +21,9 @@ public class EntityModule : EntityBase
     public EntityBase? parentEntity;
     public Collider? coll;
 
+    /// <summary>What its death counts as in the run's record: its boss's parts together, else its own id.</summary>
+    public string? KillKind;
+
     /// <summary>Found on creation: the part's own spawner, if it has one.</summary>
     public EntityBuildCreate? EBC;
 
@@ -81,7 +84,7 @@ public class EntityModule : EntityBase
             return;
         }
 
-        Wreckage.Fall(this, RendersDie, MatDie);
+        Wreckage.Fall(this, KillKind ?? ID, RendersDie, MatDie);
         if (coll != null)
         {
             coll.Enabled = false;

@@ -1,4 +1,5 @@
 using Game.Main;
+using Game.UI;
 using Platform.Rendering;
 using Platform.SceneGraph;
 
@@ -32,6 +33,14 @@ public class EntityModuleBoss : EntityBase
         EntityModules = new List<EntityBase>();
         SceneObject.GetComponentsInChildren(EntityModules, includeInactive: true);
         EntityModules.RemoveAt(0);
+        var partsKind = RunRecord.PartsOf(ID);
+        for (var i = 0; i < EntityModules.Count; i++)
+        {
+            if (EntityModules[i] is EntityModule part)
+            {
+                part.KillKind = partsKind;
+            }
+        }
     }
 
     /// <summary>Starts the boss, then every part in the boss's camp with a unit id of its own.</summary>
@@ -73,7 +82,7 @@ public class EntityModuleBoss : EntityBase
             return;
         }
 
-        Wreckage.Fall(this, RendersDie, MatDie);
+        Wreckage.Fall(this, ID, RendersDie, MatDie);
         for (var i = 0; i < EntityModules.Count; i++)
         {
             EntityModules[i].OrderDie();

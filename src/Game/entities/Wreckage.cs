@@ -1,5 +1,4 @@
 using Game.Function;
-using Game.UI;
 using Platform.Rendering;
 
 namespace Game.Combat;
@@ -13,9 +12,9 @@ internal static class Wreckage
     /// <summary>
     /// Everything a plain death does except the orb, the income step and the return to the pool:
     /// the death events first, then the dead state, the death effect, the kill count, leaving the
-    /// camp, and the dead material.
+    /// camp, and the dead material. The kill counts under <paramref name="kind"/>.
     /// </summary>
-    public static void Fall(EntityBase entity, MeshRenderer[] renders, Material? dead)
+    public static void Fall(EntityBase entity, string kind, MeshRenderer[] renders, Material? dead)
     {
         entity.DieEvent.Invoke();
         entity.IscDie = true;
@@ -23,8 +22,7 @@ internal static class Wreckage
         entity.RecycleData();
         var effect = EntitySystem.GetFX(entity.ID_DieFX, CombatFxType.Die);
         effect.Transform.Position = entity.TargetPoint;
-        // A fight run without its HUD keeps no kill count.
-        UISystem.UCM?.UpdateKillNumber(entity.CampType == PlayerControl.ControlCamp);
+        entity.CountKill(kind);
         effect.GetComponentInChildren<FunctionDisplayOfPoolPush>()?.StartEvent();
         UnitSystem.Instance.RemoveCamp(entity);
         Dress(renders, dead);

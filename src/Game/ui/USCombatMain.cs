@@ -91,6 +91,9 @@ public class USCombatMain : Component, IFrameHook
 
     public Text? TextTip;
 
+    /// <summary>Where the tip line stands (anchor and offset) in a running fight, and while the level-up choice or the result panel is open.</summary>
+    public (Vector2 Anchor, Vector2 Position) TipInFight, TipOverPanel;
+
     /// <summary>The retreat question's own text inside <see cref="ObjTip"/>, so the question stays readable while tips come and go.</summary>
     public Text? TextTipForm;
 
@@ -102,6 +105,8 @@ public class USCombatMain : Component, IFrameHook
     public Text?[] BuildKeyTexts = Array.Empty<Text?>();
 
     private int shownBindings = -1;
+    private int shownLanguage = -1;
+    private int shownMeasurer = -1;
 
     /// <summary>The line that says how to leave build mode; shown while it is on.</summary>
     public SceneObject? BuildHint;
@@ -180,11 +185,13 @@ public class USCombatMain : Component, IFrameHook
         ShowBuildKeys();
     }
 
-    /// <summary>Writes each build button's key on its cap; runs again whenever the bindings change.</summary>
+    /// <summary>Writes each build button's key on its cap, sized to its name; runs again whenever the bindings, the language or the UI font change.</summary>
     public void ShowBuildKeys()
     {
         var bindings = InputSystem.Bindings;
         shownBindings = bindings.Version;
+        shownLanguage = Lang.Version;
+        shownMeasurer = Runtime.Ui.MeasurerVersion;
         for (var i = 0; i < BuildKeyTexts.Length; i++)
         {
             if (BuildKeyTexts[i] is not { } cap)
@@ -193,7 +200,8 @@ public class USCombatMain : Component, IFrameHook
             }
 
             var key = BuildKey(i);
-            cap.Value = KeyName(key);
+            cap.Value = KeyNames.Of(key);
+            BuildKeyCap.Fit(cap, i < ButtonBuilds.Length ? ButtonBuilds[i].Caption : null);
             cap.Transform.Parent?.SceneObject.SetActive(key != KeyCode.None);
         }
     }
@@ -201,15 +209,6 @@ public class USCombatMain : Component, IFrameHook
     /// <summary>The keyboard key bound to build slot <paramref name="index"/>, or none.</summary>
     public static KeyCode BuildKey(int index) =>
         index < BuildSlots ? InputSystem.Bindings[BindingAction.Build1 + index, BindingSlot.Key] : KeyCode.None;
-
-    /// <summary>A key as its cap shows it: a letter or digit as itself, other keys by name.</summary>
-    public static string KeyName(KeyCode key) => key switch
-    {
-        KeyCode.None => string.Empty,
-        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)key).ToString(),
-        >= KeyCode.A and <= KeyCode.Z => char.ToUpperInvariant((char)key).ToString(),
-        _ => key.ToString(),
-    };
 
     /// <summary>Leaves build mode without placing; true when it was on (so an Esc press is spent on it).</summary>
     public bool CancelBuild() => build.Cancel();
@@ -279,7 +278,11 @@ public class USCombatMain : Component, IFrameHook
     }
 
     /// <summary>Shows <paramref name="tips"/> on the tip line: it opens over <paramref name="time2"/>, holds <paramref name="time"/>, closes again.</summary>
-    /// <remarks>A new tip cuts the one on screen short, so an older tip's close never swallows it.</remarks>
+    /// <remarks>
+    /// A new tip cuts the one on screen short, so an older tip's close never swallows it. A tip
+    /// shown over a panel (a skipped video of the level-up choice or of the result) stands above
+    /// the panel, where it covers none of its buttons.
+    /// </remarks>
     public void Tip(string tips, float time, float time2)
     {
         if (TextTip == null)
@@ -287,6 +290,9 @@ public class USCombatMain : Component, IFrameHook
             return;
         }
 
+        var overPanel = CGO is { SceneObject.ActiveInHierarchy: true } || CPUC is { IsShow: true };
+        var (anchor, position) = overPanel ? TipOverPanel : TipInFight;
+        TextTip.Rect.Place(anchor, position, TextTip.Rect.SizeDelta);
         TipLine.Play(TextTip, tips, time, time2);
     }
 
@@ -347,7 +353,7 @@ public class USCombatMain : Component, IFrameHook
     {
         var input = Runtime.Input;
         var bindings = InputSystem.Bindings;
-        if (bindings.Version != shownBindings)
+        if (bindings.Version != shownBindings || Lang.Version != shownLanguage || Runtime.Ui.MeasurerVersion != shownMeasurer)
         {
             ShowBuildKeys();
         }

@@ -257,8 +257,14 @@ public class USMenuMain : Component, IFrameHook
     public void OnQuit() =>
         OnShowTips(Lang.Get("Menu.QuitQuestion"), static () => GameRuntime.Current.RequestQuit(), null, Lang.Get("Menu.QuitYes"), Lang.Get("Menu.QuitNo"), TipFade);
 
+    /// <summary>Opens page <paramref name="index"/>; a fly-to question still open closes, since the camera leaves its planet.</summary>
     public void OnMainMenu(int index)
     {
+        if (iscTip)
+        {
+            TipClose();
+        }
+
         foreach (var page in UIs)
         {
             page?.SceneObject.SetActive(false);

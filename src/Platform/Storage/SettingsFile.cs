@@ -109,10 +109,10 @@ public sealed class SettingsFile
                 return text;
             }
 
-            return Rejected(key, fault, fallback);
+            return Reject(key, fault, fallback);
         }
 
-        return Rejected(key, $"{Shown(node)} is no text", fallback);
+        return Reject(key, $"{Shown(node)} is no text", fallback);
     }
 
     /// <summary>The whole number under <paramref name="key"/> within <paramref name="min"/> to <paramref name="max"/>; its default otherwise, as <see cref="GetString"/>.</summary>
@@ -125,10 +125,10 @@ public sealed class SettingsFile
 
         if (node is JsonValue value && value.TryGetValue<int>(out var number))
         {
-            return number >= min && number <= max ? number : Rejected(key, $"{number} is outside {min} to {max}", fallback);
+            return number >= min && number <= max ? number : Reject(key, $"{number} is outside {min} to {max}", fallback);
         }
 
-        return Rejected(key, $"{Shown(node)} is no whole number", fallback);
+        return Reject(key, $"{Shown(node)} is no whole number", fallback);
     }
 
     /// <summary>The true or false under <paramref name="key"/>; its default otherwise, as <see cref="GetString"/>.</summary>
@@ -144,7 +144,7 @@ public sealed class SettingsFile
             return flag;
         }
 
-        return Rejected(key, $"{Shown(node)} is neither true nor false", fallback);
+        return Reject(key, $"{Shown(node)} is neither true nor false", fallback);
     }
 
     /// <summary>The object under <paramref name="key"/>, or null when it is missing or, with one log line, no object.</summary>
@@ -160,12 +160,9 @@ public sealed class SettingsFile
             return found;
         }
 
-        Rejected(key, $"{Shown(node)} is no JSON object", "set");
+        Reject(key, $"{Shown(node)} is no JSON object", "set");
         return null;
     }
-
-    /// <summary>Logs that a part of a value is not used, for readers of nested values; the same line as a rejected value.</summary>
-    public void Reject(string key, string fault, string fallback) => Rejected(key, fault, fallback);
 
     public void Set(string key, string value) => Put(key, JsonValue.Create(value));
 
@@ -208,8 +205,12 @@ public sealed class SettingsFile
         changed = true;
     }
 
+    /// <summary>
+    /// Logs that the value under <paramref name="key"/> (or a part of it, for readers of nested
+    /// values) is not used and why, and returns <paramref name="fallback"/>, what is used instead.
+    /// </summary>
     /// <remarks>A key may have more than one reader (the language is read at start and by the settings page): its fault is logged once.</remarks>
-    private T Rejected<T>(string key, string fault, T fallback)
+    public T Reject<T>(string key, string fault, T fallback)
     {
         if (reported.Add(key))
         {

@@ -81,6 +81,26 @@ public sealed class FortressTests
         Assert.Equal(1f, PlayerControl.PlayerEarningsMultiple);
     }
 
+    [Fact]
+    public void TheRunsRecordCountsTheKeepUnderItsKindAndThePartsShotOffTogether()
+    {
+        using var world = Fight.New().WithContent(GameParts.Sound | GameParts.Catalogue | GameParts.BossBar).WithHud().WithPlayerControl().Started().Build();
+        world.Hud.Init();
+        var boss = (EntityModuleBoss)world.Spawn(BossTable.FortressID, Where, EntityCampType.Player2);
+        var parts = OwnParts(boss);
+        parts[0].OrderHurt(int.MaxValue);
+        parts[1].OrderHurt(int.MaxValue);
+
+        boss.OrderHurt(boss.DataHP);
+        world.FixedSteps(1);
+
+        // The keep takes the parts still standing with it: each counts once, as on the kill counter.
+        var parted = RunRecord.PartsOf(BossTable.FortressID);
+        Assert.Equal(new Dictionary<string, int> { [parted] = parts.Count, [BossTable.FortressID] = 1 }, world.Hud.Run.KillsByKind);
+        Assert.Equal(parts.Count + 1, world.Hud.KillNumber);
+        Assert.Equal("要塞堡垒部件", RunSummary.KindName(parted));
+    }
+
     private static List<USCombatBossHP> OpenBars(Fight world)
     {
         var bars = new List<USCombatBossHP>();

@@ -9,27 +9,17 @@ namespace StarVanguard.Tests.UI;
 /// <summary>
 /// Three boss bars open at once, as the hardest planet brings them, in the full combat HUD at the
 /// usual window sizes and at the largest UI scale: every plate hangs in the room between the
-/// corner read-outs, above the tip line (so well clear of the ship), and none covers another.
+/// corner read-outs, above the tip line, and none covers another.
 /// </summary>
 public class BossBarPlacementTests
 {
-    public static TheoryData<int, int, float> Screens => new()
-    {
-        { 1280, 720, 1f },
-        { 1920, 1080, 1f },
-        { 2560, 1080, 1f },
-        { 1280, 720, 2f },
-    };
-
     [Theory]
-    [MemberData(nameof(Screens))]
+    [MemberData(nameof(HudFight.Screens), MemberType = typeof(HudFight))]
     public void OpenBarsHangBetweenTheCornerReadOutsAboveTheTipLine(int width, int height, float uiScale)
     {
         using var fight = new HudFight();
         GameComposition.Register(fight.Runtime, GameParts.BossBar);
-        fight.Runtime.Screen.Width = width;
-        fight.Runtime.Screen.Height = height;
-        fight.Runtime.Ui.Scale = uiScale;
+        fight.UseScreen(width, height, uiScale);
         var bars = new List<USCombatBossHP>();
         for (var i = 0; i < 3; i++)
         {

@@ -37,6 +37,38 @@ public class BuildKeysTests
     }
 
     [Fact]
+    public void ACapNamesAKeyAsTheBindingsPageDoesInTheLanguageInUse()
+    {
+        using var fight = new HudFight();
+        Assert.True(GameSettings.Current.Rebind(BindingAction.Build1, BindingSlot.Key, KeyCode.LeftShift).Done);
+        fight.Frames();
+        Assert.Equal("左 Shift", fight.Hud.BuildKeyTexts[0]!.Value);
+        AssertTheNameFitsItsCapBesideTheCaption(fight.Hud, 0);
+
+        var before = Lang.Version;
+        SetUISystem.Instance.ChangeLanguage(SetUISystem.LanguageType.EN);
+        fight.Host.StepUntilWorkDone(() => Lang.Version != before, TimeSpan.FromSeconds(10));
+        fight.Frames();
+
+        Assert.Equal(["Left Shift", "2", "3"], fight.Hud.BuildKeyTexts.Select(t => t!.Value));
+        AssertTheNameFitsItsCapBesideTheCaption(fight.Hud, 0);
+        var square = fight.Hud.BuildKeyTexts[1]!.Transform.Parent!.SceneObject.GetComponent<global::Platform.UI.RectTransform>()!;
+        Assert.Equal(new Vector2(BuildKeyCap.Square, BuildKeyCap.Square), square.SizeDelta);
+    }
+
+    /// <summary>The key's name lies inside its cap, and the cap ends before the button's caption begins.</summary>
+    private static void AssertTheNameFitsItsCapBesideTheCaption(USCombatMain hud, int slot)
+    {
+        var name = hud.BuildKeyTexts[slot]!;
+        var cap = name.Transform.Parent!.SceneObject.GetComponent<global::Platform.UI.RectTransform>()!;
+        var layout = name.Layout;
+        Assert.All(layout.Lines, line => Assert.True(line.Width <= cap.SizeDelta.X, $"'{name.Value}' runs {line.Width} wide on a cap of {cap.SizeDelta}"));
+        Assert.True(layout.Lines.Count * layout.LineHeight <= cap.SizeDelta.Y, $"'{name.Value}' runs {layout.Lines.Count} lines tall on a cap of {cap.SizeDelta}");
+        var caption = hud.ButtonBuilds[slot].Caption!.Rect.ScreenRect;
+        Assert.True(cap.ScreenRect.Right <= caption.X, $"The cap {cap.ScreenRect} runs under the caption {caption}");
+    }
+
+    [Fact]
     public void EachBuildButtonShowsItsKeyAndTheKeyEntersBuildModeForIt()
     {
         using var fight = new HudFight();

@@ -70,6 +70,15 @@ internal sealed class HudFight : IDisposable
 
     public const string LevelPath = "Scenes/Level/HudTest";
 
+    /// <summary>The usual window sizes and the largest UI scale on the smallest, for layout checks: width, height, UI scale.</summary>
+    public static TheoryData<int, int, float> Screens => new()
+    {
+        { 1280, 720, 1f },
+        { 1920, 1080, 1f },
+        { 2560, 1080, 1f },
+        { 1280, 720, 2f },
+    };
+
     public Fight Fight { get; }
 
     public HeadlessHost Host => Fight.Host;
@@ -126,6 +135,14 @@ internal sealed class HudFight : IDisposable
     public void StartAds() => Host.StepUntil(() => Sdk.IsStarted, maxFrames: 600);
 
     public void Frames(int count = 1) => Host.Step(count);
+
+    /// <summary>Gives the window the size and the UI the scale of one of <see cref="Screens"/>.</summary>
+    public void UseScreen(int width, int height, float uiScale)
+    {
+        Runtime.Screen.Width = width;
+        Runtime.Screen.Height = height;
+        Runtime.Ui.Scale = uiScale;
+    }
 
     public void Seconds(float realSeconds) => Host.StepSeconds(realSeconds);
 

@@ -22,7 +22,8 @@ public static class MenuUiContent
     public static readonly Color BackColor = new(0.2f, 0.28f, 0.45f);
     public static readonly Color QuitColor = new(0.5f, 0.14f, 0.16f, 0.92f);
     public static readonly Color Accent = new(0.45f, 0.85f, 1f);
-    public static readonly Color Column = new(0.02f, 0.04f, 0.1f, 0.72f);
+    /// <summary>Opaque: the gliding camera can put a bright planet and its label under the column, and its texts must read over them.</summary>
+    public static readonly Color Column = new(0.02f, 0.04f, 0.1f, 1f);
     public static readonly Color Solid = new(0.05f, 0.08f, 0.16f, 1f);
 
     private static readonly Color QuestionBackdrop = new(0.01f, 0.02f, 0.06f, 0.86f);

@@ -9,8 +9,7 @@ public class ShipPriceLabel : Component, IFrameHook
     private Text? text;
     private int index;
     private int price;
-    private int shown = -1;
-    private int language = -1;
+    private readonly ShownValue shown = new();
 
     public void Set(Text label, int ship, int energy)
     {
@@ -26,14 +25,10 @@ public class ShipPriceLabel : Component, IFrameHook
             return;
         }
 
-        var unlocked = USMenuEntityChoose.IsUnlocked(index) ? 1 : 0;
-        if (unlocked == shown && language == Lang.Version)
+        var unlocked = USMenuEntityChoose.IsUnlocked(index);
+        if (shown.Changed(unlocked ? 1d : 0d))
         {
-            return;
+            text.Value = unlocked ? Lang.Get("Hangar.Owned") : Lang.Format("Hangar.Price", price);
         }
-
-        shown = unlocked;
-        language = Lang.Version;
-        text.Value = unlocked == 1 ? Lang.Get("Hangar.Owned") : Lang.Format("Hangar.Price", price);
     }
 }

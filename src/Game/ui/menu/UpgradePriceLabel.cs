@@ -14,8 +14,7 @@ public class UpgradePriceLabel : Component, IAfterFrameHook
 
     private Text? text;
     private UserData.DataType type;
-    private float shownValue = float.NaN;
-    private int language = -1;
+    private readonly ShownValue shown = new();
     private float fullWidth;
 
     public void Set(Text label, UserData.DataType attribute)
@@ -34,15 +33,11 @@ public class UpgradePriceLabel : Component, IAfterFrameHook
 
         text.SceneObject.SetActive(rect.SizeDelta.X >= ShownShare * fullWidth);
         var value = GameControl.UserData.GetData(type);
-        if (value.Equals(shownValue) && language == Lang.Version)
+        if (shown.Changed(value))
         {
-            return;
+            text.Value = value >= USMenuMain.UpgradeLevelMax
+                ? Lang.Get("Hangar.LevelFull")
+                : Lang.Format("Hangar.UpgradePrice", MenuNumbers.Show(USMenuMain.UpgradePrice(value)));
         }
-
-        shownValue = value;
-        language = Lang.Version;
-        text.Value = value >= USMenuMain.UpgradeLevelMax
-            ? Lang.Get("Hangar.LevelFull")
-            : Lang.Format("Hangar.UpgradePrice", MenuNumbers.Show(USMenuMain.UpgradePrice(value)));
     }
 }

@@ -3,7 +3,10 @@ using Platform.Input;
 
 namespace Game.UI;
 
-/// <summary>How a key or gamepad button reads on the bindings page: letters and F-keys as themselves, the rest by name in the player's language.</summary>
+/// <summary>
+/// How a key or gamepad button reads wherever the game names one (the bindings page, the build
+/// buttons' caps): letters, digits and F-keys as themselves, the rest by name in the player's language.
+/// </summary>
 public static class KeyNames
 {
     public static string Of(KeyCode code)

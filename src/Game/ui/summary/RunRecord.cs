@@ -53,6 +53,15 @@ public sealed class RunRecord
 
     public void AddKill(string kind) => Add(killsByKind, kind, 1);
 
+    /// <summary>The kind the parts of the boss of kind <paramref name="bossKind"/> count under, all of them together.</summary>
+    public static string PartsOf(string bossKind) => bossKind + PartsMark;
+
+    /// <summary>The boss kind whose parts <paramref name="kind"/> counts, or null for any other kind.</summary>
+    public static string? PartsBoss(string kind) =>
+        kind.EndsWith(PartsMark, StringComparison.Ordinal) ? kind[..^PartsMark.Length] : null;
+
+    private const string PartsMark = "/parts";
+
     public void AddUpgrade(BuffBase upgrade) => Add(upgrades, upgrade.Info, 1);
 
     private static void Add(Dictionary<string, int> into, string key, int amount)

@@ -46,9 +46,14 @@ public sealed record RunSummary(BestRun Run, RunRecord Record, BestRun? Best, bo
     public static string WeaponName(string id) =>
         id.Length == 0 ? Lang.Get("Summary.Allies") : Named("Weapon." + id, id);
 
-    /// <summary>An enemy kind by its name in the language tables, else by the part of its id after the dash.</summary>
+    /// <summary>An enemy kind by its name in the language tables, else by the part of its id after the dash; a boss's parts as its parts.</summary>
     public static string KindName(string id)
     {
+        if (RunRecord.PartsBoss(id) is { } boss)
+        {
+            return Lang.Format("Summary.Parts", KindName(boss));
+        }
+
         var dash = id.IndexOf('-', StringComparison.Ordinal);
         return Named("Unit." + id, dash >= 0 && dash < id.Length - 1 ? id[(dash + 1)..] : id);
     }

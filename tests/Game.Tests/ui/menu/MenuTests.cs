@@ -3,6 +3,7 @@ using Game.UI;
 using Platform.Diagnostics;
 using Platform.Input;
 using Platform.Rendering;
+using Platform.SceneGraph;
 using Platform.UI;
 
 namespace StarVanguard.Tests.Ui.Menu;
@@ -157,6 +158,81 @@ public sealed class MenuTests : IDisposable
         Assert.Same(Menu.Transform, Menu.LookTarget);
         Assert.Equal(0, ran);
         Assert.Equal(GameContent.MenuScene, world.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData("ButtonHangar")]
+    [InlineData("ShipBadge0")]
+    public void OpeningTheHangarByMouseClosesAnOpenFlyToQuestion(string button)
+    {
+        Menu.OnClickStar(world.Planet("Level001"));
+        world.Step();
+
+        world.Click(world.Button(button));
+        world.Step();
+
+        Assert.Equal(USMenuMain.HangarPage, Menu.UIsIndex);
+        Assert.False(Menu.iscTip);
+        Assert.False(Menu.ObjTip!.SceneObject.ActiveSelf);
+        Assert.Equal(GameContent.MenuScene, world.ActiveScene);
+    }
+
+    [Fact]
+    public void APlanetTheCameraPutsUnderTheColumnNeitherShowsThroughNorDrawsOverIt()
+    {
+        // Looking at the planet farthest right brings its neighbour and that one's label in under the column.
+        Menu.OnClickStar(Menu.SEBs.MaxBy(static planet => planet.Transform.Position.X)!);
+        world.Step(4f);
+
+        var walk = new DrawOrder();
+        foreach (var canvas in world.Host.Runtime.Ui.Canvases)
+        {
+            UiTree.Walk(canvas, walk);
+        }
+
+        var backing = walk.Nodes.FindIndex(static node => node.Object.Name == "Backing" && node.Object.Transform.Parent?.SceneObject.Name == "Column");
+        Assert.True(backing >= 0, "no column backing drawn");
+        var column = walk.Nodes[backing];
+        var area = column.Placement.ScreenRect;
+        var under = walk.Nodes
+            .Select(static (node, order) => (node, order))
+            .Where(entry => entry.node.Graphic is Text { Value.Length: > 0 } && IsPlanetLabel(entry.node.Object) && Overlaps(entry.node.Placement.ScreenRect, area))
+            .ToList();
+
+        Assert.NotEmpty(under);
+        Assert.All(under, entry => Assert.True(entry.order < backing, $"'{((Text)entry.node.Graphic!).Value}' draws over the column"));
+        // The planets themselves are drawn before any UI: only an opaque backing hides them.
+        Assert.Equal(1f, column.Graphic!.DrawColor.A * column.Alpha, 3);
+    }
+
+    private static bool IsPlanetLabel(SceneObject obj)
+    {
+        for (var at = obj.Transform.Parent; at != null; at = at.Parent)
+        {
+            if (at.SceneObject.Name == "PlanetLabels")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        !a.IsEmpty && !b.IsEmpty && a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>Every element of the canvases with a graphic, in the order they are drawn.</summary>
+    private sealed class DrawOrder : IUiVisitor
+    {
+        public List<UiNode> Nodes { get; } = [];
+
+        public void Visit(in UiNode node)
+        {
+            if (node.Graphic != null)
+            {
+                Nodes.Add(node);
+            }
+        }
     }
 
     [Fact]

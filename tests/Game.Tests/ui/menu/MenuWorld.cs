@@ -51,13 +51,17 @@ internal sealed class MenuWorld : IDisposable
     }
 
     /// <summary>The caption of the button object named <paramref name="name"/> in the menu scene.</summary>
-    public Text Caption(string name)
+    public Text Caption(string name) =>
+        Button(name).Caption ?? throw new InvalidOperationException($"The menu's button '{name}' has no caption.");
+
+    /// <summary>The button object named <paramref name="name"/> in the menu scene.</summary>
+    public Button Button(string name)
     {
         foreach (var root in Host.Runtime.Scenes.ActiveScene.Roots)
         {
-            if (root.FindInHierarchy(name)?.GetComponent<Button>()?.Caption is { } caption)
+            if (root.FindInHierarchy(name)?.GetComponent<Button>() is { } button)
             {
-                return caption;
+                return button;
             }
         }
 
