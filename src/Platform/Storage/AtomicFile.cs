@@ -12,7 +12,7 @@ namespace Platform.Storage;
 /// Temporary files are named "." + file name + <see cref="TempMarker"/> + random hex: two writers
 /// never share one, and <see cref="RemoveLeftovers"/> finds what a killed writer left.
 /// </remarks>
-internal static partial class AtomicFile
+public static partial class AtomicFile
 {
     public const string TempMarker = ".tmp-";
 
