@@ -1,12 +1,12 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Desktop.UI.Fonts;
 
 /// <summary>
 /// The bytes of a cached atlas: a magic, the <see cref="AtlasKey"/> it was made for, the atlas's
-/// sizes, how the log names its font, the glyph table, the coverage, and a SHA-256 of all that.
+/// sizes, how the log names its font, the glyph table, the coverage, and a 64-bit XXH64 of all that.
 /// Reading checks every field against what the atlas must be, so a damaged or hand-made file
 /// is refused with the reason and never yields glyph boxes outside the coverage.
 /// </summary>
@@ -14,7 +14,7 @@ internal static class AtlasCacheFormat
 {
     private const int GlyphFields = 8;
     private const int MaxDescriptionBytes = 4096;
-    private const int HashLength = 32;
+    private const int HashLength = 8;
 
     private static readonly byte[] Magic = "SVATLAS1"u8.ToArray();
 
@@ -55,7 +55,7 @@ internal static class AtlasCacheFormat
         }
 
         writer.Put(atlas.Coverage);
-        SHA256.HashData(bytes.AsSpan(0, writer.At), bytes.AsSpan(writer.At));
+        XxHash64.Hash(bytes.AsSpan(0, writer.At), bytes.AsSpan(writer.At));
         return bytes;
     }
 
@@ -78,7 +78,7 @@ internal static class AtlasCacheFormat
 
         var body = bytes[..^HashLength];
         Span<byte> hash = stackalloc byte[HashLength];
-        SHA256.HashData(body, hash);
+        XxHash64.Hash(body, hash);
         if (!hash.SequenceEqual(bytes[^HashLength..]))
         {
             problem = "its checksum does not match (damaged or cut short)";

@@ -1,5 +1,5 @@
+using System.IO.Hashing;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using SkiaSharp;
 
 namespace Desktop.UI.Fonts;
@@ -9,20 +9,21 @@ namespace Desktop.UI.Fonts;
 /// the pixel size, the characters, and the code that rasterised it (this assembly's and the font
 /// library's build ids), so a new build of either never reads an atlas an older one made.
 /// </summary>
+/// <remarks>A 64-bit XXH64: no defence against someone who writes the cache folder (who could change the game itself), and much quicker to start than a cryptographic hash.</remarks>
 internal static class AtlasKey
 {
-    public const int Length = 32;
+    public const int Length = 8;
 
     public static byte[] Of(ReadOnlySpan<byte> fontFile, int? face, int pixelSize, int[] codepoints)
     {
         ArgumentNullException.ThrowIfNull(codepoints);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(typeof(AtlasKey).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        hash.AppendData(typeof(SKFont).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        var hash = new XxHash64();
+        hash.Append(typeof(AtlasKey).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        hash.Append(typeof(SKFont).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         Span<int> numbers = [face ?? -1, pixelSize, codepoints.Length, fontFile.Length];
-        hash.AppendData(MemoryMarshal.AsBytes(numbers));
-        hash.AppendData(MemoryMarshal.AsBytes(codepoints.AsSpan()));
-        hash.AppendData(fontFile);
+        hash.Append(MemoryMarshal.AsBytes(numbers));
+        hash.Append(MemoryMarshal.AsBytes(codepoints.AsSpan()));
+        hash.Append(fontFile);
         return hash.GetHashAndReset();
     }
 }
