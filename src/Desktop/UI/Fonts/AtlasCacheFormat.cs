@@ -98,7 +98,7 @@ internal static class AtlasCacheFormat
             : width is < 1 or > GlyphAtlasBuilder.MaxSide || height is < 1 or > GlyphAtlasBuilder.MaxSide ? $"its {width}x{height} atlas is outside 1 to {GlyphAtlasBuilder.MaxSide} a side"
             : count != codepoints.Length ? $"it has {count} glyphs, not {codepoints.Length}"
             : descriptionLength is < 0 or > MaxDescriptionBytes ? $"its font name is {descriptionLength} bytes long"
-            : body.Length != reader.At + descriptionLength + ((long)count * GlyphFields * sizeof(int)) + ((long)width * height) ? $"it is {bytes.Length} bytes, not what its {width}x{height} atlas of {count} glyphs takes"
+            : body.Length != reader.At + descriptionLength + ((long)count * GlyphFields * sizeof(int)) + ((long)width * height) ? $"it is {bytes.Length:N0} bytes, not what its {width}x{height} atlas of {count} glyphs takes"
             : null;
         if (problem != null)
         {
