@@ -113,13 +113,12 @@ internal sealed class DesktopHost(LaunchOptions options)
             return 1;
         }
 
-        // The sound device and the layers' slow loads start on workers while the first scene opens here.
+        // The sound device and the layers' slow loads start on workers while the first scene opens
+        // here; the layers' first, since the first frame waits for the UI font.
         var soundStart = Task.Run(() => new RaylibSoundOutput(runtime.Log));
-        window.Attach(runtime.Screen);
-        var player = GameSettings.In(runtime);
-        player.Load(settings, runtime);
         var overlay = new DebugOverlay(frames.Recent);
         var layers = DrawLayers.Create(overlay, video);
+        var player = GameSettings.In(runtime);
         try
         {
             foreach (var layer in layers)
@@ -127,6 +126,8 @@ internal sealed class DesktopHost(LaunchOptions options)
                 layer.Prepare(runtime);
             }
 
+            window.Attach(runtime.Screen);
+            player.Load(settings, runtime);
             var opened = OpenFirstScene(runtime);
             runtime.Sound = new SoundLevels(new GuardedSoundOutput(soundStart.GetAwaiter().GetResult(), new NonEssentialPart("The sound output", runtime.Log)));
             // Again, now that the volumes have an output to scale.
