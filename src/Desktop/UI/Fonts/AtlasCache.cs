@@ -57,7 +57,7 @@ internal sealed class AtlasCache(string path, Logger log)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            AtomicFile.Write(FilePath, AtlasCacheFormat.Encode(key, chosen));
+            AtomicFile.Write(FilePath, AtlasCacheFormat.Encode(key, chosen), durable: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
