@@ -105,17 +105,19 @@ public sealed class AtlasCacheTests : IDisposable
         var font = File.ReadAllBytes(UiFontLoader.BundledPath);
         var changedFont = (byte[])font.Clone();
         changedFont[^1] ^= 1;
-        var key = AtlasKey.Of(font, 0, Size, Characters);
+        var path = UiFontLoader.BundledPath;
+        var key = AtlasKey.Of(path, font, 0, Size, Characters);
 
-        Assert.Equal(key, AtlasKey.Of(font, 0, Size, [.. Characters]));
+        Assert.Equal(key, AtlasKey.Of(path, font, 0, Size, [.. Characters]));
         byte[][] others =
         [
-            AtlasKey.Of(changedFont, 0, Size, Characters),
-            AtlasKey.Of(font, null, Size, Characters),
-            AtlasKey.Of(font, 1, Size, Characters),
-            AtlasKey.Of(font, 0, Size + 1, Characters),
-            AtlasKey.Of(font, 0, Size, Characters[..^1]),
-            AtlasKey.Of(font, 0, Size, [.. Characters[..^1], '际' + 1]),
+            AtlasKey.Of(path + ".copy", font, 0, Size, Characters),
+            AtlasKey.Of(path, changedFont, 0, Size, Characters),
+            AtlasKey.Of(path, font, null, Size, Characters),
+            AtlasKey.Of(path, font, 1, Size, Characters),
+            AtlasKey.Of(path, font, 0, Size + 1, Characters),
+            AtlasKey.Of(path, font, 0, Size, Characters[..^1]),
+            AtlasKey.Of(path, font, 0, Size, [.. Characters[..^1], '际' + 1]),
         ];
         Assert.All(others, other => Assert.NotEqual(key, other));
     }
@@ -137,7 +139,7 @@ public sealed class AtlasCacheTests : IDisposable
     [MemberData(nameof(ForgedFiles))]
     public void AForgedFileWithAnIntactChecksumIsRefusedForWhatItGetsWrong(string kind, string reason)
     {
-        var key = AtlasKey.Of([1, 2, 3], 0, Size, Characters);
+        var key = AtlasKey.Of("font.otf", [1, 2, 3], 0, Size, Characters);
         var glyphs = Characters.Select((c, i) => new AtlasGlyph(c, 8 * i, 0, 6, 10, 0, 4, 7)).ToArray();
         var (size, width, coverage) = (Size, 64, new byte[64 * 64]);
         switch (kind)
@@ -178,7 +180,7 @@ public sealed class AtlasCacheTests : IDisposable
     [Fact]
     public void AnUnchangedHandMadeFileDecodesSoTheForgeriesAboveFailForTheirOneChange()
     {
-        var key = AtlasKey.Of([1, 2, 3], 0, Size, Characters);
+        var key = AtlasKey.Of("font.otf", [1, 2, 3], 0, Size, Characters);
         var glyphs = Characters.Select((c, i) => new AtlasGlyph(c, 8 * i, 0, 6, 10, 0, 4, 7)).ToArray();
         var bytes = AtlasCacheFormat.Encode(key, new ChosenFont(new GlyphAtlas(Size, GlyphAtlasBuilder.Padding, 64, 64, new byte[64 * 64], glyphs), "font.otf", "font.otf (face 0, Sans)"));
 

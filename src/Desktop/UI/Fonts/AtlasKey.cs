@@ -1,11 +1,13 @@
 using System.IO.Hashing;
 using System.Runtime.InteropServices;
+using System.Text;
 using SkiaSharp;
 
 namespace Desktop.UI.Fonts;
 
 /// <summary>
-/// What a rasterised atlas depends on, as one hash: the font file's bytes, the face asked for,
+/// What a rasterised atlas depends on, as one hash: the font file's path (the log names the font
+/// by it) and bytes, the face asked for,
 /// the pixel size, the characters, and the code that rasterised it (this assembly's and the font
 /// library's build ids), so a new build of either never reads an atlas an older one made.
 /// </summary>
@@ -14,8 +16,9 @@ internal static class AtlasKey
 {
     public const int Length = 8;
 
-    public static byte[] Of(ReadOnlySpan<byte> fontFile, int? face, int pixelSize, int[] codepoints)
+    public static byte[] Of(string fontPath, ReadOnlySpan<byte> fontFile, int? face, int pixelSize, int[] codepoints)
     {
+        ArgumentNullException.ThrowIfNull(fontPath);
         ArgumentNullException.ThrowIfNull(codepoints);
         var hash = new XxHash64();
         hash.Append(typeof(AtlasKey).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
@@ -23,6 +26,7 @@ internal static class AtlasKey
         Span<int> numbers = [face ?? -1, pixelSize, codepoints.Length, fontFile.Length];
         hash.Append(MemoryMarshal.AsBytes(numbers));
         hash.Append(MemoryMarshal.AsBytes(codepoints.AsSpan()));
+        hash.Append(Encoding.UTF8.GetBytes(fontPath + "\0"));
         hash.Append(fontFile);
         return hash.GetHashAndReset();
     }

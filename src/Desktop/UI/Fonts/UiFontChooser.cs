@@ -75,7 +75,7 @@ internal static class UiFontChooser
 
     /// <summary>
     /// As <see cref="TryLoad(FontCandidate, int, int[], bool, out List{int}, out string?)"/> without accepting missing
-    /// characters, through <paramref name="cache"/>: an atlas cached for the same file bytes, face, size and characters
+    /// characters, through <paramref name="cache"/>: an atlas cached for the same file path and bytes, face, size and characters
     /// is taken as it is (only a candidate that was accepted is ever cached), any other is rasterised and kept there.
     /// </summary>
     private static ChosenFont? TryLoad(FontCandidate candidate, int size, int[] codepoints, AtlasCache? cache, out List<int> missing, out string? problem, out bool cached)
@@ -92,7 +92,7 @@ internal static class UiFontChooser
             return null;
         }
 
-        var key = AtlasKey.Of(bytes, candidate.Face, size, codepoints);
+        var key = AtlasKey.Of(candidate.Path, bytes, candidate.Face, size, codepoints);
         if (cache.Find(key, size, codepoints, candidate.Path) is { } hit)
         {
             cached = true;
