@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Desktop.Ads;
 using Desktop.Audio;
 using Desktop.Frames;
@@ -26,9 +25,12 @@ namespace Desktop;
 /// <summary>Opens the window, runs the runtime one frame per window frame and draws its layers.</summary>
 internal sealed class DesktopHost(LaunchOptions options)
 {
+    private readonly StartSteps startSteps = new();
+
     /// <summary>Runs the game until the window closes (or the smoke frames are done); the process exit code.</summary>
     public int Run()
     {
+        startSteps.Reached("host");
         using var saves = SaveFolder.Claim(options.DataDirectory, Console.Error, out var refused);
         if (saves == null)
         {
@@ -90,6 +92,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         // raylib takes its F12 folder from the working directory when the window opens.
         var screenshots = new ScreenshotFolder(runtime.Log);
         screenshots.Enter();
+        ComposeTable.LeaveEmpty();
         // Reading the settings, choosing the language and registering the game's content touch no
         // window: they run on a worker while the window opens, which holds the main thread for a
         // good part of the start.
@@ -105,6 +108,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         });
         var window = new WindowController();
         var problem = window.Open("Star Vanguard");
+        startSteps.Reached("window open");
         var (settings, server) = registering.GetAwaiter().GetResult();
         if (problem != null)
         {
@@ -112,13 +116,12 @@ internal sealed class DesktopHost(LaunchOptions options)
             return 1;
         }
 
-        // The sound device and the layers' slow loads start on workers while the first scene opens here.
+        // The sound device and the layers' slow loads start on workers while the first scene opens
+        // here; the layers' first, since the first frame waits for the UI font.
         var soundStart = Task.Run(() => new RaylibSoundOutput(runtime.Log));
-        window.Attach(runtime.Screen);
-        var player = GameSettings.In(runtime);
-        player.Load(settings, runtime);
         var overlay = new DebugOverlay(frames.Recent);
         var layers = DrawLayers.Create(overlay, video);
+        var player = GameSettings.In(runtime);
         try
         {
             foreach (var layer in layers)
@@ -126,7 +129,10 @@ internal sealed class DesktopHost(LaunchOptions options)
                 layer.Prepare(runtime);
             }
 
+            window.Attach(runtime.Screen);
+            player.Load(settings, runtime);
             var opened = OpenFirstScene(runtime);
+            startSteps.Reached("first scene");
             runtime.Sound = new SoundLevels(new GuardedSoundOutput(soundStart.GetAwaiter().GetResult(), new NonEssentialPart("The sound output", runtime.Log)));
             // Again, now that the volumes have an output to scale.
             player.Apply();
@@ -145,6 +151,7 @@ internal sealed class DesktopHost(LaunchOptions options)
                 layer.Load(runtime);
             }
 
+            startSteps.Reached("layers loaded");
             return Loop(runtime, window, screenshots, layers, overlay, frames);
         }
         finally
@@ -192,12 +199,6 @@ internal sealed class DesktopHost(LaunchOptions options)
             runtime.Log.Error($"{e.Message} Registered scenes: {string.Join(", ", runtime.Scenes.RegisteredPaths.Order(StringComparer.Ordinal))}.");
             return false;
         }
-    }
-
-    private static void LogStartTime(Logger log)
-    {
-        using var process = Process.GetCurrentProcess();
-        log.Info($"First frame on screen {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started.");
     }
 
     private static IEnumerable<string> LevelNames(GameRuntime runtime) =>
@@ -280,7 +281,7 @@ internal sealed class DesktopHost(LaunchOptions options)
             frames.End(runtime);
             if (drawn == 1)
             {
-                LogStartTime(runtime.Log);
+                runtime.Log.Info(startSteps.FirstFrameLine());
             }
 
             if (lastSmokeFrame)

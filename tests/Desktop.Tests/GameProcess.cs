@@ -28,6 +28,8 @@ internal sealed class GameProcess : IDisposable
 
     public string ConfigFolder => Path.Combine(Root, "config");
 
+    public string CacheFolder => Path.Combine(Root, "cache");
+
     public string SettingsFile => Path.Combine(ConfigFolder, "star-vanguard", "settings.json");
 
     public string LogFile => Path.Combine(StateFolder, "star-vanguard", "star-vanguard.log");
@@ -109,6 +111,7 @@ internal sealed class GameProcess : IDisposable
         start.Environment["XDG_DATA_HOME"] = DataFolder;
         start.Environment["XDG_STATE_HOME"] = StateFolder;
         start.Environment["XDG_CONFIG_HOME"] = ConfigFolder;
+        start.Environment["XDG_CACHE_HOME"] = CacheFolder;
         start.Environment.Remove("STAR_VANGUARD_SETTINGS");
         start.Environment.Remove("STAR_VANGUARD_DATA");
 

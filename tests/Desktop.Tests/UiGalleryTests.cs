@@ -21,6 +21,25 @@ public sealed class UiGalleryTests : IDisposable
         Assert.True(stats.DistinctColours >= 50 && stats.ForegroundShare >= 0.2, $"the gallery looks empty: {stats}");
     }
 
+    [WindowFact]
+    public void TheNextStartTakesTheFontAtlasFromTheCacheAndADamagedCacheIsMadeAgain()
+    {
+        var cache = Path.Combine(game.CacheFolder, "star-vanguard", "ui-font-atlas.bin");
+
+        var first = game.RunWindowed("--smoke", "1");
+        var second = game.RunWindowed("--smoke", "1");
+        File.WriteAllBytes(cache, File.ReadAllBytes(cache)[..4096]);
+        var third = game.RunWindowed("--smoke", "1");
+        var fourth = game.RunWindowed("--smoke", "1");
+
+        Assert.All([first, second, third, fourth], result => Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}"));
+        Assert.DoesNotContain("from the cached atlas", first.Output, StringComparison.Ordinal);
+        Assert.Contains(", from the cached atlas).", second.Output, StringComparison.Ordinal);
+        Assert.Contains($"UI font: the cached atlas {cache} is refused (its checksum does not match (damaged or cut short)); the atlas is made again.", third.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("from the cached atlas", third.Output, StringComparison.Ordinal);
+        Assert.Contains(", from the cached atlas).", fourth.Output, StringComparison.Ordinal);
+    }
+
     [WindowTheory]
     [InlineData("text", "it is not a TrueType or OpenType font")]
     [InlineData("fifo", "it is not a regular file (a FIFO, a device or a socket)")]

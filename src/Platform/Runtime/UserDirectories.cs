@@ -29,6 +29,9 @@ public static class UserDirectories
             ? Path.GetFullPath(overridden)
             : Path.Combine(XdgOr("XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData), AppFolder, "settings.json");
 
+    /// <summary>Where what the game can always make again is kept to save time (the UI font's atlas): the XDG cache folder.</summary>
+    public static string CacheDirectory => Path.Combine(XdgOr("XDG_CACHE_HOME", ".cache", Environment.SpecialFolder.LocalApplicationData), AppFolder);
+
     public static string StateDirectory => Path.Combine(XdgOr("XDG_STATE_HOME", ".local/state", Environment.SpecialFolder.LocalApplicationData), AppFolder);
 
     private static string XdgOr(string variable, string homeRelative, Environment.SpecialFolder fallback)

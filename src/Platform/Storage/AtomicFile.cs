@@ -12,12 +12,19 @@ namespace Platform.Storage;
 /// Temporary files are named "." + file name + <see cref="TempMarker"/> + random hex: two writers
 /// never share one, and <see cref="RemoveLeftovers"/> finds what a killed writer left.
 /// </remarks>
-internal static partial class AtomicFile
+public static partial class AtomicFile
 {
     public const string TempMarker = ".tmp-";
 
+    /// <param name="path">The file to replace.</param>
+    /// <param name="content">Its whole new content.</param>
+    /// <param name="durable">
+    /// False for what can always be made again (a cache that carries its own checksum): the file
+    /// and the folder are not flushed, so the write costs no disk wait, and a power cut may leave
+    /// the old content, the new, or a file that its checksum refuses.
+    /// </param>
     /// <exception cref="IOException">or <see cref="UnauthorizedAccessException"/>: nothing was replaced; no temporary file is left.</exception>
-    public static void Write(string path, byte[] content)
+    public static void Write(string path, byte[] content, bool durable = true)
     {
         var folder = Path.GetDirectoryName(path)!;
         var temp = Path.Combine(folder, $".{Path.GetFileName(path)}{TempMarker}{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}");
@@ -26,7 +33,7 @@ internal static partial class AtomicFile
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
 
             File.Move(temp, path, overwrite: true);
@@ -37,7 +44,10 @@ internal static partial class AtomicFile
             throw;
         }
 
-        SyncFolder(folder);
+        if (durable)
+        {
+            SyncFolder(folder);
+        }
     }
 
     /// <summary>

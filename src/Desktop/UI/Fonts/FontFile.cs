@@ -28,20 +28,22 @@ internal sealed class FontFile : IDisposable
     public int Faces { get; }
 
     /// <summary>The file, or null with the reason when it is no regular font file within the size cap.</summary>
-    public static FontFile? Read(string path, out string? problem)
+    public static FontFile? Read(string path, out string? problem) =>
+        ReadBytes(path, out problem) is { } bytes ? FromBytes(path, bytes, out problem) : null;
+
+    /// <summary>The file's bytes, unchecked, or null with the reason when it is no regular file within the size cap.</summary>
+    public static byte[]? ReadBytes(string path, out string? problem)
     {
-        byte[] bytes;
+        problem = null;
         try
         {
-            bytes = SafeFile.ReadAll(path, MaxBytes);
+            return SafeFile.ReadAll(path, MaxBytes);
         }
         catch (UnreadableFileException e)
         {
             problem = e.Reason;
             return null;
         }
-
-        return FromBytes(path, bytes, out problem);
     }
 
     /// <summary>As <see cref="Read"/>, for bytes already in memory.</summary>

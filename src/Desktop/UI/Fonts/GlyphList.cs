@@ -15,18 +15,15 @@ internal static class GlyphList
     /// <remarks>A missing or unreadable list leaves ASCII and punctuation only; <paramref name="problem"/> then says why.</remarks>
     public static int[] Codepoints(string path, out string? problem)
     {
-        var set = new SortedSet<int>();
-        AddRange(set, 0x20, 0x7E);
-        AddRange(set, 0x3000, 0x303F);
+        // A list sorted once at the end: the start waits for this, and a sorted points's code is not compiled ahead of time.
+        var points = new List<int>(1024);
+        AddRange(points, 0x20, 0x7E);
 
         // The vertical kana repeat marks are two lines tall, meaningless in horizontal text, and
         // overflow raylib's glyph cells.
-        for (var c = 0x3031; c <= 0x3035; c++)
-        {
-            set.Remove(c);
-        }
-
-        AddRange(set, 0xFF01, 0xFF5E);
+        AddRange(points, 0x3000, 0x3030);
+        AddRange(points, 0x3036, 0x303F);
+        AddRange(points, 0xFF01, 0xFF5E);
         problem = null;
         try
         {
@@ -47,7 +44,7 @@ internal static class GlyphList
                     continue;
                 }
 
-                set.Add(codepoint);
+                points.Add(codepoint);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -55,14 +52,24 @@ internal static class GlyphList
             problem = $"the glyph list {path} cannot be read ({e.Message}); only ASCII and punctuation will show";
         }
 
-        return [.. set];
+        points.Sort();
+        var distinct = 0;
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (distinct == 0 || points[i] != points[distinct - 1])
+            {
+                points[distinct++] = points[i];
+            }
+        }
+
+        return [.. points.GetRange(0, distinct)];
     }
 
-    private static void AddRange(SortedSet<int> set, int first, int last)
+    private static void AddRange(List<int> points, int first, int last)
     {
         for (var c = first; c <= last; c++)
         {
-            set.Add(c);
+            points.Add(c);
         }
     }
 }

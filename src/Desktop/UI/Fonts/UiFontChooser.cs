@@ -17,7 +17,8 @@ internal sealed record ChosenFont(GlyphAtlas Atlas, string Path, string Descript
 internal static class UiFontChooser
 {
     /// <summary>The font to use, or null when neither a candidate nor the bundled font could be read.</summary>
-    public static ChosenFont? Choose(int size, int[] codepoints, IEnumerable<FontCandidate> candidates, string bundled, Logger log)
+    /// <param name="cache">Where an accepted candidate's atlas is looked up before it is rasterised, and kept after; null for none.</param>
+    public static ChosenFont? Choose(int size, int[] codepoints, IEnumerable<FontCandidate> candidates, string bundled, Logger log, AtlasCache? cache = null)
     {
         var clock = Stopwatch.StartNew();
         foreach (var candidate in candidates)
@@ -27,7 +28,7 @@ internal static class UiFontChooser
                 continue;
             }
 
-            var chosen = TryLoad(candidate, size, codepoints, acceptMissing: false, out var missing, out var problem);
+            var chosen = TryLoad(candidate, size, codepoints, cache, out var missing, out var problem, out var cached);
             if (missing.Count > 0)
             {
                 log.Info($"UI font: {candidate.Path} lacks {missing.Count} of the game's characters ({Sample(missing)}); skipped.");
@@ -39,7 +40,7 @@ internal static class UiFontChooser
             else
             {
                 var kind = candidate.Path == bundled ? "bundled" : "system font";
-                log.Info($"UI font: {kind} {chosen.Description} at {size} px ({clock.ElapsedMilliseconds} ms).");
+                log.Info($"UI font: {kind} {chosen.Description} at {size} px ({clock.ElapsedMilliseconds} ms{(cached ? ", from the cached atlas" : string.Empty)}).");
                 return chosen;
             }
         }
@@ -70,6 +71,42 @@ internal static class UiFontChooser
         missing = [];
         using var file = FontFile.Read(candidate.Path, out problem);
         return file == null ? null : TryLoad(file, candidate.Face, size, codepoints, acceptMissing, out missing, out problem);
+    }
+
+    /// <summary>
+    /// As <see cref="TryLoad(FontCandidate, int, int[], bool, out List{int}, out string?)"/> without accepting missing
+    /// characters, through <paramref name="cache"/>: an atlas cached for the same file path and bytes, face, size and characters
+    /// is taken as it is (only a candidate that was accepted is ever cached), any other is rasterised and kept there.
+    /// </summary>
+    private static ChosenFont? TryLoad(FontCandidate candidate, int size, int[] codepoints, AtlasCache? cache, out List<int> missing, out string? problem, out bool cached)
+    {
+        missing = [];
+        cached = false;
+        if (cache == null)
+        {
+            return TryLoad(candidate, size, codepoints, acceptMissing: false, out missing, out problem);
+        }
+
+        if (FontFile.ReadBytes(candidate.Path, out problem) is not { } bytes)
+        {
+            return null;
+        }
+
+        var key = AtlasKey.Of(candidate.Path, bytes, candidate.Face, size, codepoints);
+        if (cache.Find(key, size, codepoints, candidate.Path) is { } hit)
+        {
+            cached = true;
+            return hit;
+        }
+
+        using var file = FontFile.FromBytes(candidate.Path, bytes, out problem);
+        var chosen = file == null ? null : TryLoad(file, candidate.Face, size, codepoints, acceptMissing: false, out missing, out problem);
+        if (chosen != null)
+        {
+            cache.Keep(key, chosen);
+        }
+
+        return chosen;
     }
 
     /// <summary>As <see cref="TryLoad(FontCandidate, int, int[], bool, out List{int}, out string?)"/> for a file already read.</summary>

@@ -1,4 +1,5 @@
 using Platform.Diagnostics;
+using Platform.Runtime;
 using Raylib_cs;
 
 namespace Desktop.UI.Fonts;
@@ -47,7 +48,7 @@ internal static class UiFontLoader
             log.Warning($"UI font: {problem}.");
         }
 
-        var chosen = UiFontChooser.Choose(size, codepoints, Candidates(), BundledPath, log);
+        var chosen = UiFontChooser.Choose(size, codepoints, Candidates(), BundledPath, log, AtlasCache.InFolder(UserDirectories.CacheDirectory, log));
         return chosen == null ? null : new PreparedFont(chosen, AtlasTexels.Build(chosen.Atlas));
     });
 
