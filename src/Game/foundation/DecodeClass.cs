@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Game.Tool;
@@ -75,19 +76,28 @@ public static class DecodeClass
         }
     }
 
-    /// <summary>Quotes text for a message with its control characters visible, cut to a readable length.</summary>
+    /// <summary>
+    /// Quotes text for a message with its control characters visible, cut to a readable length. The
+    /// text may come from a peer or a damaged file, so every control or format character (a NUL, a
+    /// terminal's escape, a right-to-left override) is written as a code, never passed to a log or a console.
+    /// </summary>
     internal static string Show(string text)
     {
         var shown = new StringBuilder("\"");
         foreach (var c in text.Length > MaxQuotedLength ? text[..MaxQuotedLength] : text)
         {
-            shown.Append(c switch
+            if (c is '\t' or '\r' or '\n')
             {
-                '\t' => "\\t",
-                '\r' => "\\r",
-                '\n' => "\\n",
-                _ => c.ToString(),
-            });
+                shown.Append(c switch { '\t' => "\\t", '\r' => "\\r", _ => "\\n" });
+            }
+            else if (char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format)
+            {
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            }
+            else
+            {
+                shown.Append(c);
+            }
         }
 
         return shown.Append(text.Length > MaxQuotedLength ? "…\"" : "\"").ToString();
