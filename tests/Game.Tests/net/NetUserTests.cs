@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Game.Net;
 
 namespace StarVanguard.Tests.Net;
@@ -154,6 +155,31 @@ public sealed class NetUserTests : IDisposable
 
         Assert.Equal(1, game.LinesContaining($"more than {ReceiveQueue.MaxRecords} records"));
         AssertNothingLeftRunning();
+        AssertAUsableConnection();
+    }
+
+    [Fact]
+    public void AServerThatStopsReadingNeverHoldsUpASendAndIsDroppedOnceTooMuchIsLeftUnsent()
+    {
+        game.Connect();
+        game.Server.StopReading = true;
+        var text = new string('z', 60_000);
+
+        // The socket's buffers take a few megabytes before anything is left unsent; a send that
+        // waited for the server would stop here for the socket's timeout on every call.
+        var took = Stopwatch.StartNew();
+        for (var i = 0; i < 2000 && took.ElapsedMilliseconds < 2 * NetUser.SocketTimeoutMilliseconds && game.LinesContaining("does not take what the game sends") == 0; i++)
+        {
+            game.Net.ServerNetSend(0, 1, 0, text);
+        }
+
+        took.Stop();
+        Assert.Equal(1, game.LinesContaining("does not take what the game sends"));
+        Assert.Equal(1, game.LinesContaining($"the server has not taken the last {SendWindow.MaxUnsentBytes} bytes"));
+        Assert.True(took.ElapsedMilliseconds < NetUser.SocketTimeoutMilliseconds, $"the sends took {took.ElapsedMilliseconds} ms");
+        game.PumpUntil(() => !game.Net.IsConnected, maxFrameSeconds: 1f);
+        AssertNothingLeftRunning();
+        game.Server.StopReading = false;
         AssertAUsableConnection();
     }
 
