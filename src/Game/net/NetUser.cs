@@ -205,6 +205,9 @@ public class NetUser : Singleton<NetUser>
             reader?.Dispose();
             networkstream?.Dispose();
             tcpClient?.Close();
+
+            // Never started, but it holds a socket of its own from the moment it is made.
+            tcplisten?.Dispose();
         }
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
         {

@@ -213,6 +213,28 @@ public sealed class NetUserTests : IDisposable
         Assert.Equal(2, game.Server.Connections);
     }
 
+    [Fact]
+    public void HundredsOfConnectsAndClosesLeaveNoSocketBehind()
+    {
+        static int OpenFiles() => Directory.GetFiles("/proc/self/fd").Length;
+        game.Connect();
+        game.Net.ServerConnect_Close();
+        var before = OpenFiles();
+
+        for (var i = 0; i < 300; i++)
+        {
+            Assert.True(game.Net.ServerConnect(), string.Join("\n", game.Log));
+            game.Net.StartGameInternet();
+            game.Net.ServerNetSend((int)NetProtAType.System, (int)NetProtBSystemType.Oline, 0, "0");
+            game.Net.ServerConnect_Close();
+        }
+
+        // Other test classes run beside this one and open files of their own: a leak would be hundreds.
+        Assert.InRange(OpenFiles(), 0, before + 40);
+        AssertNothingLeftRunning();
+        AssertAUsableConnection();
+    }
+
     [Theory]
     [InlineData("300.0.0.1", 9900, "'300.0.0.1' is no IPv4 address")]
     [InlineData("localhost", 9900, "'localhost' is no IPv4 address")]

@@ -184,9 +184,9 @@ internal sealed class TestServer : IDisposable
                 }
             }
         }
-        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or InvalidOperationException or ArgumentException)
         {
-            // The client went away or the test closed it.
+            // The client went away or the test closed it (a reconnect can close it before its reader is made: "not readable").
         }
     }
 }
