@@ -229,7 +229,7 @@ public class NetUser : Singleton<NetUser>
         record.Write(a, b, c, d);
         if (sends == null)
         {
-            Runtime.Log.Warning("失败信息：there is no connection");
+            Runtime.Log.Warning("失败信息：" + "there is no connection");
             return;
         }
 
