@@ -39,6 +39,9 @@ public sealed class GameSettings
     /// <summary>Changes with every change of a value or a binding.</summary>
     public int Version => version + Bindings.Version;
 
+    /// <summary>The last change could not be written to the file (a full disk); it is kept here, and the next change that can be written writes them all.</summary>
+    public bool Unsaved { get; private set; }
+
     public BindingTable Bindings { get; } = new();
 
     /// <summary>Percent, 0 to 100.</summary>
@@ -207,7 +210,7 @@ public sealed class GameSettings
         if (file != null)
         {
             put(file);
-            file.SaveIfChanged();
+            Unsaved = !file.SaveIfChanged();
         }
     }
 

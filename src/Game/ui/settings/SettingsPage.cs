@@ -18,8 +18,13 @@ public sealed class SettingsPage : Component, IFrameHook
     public Button?[] More = [];
     public Button? ControlsButton;
     public Button? BackButton;
+
+    /// <summary>Says, while it holds, that the last change could not be written.</summary>
+    public Text? SaveNote;
     public SceneObject? General;
     public BindingsView? Controls;
+
+    public const string NotSavedKey = "Settings.NotSaved";
 
     private Action? closed;
     private int language = -1;
@@ -118,6 +123,7 @@ public sealed class SettingsPage : Component, IFrameHook
             }
         }
 
+        SaveNote!.Value = settings.Unsaved ? Lang.Get(NotSavedKey) : string.Empty;
         ControlsButton!.Caption!.Value = Lang.Get("Settings.Controls");
         BackButton!.Caption!.Value = Lang.Get("Settings.Back");
     }
