@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Text;
+using Platform.Diagnostics;
 
 namespace Game.Tool;
 
@@ -23,7 +22,6 @@ public static class DecodeClass
     public const char RecordFieldSeparator = ',';
 
     private const int MinEntryLength = 3;
-    private const int MaxQuotedLength = 60;
 
     /// <summary>Adds the entries of a line-feed/tab table, without clearing <paramref name="dict"/> first.</summary>
     public static void FillDict(Dictionary<string, string> dict, string str) => Fill(dict, str, LineSeparator, FieldSeparator, null);
@@ -76,30 +74,6 @@ public static class DecodeClass
         }
     }
 
-    /// <summary>
-    /// Quotes text for a message with its control characters visible, cut to a readable length. The
-    /// text may come from a peer or a damaged file, so every control or format character (a NUL, a
-    /// terminal's escape, a right-to-left override) is written as a code, never passed to a log or a console.
-    /// </summary>
-    internal static string Show(string text)
-    {
-        var shown = new StringBuilder("\"");
-        foreach (var c in text.Length > MaxQuotedLength ? text[..MaxQuotedLength] : text)
-        {
-            if (c is '\t' or '\r' or '\n')
-            {
-                shown.Append(c switch { '\t' => "\\t", '\r' => "\\r", _ => "\\n" });
-            }
-            else if (char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format)
-            {
-                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
-            }
-            else
-            {
-                shown.Append(c);
-            }
-        }
-
-        return shown.Append(text.Length > MaxQuotedLength ? "…\"" : "\"").ToString();
-    }
+    /// <summary>Quotes text for a message with its control characters visible, cut to a readable length (<see cref="LogText.Quote"/>).</summary>
+    internal static string Show(string text) => LogText.Quote(text);
 }
