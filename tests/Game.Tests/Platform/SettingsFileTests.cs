@@ -94,6 +94,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
     [InlineData("")]
+    [InlineData("{ \"serverPort\": 9901, \"serverPort\": 9902 }")]
+    [InlineData("{ \"bindings\": { \"pause\": [\"P\"], \"pause\": [\"K\"] } }")]
     public void ADamagedFileIsKeptAsideAndTheDefaultsAreUsed(string text)
     {
         Write(text);
