@@ -1,5 +1,6 @@
 using Game.UI;
 using Platform.Audio;
+using Platform.Diagnostics;
 using Platform.Runtime;
 using Platform.Storage;
 
@@ -227,5 +228,5 @@ public sealed class GameSettings
     }
 
     private static string? StickProblem(string text) =>
-        text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse<StickMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) ? null : $"'{text}' is none of auto, always, never";
+        text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse<StickMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) ? null : $"{LogText.Quote(text, '\'')} is none of auto, always, never";
 }

@@ -9,14 +9,14 @@ public static class LogText
     public const int MaxQuotedLength = 60;
 
     /// <summary>
-    /// Quotes <paramref name="text"/>, cut to <see cref="MaxQuotedLength"/> characters, with tab,
+    /// Quotes <paramref name="text"/> between two <paramref name="mark"/>s, cut to <see cref="MaxQuotedLength"/> characters, with tab,
     /// carriage return and line feed written as escapes and every other control or format character
     /// (a NUL, a terminal's escape, a right-to-left override) as its code, so that nothing raw
     /// reaches a log file or a console.
     /// </summary>
-    public static string Quote(string text)
+    public static string Quote(string text, char mark = '"')
     {
-        var shown = new StringBuilder("\"");
+        var shown = new StringBuilder().Append(mark);
         foreach (var c in text.Length > MaxQuotedLength ? text.AsSpan(0, MaxQuotedLength) : text)
         {
             if (c is '\t' or '\r' or '\n')
@@ -33,6 +33,6 @@ public static class LogText
             }
         }
 
-        return shown.Append(text.Length > MaxQuotedLength ? "…\"" : "\"").ToString();
+        return shown.Append(text.Length > MaxQuotedLength ? "…" : string.Empty).Append(mark).ToString();
     }
 }
