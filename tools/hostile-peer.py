@@ -9,7 +9,7 @@ It takes one connection on 127.0.0.1:PORT and misbehaves as MODE says:
   random      random bytes, as fast as the game takes them
   half        half a record, then closes; halfstall: half a record, then nothing
   flood       heartbeat replies as fast as possible; floodbig: 64 KiB records
-  floodpaced  3000 heartbeat replies every 0.1 s
+  floodpaced  1000 heartbeat replies every 0.1 s, under the caps, for ever
   combat      lockstep orders for key frames far ahead
   slow        a stream of heartbeat replies at one byte a second
   noread      answers heartbeats but never reads (its receive buffer set small)
@@ -63,7 +63,7 @@ def serve(mode, port):
             while True:
                 c.sendall(chunk); sent += len(chunk)
         elif mode == "floodpaced":  # just under the queue's cap per watchdog tick, forever
-            chunk = HEARTBEAT * 3000
+            chunk = HEARTBEAT * 1000
             while True:
                 c.sendall(chunk); sent += len(chunk); time.sleep(0.1)
         elif mode == "combat":  # lockstep orders far in the future
