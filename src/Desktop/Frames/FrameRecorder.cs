@@ -58,15 +58,8 @@ internal sealed class FrameRecorder(FrameLogWriter? frameLog, Logger log) : IDis
 
     private void Abandon()
     {
-        try
-        {
-            frameLog?.Dispose();
-        }
-        catch (IOException)
-        {
-            // What was buffered is lost with the disk that refused it; the error is logged already.
-        }
-
+        // What was buffered is lost with the disk that refused it; the error is logged already.
+        frameLog?.Close();
         frameLog = null;
     }
 
@@ -79,8 +72,14 @@ internal sealed class FrameRecorder(FrameLogWriter? frameLog, Logger log) : IDis
         }
 
         var path = frameLog.Path;
-        frameLog.Dispose();
+        var problem = frameLog.Close();
         frameLog = null;
+        if (problem != null)
+        {
+            log.Error($"The frame log {path} cannot be written to its end ({problem}); its last frames are lost.");
+            return;
+        }
+
         try
         {
             using var reader = new StreamReader(path);

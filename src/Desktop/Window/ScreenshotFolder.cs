@@ -37,14 +37,26 @@ internal sealed class ScreenshotFolder(Logger log)
     }
 
     /// <summary>Call after the frame in which F12 went down has ended.</summary>
-    public void CollectShots()
+    public void CollectShots() => CollectShots(Environment.CurrentDirectory);
+
+    /// <summary>
+    /// Renames raylib's shots in <paramref name="folder"/>. raylib leaves an empty or cut file where
+    /// its write failed (a full disk); such a file is no screenshot, so it is removed and named as lost.
+    /// </summary>
+    public void CollectShots(string folder)
     {
-        var folder = Environment.CurrentDirectory;
         foreach (var shot in Directory.GetFiles(folder, RaylibPattern))
         {
             var target = Path.Combine(folder, $"star-vanguard-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             try
             {
+                if (!EndsWithImageEnd(shot))
+                {
+                    File.Delete(shot);
+                    log.Warning($"Screenshot could not be written in {folder} (is the disk full?); nothing was saved.");
+                    continue;
+                }
+
                 File.Move(shot, target, overwrite: false);
                 log.Info($"Screenshot saved to {target}");
             }
@@ -53,5 +65,21 @@ internal sealed class ScreenshotFolder(Logger log)
                 log.Warning($"Screenshot {shot} could not be renamed: {e.Message}");
             }
         }
+    }
+
+    /// <summary>Whether the PNG file ends with its closing chunk, which is written last.</summary>
+    private static bool EndsWithImageEnd(string path)
+    {
+        ReadOnlySpan<byte> imageEnd = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
+        if (file.Length < imageEnd.Length)
+        {
+            return false;
+        }
+
+        file.Position = file.Length - imageEnd.Length;
+        Span<byte> tail = stackalloc byte[12];
+        file.ReadExactly(tail);
+        return tail.SequenceEqual(imageEnd);
     }
 }

@@ -70,6 +70,9 @@ public static class SettingsPageContent
             page.More[i] = Button(frame, "More" + i, ">", StepColor, Top, new Vector2(430f, y), new Vector2(64f, RowHeight), 32f);
         }
 
+        // In the gap between the last line and the answers.
+        page.SaveNote = Label(frame, "SaveNote", string.Empty, 24f, Top, new Vector2(0f, RowTop - rows.Length * RowStep + 4f), new Vector2(GeneralSize.X - 120f, 28f), TextAlignment.MiddleCenter);
+        page.SaveNote!.Color = MessageColor;
         (page.ControlsButton, page.BackButton) = Answers(frame, ("ButtonControls", string.Empty, StepColor), ("ButtonBack", string.Empty, FooterColor));
         general.GetComponent<FocusScope>()!.First = page.More[0];
     }

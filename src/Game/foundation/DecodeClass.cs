@@ -1,4 +1,4 @@
-using System.Text;
+using Platform.Diagnostics;
 
 namespace Game.Tool;
 
@@ -22,7 +22,6 @@ public static class DecodeClass
     public const char RecordFieldSeparator = ',';
 
     private const int MinEntryLength = 3;
-    private const int MaxQuotedLength = 60;
 
     /// <summary>Adds the entries of a line-feed/tab table, without clearing <paramref name="dict"/> first.</summary>
     public static void FillDict(Dictionary<string, string> dict, string str) => Fill(dict, str, LineSeparator, FieldSeparator, null);
@@ -75,21 +74,6 @@ public static class DecodeClass
         }
     }
 
-    /// <summary>Quotes text for a message with its control characters visible, cut to a readable length.</summary>
-    internal static string Show(string text)
-    {
-        var shown = new StringBuilder("\"");
-        foreach (var c in text.Length > MaxQuotedLength ? text[..MaxQuotedLength] : text)
-        {
-            shown.Append(c switch
-            {
-                '\t' => "\\t",
-                '\r' => "\\r",
-                '\n' => "\\n",
-                _ => c.ToString(),
-            });
-        }
-
-        return shown.Append(text.Length > MaxQuotedLength ? "…\"" : "\"").ToString();
-    }
+    /// <summary>Quotes text for a message with its control characters visible, cut to a readable length (<see cref="LogText.Quote"/>).</summary>
+    internal static string Show(string text) => LogText.Quote(text);
 }

@@ -117,7 +117,7 @@ public static class UserDataLimits
             }
             else
             {
-                log.Warning($"The saved best run '{Shorten(entry)}' is not one the game writes; it is dropped.");
+                log.Warning($"The saved best run {LogText.Quote(entry)} is not one the game writes; it is dropped.");
             }
         }
 
@@ -142,8 +142,6 @@ public static class UserDataLimits
 
     private static bool IsMapID(string id) =>
         id.Length is > 0 and <= MaxMapIDLength && id.All(static c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
-
-    private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
 
     private static bool TooLong(int count, string what, Logger log)
     {

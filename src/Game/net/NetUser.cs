@@ -21,14 +21,15 @@ namespace Game.Net;
 /// Nothing in the game's own flow connects; a caller runs <see cref="ServerConnect"/>, then
 /// <see cref="StartGameInternet"/>. The heartbeat and the watchdog run on scaled game time, so a
 /// slowed game stretches both. Connecting blocks the calling frame for at most
-/// <see cref="ConnectTimeout"/>, and every read and write on the socket has a timeout.
+/// <see cref="ConnectTimeout"/>, every read on the socket has a timeout, and a send never waits
+/// (<see cref="SendWindow"/>).
 /// </remarks>
 public class NetUser : Singleton<NetUser>
 {
     /// <summary>Longest wait for the server to accept the connection.</summary>
     public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
 
-    /// <summary>Longest wait for the rest of a record once it has begun, and for a send to be taken; below the watchdog's 3 s.</summary>
+    /// <summary>Longest wait for the rest of a record once it has begun; below the watchdog's 3 s.</summary>
     public const int SocketTimeoutMilliseconds = 2000;
 
     /// <summary>Lockstep orders the hub may hold from this connection; a server that sends more is dropped.</summary>
@@ -71,6 +72,7 @@ public class NetUser : Singleton<NetUser>
     private readonly List<NetModel> draining = new();
     private UserData? _userData;
     private ReceiveLoop? receiveLoop;
+    private SendWindow? sends;
     private Routine? heartbeat;
     private Routine? watchdog;
     private volatile bool closing;
@@ -107,7 +109,6 @@ public class NetUser : Singleton<NetUser>
         {
             NoDelay = true,
             ReceiveTimeout = SocketTimeoutMilliseconds,
-            SendTimeout = SocketTimeoutMilliseconds,
         };
         try
         {
@@ -132,6 +133,7 @@ public class NetUser : Singleton<NetUser>
         }
 
         tcpClient = client;
+        sends = new SendWindow(client.Client);
         closing = false;
         dropReason = null;
         receiveLoop = null;
@@ -203,6 +205,9 @@ public class NetUser : Singleton<NetUser>
             reader?.Dispose();
             networkstream?.Dispose();
             tcpClient?.Close();
+
+            // Never started, but it holds a socket of its own from the moment it is made.
+            tcplisten?.Dispose();
         }
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
         {
@@ -210,25 +215,26 @@ public class NetUser : Singleton<NetUser>
         }
         finally
         {
-            (writer, reader, networkstream, tcpClient, tcplisten_Thread, receiveLoop, tcplisten) = (null, null, null, null, null, null, null);
+            (writer, reader, networkstream, tcpClient, tcplisten_Thread, receiveLoop, tcplisten, sends) = (null, null, null, null, null, null, null, null);
         }
     }
 
-    /// <summary>Sends one record; a failure is logged and the game goes on.</summary>
+    /// <summary>
+    /// Sends one record without waiting for the server to take it. A failure is logged and drops the
+    /// connection, since a record cut short leaves the server reading out of step; the game goes on.
+    /// </summary>
     public void ServerNetSend(int a, int b, int c, string d)
     {
         var record = new NetModel();
         record.Write(a, b, c, d);
-        try
+        if (sends == null)
         {
-            var to = writer ?? throw new IOException("there is no connection");
-            to.Write(record.Read());
-            to.Flush();
+            Runtime.Log.Warning("失败信息：" + "there is no connection");
+            return;
         }
-        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
-        {
-            Runtime.Log.Warning("失败信息：" + e.Message);
-        }
+
+        sends.Send(record.Read());
+        CheckSends();
     }
 
     /// <summary>Handles one received record on the main thread: combat records are lockstep orders, a system heartbeat reply resets the watchdog; the rest is ignored.</summary>
@@ -384,6 +390,16 @@ public class NetUser : Singleton<NetUser>
 
     private bool KeepReceiving() => !closing && Volatile.Read(ref onlineCount) < onlineMax;
 
+    /// <summary>Drops the connection, with the error logged, once a send has failed.</summary>
+    private void CheckSends()
+    {
+        if (dropReason == null && sends?.Fault is { } fault)
+        {
+            Runtime.Log.Warning("失败信息：" + fault);
+            Drop("the server does not take what the game sends");
+        }
+    }
+
     private void Drop(string reason)
     {
         if (dropReason == null)
@@ -414,6 +430,7 @@ public class NetUser : Singleton<NetUser>
     {
         while (true)
         {
+            CheckSends();
             if (OnlineCount >= onlineMax || dropReason != null || receiveLoop?.Ended == true)
             {
                 ServerConnect_Close();

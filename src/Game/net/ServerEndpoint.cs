@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Platform.Diagnostics;
 
 namespace Game.Net;
 
@@ -21,7 +22,7 @@ public readonly record struct ServerEndpoint(string Address, int Port)
         var parts = (text ?? string.Empty).Split('.');
         var isDotted = parts.Length == 4 && parts.All(static p =>
             p.Length is >= 1 and <= 3 && p.All(char.IsAsciiDigit) && int.Parse(p, CultureInfo.InvariantCulture) <= 255);
-        return isDotted ? null : $"'{text}' is no IPv4 address in dotted form such as 127.0.0.1";
+        return isDotted ? null : $"{LogText.Quote(text ?? string.Empty, '\'')} is no IPv4 address in dotted form such as 127.0.0.1";
     }
 
     public static string? PortProblem(int port) =>
@@ -34,7 +35,7 @@ public readonly record struct ServerEndpoint(string Address, int Port)
         var colon = text?.LastIndexOf(':') ?? -1;
         if (text == null || colon < 0)
         {
-            problem = $"'{text}' is not HOST:PORT";
+            problem = $"{LogText.Quote(text ?? string.Empty, '\'')} is not HOST:PORT";
             return false;
         }
 

@@ -1,5 +1,6 @@
 using Game.UI;
 using Platform.Audio;
+using Platform.Diagnostics;
 using Platform.Runtime;
 using Platform.Storage;
 
@@ -38,6 +39,9 @@ public sealed class GameSettings
 
     /// <summary>Changes with every change of a value or a binding.</summary>
     public int Version => version + Bindings.Version;
+
+    /// <summary>The last change could not be written to the file (a full disk); it is kept here, and the next change that can be written writes them all.</summary>
+    public bool Unsaved { get; private set; }
 
     public BindingTable Bindings { get; } = new();
 
@@ -207,7 +211,7 @@ public sealed class GameSettings
         if (file != null)
         {
             put(file);
-            file.SaveIfChanged();
+            Unsaved = !file.SaveIfChanged();
         }
     }
 
@@ -224,5 +228,5 @@ public sealed class GameSettings
     }
 
     private static string? StickProblem(string text) =>
-        text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse<StickMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) ? null : $"'{text}' is none of auto, always, never";
+        text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse<StickMode>(text, ignoreCase: true, out var mode) && Enum.IsDefined(mode) ? null : $"{LogText.Quote(text, '\'')} is none of auto, always, never";
 }

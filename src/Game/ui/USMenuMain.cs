@@ -32,6 +32,10 @@ public class USMenuMain : Component, IFrameHook
     public const float TipWait = 0.1f;
     public const float TipFade = 0.2f;
 
+    /// <summary>What a purchase or a reward says when its save fails; it stays longer than a plain tip, since it matters.</summary>
+    public const string SaveFailedKey = "Menu.SaveFailed";
+    public const float SaveFailedTime = 3f;
+
     /// <summary>The hangar's step for one upgrade of a ship attribute (0.15 = 15 points).</summary>
     public const float UpgradeValue = 0.15f;
 
@@ -486,7 +490,7 @@ public class USMenuMain : Component, IFrameHook
         {
             GameControl.UserData.SetData(type, number);
             RefreshResource();
-            GameControl.SaveUserSave();
+            SaveAndTell(null);
         }
         catch (Exception e)
         {
@@ -512,12 +516,28 @@ public class USMenuMain : Component, IFrameHook
             return;
         }
 
-        OnShowTip(Lang.Get("Hangar.Upgraded"), 1f);
         user.SetData(UserData.DataType.ResourceA, -price);
         user.SetData(type, UpgradeValue);
         RefreshResource();
         RefreshHangar();
-        GameControl.SaveUserSave();
+        SaveAndTell(Lang.Get("Hangar.Upgraded"));
+    }
+
+    /// <summary>
+    /// Saves the record after a purchase or a reward and shows <paramref name="done"/> (nothing when null). A save
+    /// that fails says so instead: the record stays in memory and the next save writes it whole, but a
+    /// player who quits now would lose it, so "bought" alone would mislead.
+    /// </summary>
+    public void SaveAndTell(string? done)
+    {
+        if (!GameControl.SaveUserSave())
+        {
+            OnShowTip(Lang.Get(SaveFailedKey), SaveFailedTime);
+        }
+        else if (done != null)
+        {
+            OnShowTip(done, 1f);
+        }
     }
 
     public void OnUpGradePlayerClick(UserData.DataType type) => MPU?.ClickUpgrade((int)type);

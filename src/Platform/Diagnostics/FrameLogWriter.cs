@@ -73,7 +73,24 @@ public sealed class FrameLogWriter : IDisposable
         writer.Write(span[..at]);
     }
 
-    public void Dispose() => writer.Dispose();
+    /// <summary>
+    /// Writes what is still buffered and closes the file; the reason when that fails (a full disk),
+    /// in which case the buffered lines are lost but the file is closed all the same.
+    /// </summary>
+    public string? Close()
+    {
+        try
+        {
+            writer.Dispose();
+            return null;
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
+    public void Dispose() => Close();
 
     private static void Put(Span<char> span, ref int at, long value)
     {

@@ -9,13 +9,17 @@ public enum LogLevel
 
 /// <summary>
 /// A line logger to the console and a log file. A log file that cannot be opened leaves the
-/// console only; logging never fails the game.
+/// console only; logging never fails the game. A write that fails (a full disk) closes the file
+/// and says so on the console once; each later line tries the file again, and the first that
+/// gets through is preceded by a note of how many lines the file missed.
 /// </summary>
 public sealed class Logger : IDisposable
 {
     private readonly object gate = new();
     private readonly bool echo;
     private StreamWriter? file;
+    private int missedLines;
+    private bool broken;
 
     public Logger(string? filePath, bool echoToConsole)
     {
@@ -29,7 +33,7 @@ public sealed class Logger : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = Open(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -78,7 +82,7 @@ public sealed class Logger : IDisposable
 
     private void Write(LogLevel level, string consoleText, string fileText)
     {
-        var stamp = $"{DateTime.Now:HH:mm:ss.fff} [{LevelName(level)}] ";
+        var stamp = Stamp(level);
         lock (gate)
         {
             if (echo)
@@ -86,10 +90,95 @@ public sealed class Logger : IDisposable
                 (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(stamp + consoleText);
             }
 
-            file?.WriteLine(stamp + fileText);
+            WriteToFile(stamp + fileText);
         }
 
         LineWritten?.Invoke(level, fileText);
+    }
+
+    private static StreamWriter Open(string path) =>
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+
+    private static string Stamp(LogLevel level) => $"{DateTime.Now:HH:mm:ss.fff} [{LevelName(level)}] ";
+
+    private void WriteToFile(string line)
+    {
+        if (broken)
+        {
+            Reopen();
+        }
+
+        if (file == null)
+        {
+            missedLines += broken ? 1 : 0;
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            Break(e);
+            missedLines++;
+        }
+    }
+
+    /// <summary>Closes the file after a failed write.</summary>
+    private void Break(IOException error)
+    {
+        Close(file!);
+        file = null;
+        broken = true;
+        Console.Error.WriteLine($"[warning] log file {FilePath} cannot be written ({error.Message}); lines go to the console only until it can");
+    }
+
+    private void Reopen()
+    {
+        StreamWriter? reopened = null;
+        try
+        {
+            var cut = EndsInsideALine(FilePath!);
+            reopened = Open(FilePath!);
+            reopened.WriteLine($"{(cut ? Environment.NewLine : string.Empty)}{Stamp(LogLevel.Warning)}{missedLines} log lines are missing here: the log file could not be written.");
+            file = reopened;
+            broken = false;
+            missedLines = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still full (or gone): the next line tries again.
+            if (reopened != null)
+            {
+                Close(reopened);
+            }
+        }
+    }
+
+    /// <summary>Whether the failed write left half a line at the end of the file.</summary>
+    private static bool EndsInsideALine(string path)
+    {
+        using var read = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite);
+        if (read.Length == 0)
+        {
+            return false;
+        }
+
+        read.Position = read.Length - 1;
+        return read.ReadByte() != '\n';
+    }
+
+    private static void Close(StreamWriter writer)
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // What it still buffered cannot be written either; the handle is closed all the same.
+        }
     }
 
     private static string FirstLine(string text)
@@ -109,8 +198,13 @@ public sealed class Logger : IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
+            if (file != null)
+            {
+                Close(file);
+            }
+
             file = null;
+            broken = false;
         }
     }
 }

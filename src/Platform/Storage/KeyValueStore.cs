@@ -228,12 +228,12 @@ public sealed class KeyValueStore
     private float ParseFloat(string file, string key, string text) =>
         StoreFormat.TryParseFloat(text, out var value)
             ? value
-            : throw new SaveStoreException(PathOf(file), $"key '{key}' holds '{text}', which is not a number");
+            : throw new SaveStoreException(PathOf(file), $"key {LogText.Quote(key)} holds {LogText.Quote(text)}, which is not a number");
 
     private int ParseInt(string file, string key, string text) =>
         StoreFormat.TryParseInt(text, out var value)
             ? value
-            : throw new SaveStoreException(PathOf(file), $"key '{key}' holds '{text}', which is not a whole number");
+            : throw new SaveStoreException(PathOf(file), $"key {LogText.Quote(key)} holds {LogText.Quote(text)}, which is not a whole number");
 }
 
 /// <summary>A save file, or one value in it, that cannot be read.</summary>

@@ -25,6 +25,9 @@ public sealed class SettingsFile
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
+    // A key given twice would otherwise be found only when first read, as an exception far from here.
+    private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
+
     private readonly Logger log;
     private readonly JsonObject values;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -59,7 +62,7 @@ public sealed class SettingsFile
         string? problem;
         try
         {
-            if (JsonNode.Parse(NamedNumbers.Quote(StrictUtf8.GetString(SafeFile.ReadAll(path, MaxFileBytes)).TrimStart('\uFEFF'))) is JsonObject read)
+            if (JsonNode.Parse(NamedNumbers.Quote(StrictUtf8.GetString(SafeFile.ReadAll(path, MaxFileBytes)).TrimStart('\uFEFF')), documentOptions: StrictJson) is JsonObject read)
             {
                 return new SettingsFile(path, read, writable: true, log);
             }

@@ -32,6 +32,18 @@ public sealed class FrameLogTests : IDisposable
         Assert.Equal(written, FrameLogReader.Read(reader));
     }
 
+    [MountFact]
+    public void ClosingOnAFullDiskGivesTheReasonInsteadOfThrowing()
+    {
+        using var mount = ScratchMount.At(Path.Combine(directory, "small"));
+        mount.Fill();
+        var log = FrameLogWriter.Create(Path.Combine(mount.Folder, "frames.tsv"), out var problem) ?? throw new Xunit.Sdk.XunitException(problem);
+        log.Write(new FrameSample(0, 0, 1, 1, 1, 0, 0, 0, 0, 0, 0));
+
+        Assert.Contains("No space left", log.Close(), StringComparison.Ordinal);
+        Assert.Null(log.Close());
+    }
+
     [Theory]
     [InlineData("folder", "it is a folder")]
     [InlineData("fifo", "no regular file")]

@@ -95,6 +95,20 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedValueIsNamedWithItsControlCharactersAsCodesAndCutShort()
+    {
+        Directory.CreateDirectory(directory);
+        var garbage = "6\u0000\u001B[31m" + new string('x', 100_000);
+        File.WriteAllText(Path.Combine(directory, "PilotStore.store"), $"star-vanguard-store 1\nPilotStore1\tfloats\t1;{garbage}\n");
+
+        var message = Assert.Throws<SaveStoreException>(() => NewStore().LoadFloats("PilotStore", "PilotStore1")).Message;
+
+        Assert.Contains("\"6\\u0000\\u001B[31mxxx", message, StringComparison.Ordinal);
+        Assert.DoesNotContain(message, char.IsControl);
+        Assert.InRange(message.Length, 0, 400);
+    }
+
+    [Fact]
     public void SavingOverADamagedFileKeepsTheOldOneAside()
     {
         Directory.CreateDirectory(directory);

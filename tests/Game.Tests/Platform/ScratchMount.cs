@@ -42,6 +42,9 @@ internal sealed class ScratchMount : IDisposable
         }
     }
 
+    /// <summary>Gives back the room <see cref="Fill"/> took.</summary>
+    public void Free() => File.Delete(Path.Combine(Folder, "filler"));
+
     public void MakeReadOnly() => Check(Run("mount", "-o", "remount,ro", Folder));
 
     public void Dispose() => Check(Run("umount", Folder));

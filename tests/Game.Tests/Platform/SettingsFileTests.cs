@@ -78,6 +78,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("""{ "serverAddress": "10.0.0.2", "serverPort": 70000 }""", "10.0.0.2", 9900, "70000 is outside 1 to 65535")]
     [InlineData("""{ "serverAddress": "10.0.0.2", "serverPort": "9901" }""", "10.0.0.2", 9900, "\"9901\" is no whole number")]
     [InlineData("""{ "serverAddress": "10.0.0.2", "serverPort": 99.5 }""", "10.0.0.2", 9900, "99.5 is no whole number")]
+    [InlineData("""{ "serverAddress": "\u001b[2J\u0000xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx", "serverPort": 9901 }""", "127.0.0.1", 9901, "'\\u001B[2J\\u0000xxx")]
     public void ABadValueTakesItsDefaultWithOneLineAndStaysInTheFile(string json, string address, int port, string reason)
     {
         Write(json);
@@ -86,6 +87,10 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Single(log);
         Assert.Contains(reason, log[0], StringComparison.Ordinal);
+
+        // What the file holds reaches the log cut short and without a raw control character.
+        Assert.DoesNotContain(log[0], char.IsControl);
+        Assert.InRange(log[0].Length, 0, 400);
         Assert.Equal(json, File.ReadAllText(PathOf));
     }
 
@@ -94,6 +99,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
     [InlineData("")]
+    [InlineData("{ \"serverPort\": 9901, \"serverPort\": 9902 }")]
+    [InlineData("{ \"bindings\": { \"pause\": [\"P\"], \"pause\": [\"K\"] } }")]
     public void ADamagedFileIsKeptAsideAndTheDefaultsAreUsed(string text)
     {
         Write(text);

@@ -68,6 +68,16 @@ public sealed class TextTableTests
         Assert.Contains(reason.Replace('\'', '"'), error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("plain 中文 text", "\"plain 中文 text\"")]
+    [InlineData("a\tb\r\n", "\"a\\tb\\r\\n\"")]
+    [InlineData("\u001B[2J\u001B]0;title\u0007", "\"\\u001B[2J\\u001B]0;title\\u0007\"")]
+    [InlineData("nul\0del\u007F", "\"nul\\u0000del\\u007F\"")]
+    [InlineData("c1\u0085\u009B", "\"c1\\u0085\\u009B\"")]
+    [InlineData("\u202Eevil\u200B", "\"\\u202Eevil\\u200B\"")]
+    public void QuotedTextShowsEveryControlAndFormatCharacterAsACode(string text, string shown) =>
+        Assert.Equal(shown, DecodeClass.Show(text));
+
     [Fact]
     public void AMissingKeyOrAValueThatIsNoNumberIsAnErrorNamingIt()
     {

@@ -139,6 +139,7 @@ public sealed class UserSaveSystemTests : IDisposable
     [InlineData("Level001,100,5,10;Level002,100,52,10;Level003,100,5,x", 2)]
     [InlineData("Level001,100,5,10;bad map,100,5,10;Level001,200,5,10", 2)]
     [InlineData("Level001,100,5,10;Level002,NaN,5,10;Level003,1e9,5,10;Level004,100,5", 3)]
+    [InlineData("Level001,100,5,10;\u001B[2J\u0000Level002,1,1,1", 1)]
     public void ASavedBestRunTheGameCannotWriteIsDroppedWithOneLineAndTheRestLoads(string saved, int refused)
     {
         WriteSaveFile("star-vanguard-store 1\nPilotStore1\tfloats\t40;1;1;1;1\nPilotStore2\tints\t1;0;0;0\n");
@@ -149,7 +150,9 @@ public sealed class UserSaveSystemTests : IDisposable
 
         Assert.Equal([new BestRun("Level001", 100f, 5, 10)], GameControl.UserData.BestRuns);
         Assert.Equal(40f, GameControl.UserData.DataResourceA);
-        Assert.Equal(refused, game.Log.Count(line => line.Level == LogLevel.Warning && line.Line.Contains("best run", StringComparison.Ordinal)));
+        var lines = game.Log.Where(line => line.Level == LogLevel.Warning && line.Line.Contains("best run", StringComparison.Ordinal)).ToList();
+        Assert.Equal(refused, lines.Count);
+        Assert.DoesNotContain(lines, line => line.Line.Any(char.IsControl));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Game.Net;
 
 namespace StarVanguard.Tests.Net;
@@ -158,6 +159,31 @@ public sealed class NetUserTests : IDisposable
     }
 
     [Fact]
+    public void AServerThatStopsReadingNeverHoldsUpASendAndIsDroppedOnceTooMuchIsLeftUnsent()
+    {
+        game.Connect();
+        game.Server.StopReading = true;
+        var text = new string('z', 60_000);
+
+        // The socket's buffers take a few megabytes before anything is left unsent; a send that
+        // waited for the server would stop here for the socket's timeout on every call.
+        var took = Stopwatch.StartNew();
+        for (var i = 0; i < 2000 && took.ElapsedMilliseconds < 2 * NetUser.SocketTimeoutMilliseconds && game.LinesContaining("does not take what the game sends") == 0; i++)
+        {
+            game.Net.ServerNetSend(0, 1, 0, text);
+        }
+
+        took.Stop();
+        Assert.Equal(1, game.LinesContaining("does not take what the game sends"));
+        Assert.Equal(1, game.LinesContaining($"the server has not taken the last {SendWindow.MaxUnsentBytes} bytes"));
+        Assert.True(took.ElapsedMilliseconds < NetUser.SocketTimeoutMilliseconds, $"the sends took {took.ElapsedMilliseconds} ms");
+        game.PumpUntil(() => !game.Net.IsConnected, maxFrameSeconds: 1f);
+        AssertNothingLeftRunning();
+        game.Server.StopReading = false;
+        AssertAUsableConnection();
+    }
+
+    [Fact]
     public void MoreLockstepOrdersThanTheHubMayHoldDropTheConnection()
     {
         game.Connect();
@@ -185,6 +211,28 @@ public sealed class NetUserTests : IDisposable
 
         AssertAUsableConnection();
         Assert.Equal(2, game.Server.Connections);
+    }
+
+    [Fact]
+    public void HundredsOfConnectsAndClosesLeaveNoSocketBehind()
+    {
+        static int OpenFiles() => Directory.GetFiles("/proc/self/fd").Length;
+        game.Connect();
+        game.Net.ServerConnect_Close();
+        var before = OpenFiles();
+
+        for (var i = 0; i < 300; i++)
+        {
+            Assert.True(game.Net.ServerConnect(), string.Join("\n", game.Log));
+            game.Net.StartGameInternet();
+            game.Net.ServerNetSend((int)NetProtAType.System, (int)NetProtBSystemType.Oline, 0, "0");
+            game.Net.ServerConnect_Close();
+        }
+
+        // Other test classes run beside this one and open files of their own: a leak would be hundreds.
+        Assert.InRange(OpenFiles(), 0, before + 40);
+        AssertNothingLeftRunning();
+        AssertAUsableConnection();
     }
 
     [Theory]

@@ -37,6 +37,9 @@ internal sealed class TestServer : IDisposable
     /// <summary>Reply to every heartbeat with a system heartbeat record.</summary>
     public volatile bool AnswerHeartbeats = true;
 
+    /// <summary>Leave what the client sends unread, as a server that has hung would.</summary>
+    public volatile bool StopReading;
+
     public int Connections => Volatile.Read(ref connections);
 
     public int Heartbeats => Volatile.Read(ref heartbeats);
@@ -151,6 +154,12 @@ internal sealed class TestServer : IDisposable
             using var reader = new BinaryReader(client.GetStream(), Encoding.UTF8, leaveOpen: true);
             while (!disposed)
             {
+                if (StopReading)
+                {
+                    Thread.Sleep(5);
+                    continue;
+                }
+
                 var record = new NetModel(reader);
                 if (record is { ProtA: (int)NetProtAType.System, ProtB: (int)NetProtBSystemType.Oline })
                 {
@@ -175,9 +184,9 @@ internal sealed class TestServer : IDisposable
                 }
             }
         }
-        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or InvalidOperationException or ArgumentException)
         {
-            // The client went away or the test closed it.
+            // The client went away or the test closed it (a reconnect can close it before its reader is made: "not readable").
         }
     }
 }

@@ -5,6 +5,7 @@ using Platform.Audio;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Storage;
+using StarVanguard.Tests.Platform;
 
 namespace StarVanguard.Tests.Settings;
 
@@ -61,6 +62,25 @@ public sealed class GameSettingsTests : IDisposable
 
         var again = Start();
         Assert.Equal((SetUISystem.LanguageType.EN, 30, 60), (again.Language, again.MasterVolume, again.EffectsVolume));
+    }
+
+    [MountFact]
+    public void AChangeThatCannotBeWrittenIsMarkedUnsavedUntilALaterOneWritesThemAll()
+    {
+        Directory.CreateDirectory(folder);
+        using var disk = ScratchMount.At(folder);
+        Write("{}");
+        var settings = Start();
+        disk.Fill();
+
+        settings.SetMasterVolume(40);
+        Assert.True(settings.Unsaved);
+        Assert.Equal(40, settings.MasterVolume);
+
+        disk.Free();
+        settings.SetEffectsVolume(50);
+        Assert.False(settings.Unsaved);
+        Assert.Equal((40, 50), ((int)OnDisk()["masterVolume"]!, (int)OnDisk()["effectsVolume"]!));
     }
 
     [Fact]

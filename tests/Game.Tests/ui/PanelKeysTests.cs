@@ -113,8 +113,9 @@ public sealed class PanelKeysTests : IDisposable
         Assert.Equal(KeyCode.I, GameSettings.Current.Bindings[BindingAction.MoveUp, BindingSlot.Key]);
         Do(device, NavigationCommand.Back, NavigationCommand.Back);
 
+        // Back on the pause menu, the focus is on its settings button again; resume is above it.
         Assert.True(PauseSystem.Instance.IsPaused);
-        Do(device, NavigationCommand.Confirm);
+        Do(device, NavigationCommand.Up, NavigationCommand.Confirm);
         Assert.False(PauseSystem.Instance.IsPaused);
         Assert.True(GameControl.IscGameStart);
     }

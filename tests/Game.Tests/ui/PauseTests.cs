@@ -109,6 +109,24 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheSettingsPageGivesThePauseMenuBackWithTheFocusOnSettings()
+    {
+        var focus = fight.Runtime.Ui.Focus;
+        Tap(KeyCode.P);
+        Tap(KeyCode.DownArrow);
+        var settings = focus.Current;
+        Assert.NotNull(settings);
+        Assert.NotSame(focus.Top!.First, settings);
+
+        Tap(KeyCode.Return);
+        Assert.NotSame(settings, focus.Current);
+        Tap(KeyCode.Escape);
+
+        Assert.True(Pause.IsPaused);
+        Assert.Same(settings, focus.Current);
+    }
+
+    [Fact]
     public void BackCancelsABuildModeBeforeAnyPanel()
     {
         var active = true;

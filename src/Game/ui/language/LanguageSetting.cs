@@ -24,7 +24,7 @@ public static class LanguageSetting
     }
 
     /// <summary>Why a saved value is no language, or null when it is one.</summary>
-    public static string? Problem(string value) => Parse(value) == null ? $"'{value}' is neither CN nor EN" : null;
+    public static string? Problem(string value) => Parse(value) == null ? $"{LogText.Quote(value, '\'')} is neither CN nor EN" : null;
 
     /// <summary>Chinese when the UI culture or the first locale variable set names a zh locale.</summary>
     public static SetUISystem.LanguageType FromLocale(CultureInfo culture, Func<string, string?> environment)

@@ -198,12 +198,17 @@ public class USMenuEntityChoose : Component
             return;
         }
 
-        menu?.OnShowTip(Lang.Get("Hangar.Bought"), 1f);
         user.SetData(UserData.DataType.ResourceA, -price);
         user.SetDataEntityValues(index, 1);
-        menu?.RefreshResource();
-        menu?.RefreshHangar();
-        GameControl.SaveUserSave();
+        if (menu == null)
+        {
+            GameControl.SaveUserSave();
+            return;
+        }
+
+        menu.RefreshResource();
+        menu.RefreshHangar();
+        menu.SaveAndTell(Lang.Get("Hangar.Bought"));
     }
 
     private void Trial(int index)

@@ -117,7 +117,9 @@ public class PauseSystem : Singleton<PauseSystem>, IFrameHook
             {
                 if (IsPaused)
                 {
+                    // Shown afresh, the menu would focus its first button; a player coming back from the settings expects them focused.
                     built.Show(UISystem.UCM?.CanRetreat == true, UISystem.UCM?.IsControl == true);
+                    OwnRuntime.Ui.Focus.Focus(built.SettingsButton!);
                 }
             });
         });

@@ -9,7 +9,7 @@ namespace Game.UI;
 /// at once, and the controls view with the bindings (<see cref="BindingsView"/>). Back leaves the
 /// controls view for the general one, and the general one for whoever opened the page.
 /// </summary>
-public sealed class SettingsPage : Component
+public sealed class SettingsPage : Component, IFrameHook
 {
     public Text? Title;
     public Text?[] Labels = [];
@@ -18,10 +18,16 @@ public sealed class SettingsPage : Component
     public Button?[] More = [];
     public Button? ControlsButton;
     public Button? BackButton;
+
+    /// <summary>Says, while it holds, that the last change could not be written.</summary>
+    public Text? SaveNote;
     public SceneObject? General;
     public BindingsView? Controls;
 
+    public const string NotSavedKey = "Settings.NotSaved";
+
     private Action? closed;
+    private int language = -1;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -69,6 +75,18 @@ public sealed class SettingsPage : Component
         Controls.Refresh();
     }
 
+    /// <summary>
+    /// A language switch from the page's own line arrives some frames after the step, once the new
+    /// table is read; the open page shows itself again then.
+    /// </summary>
+    public void OnFrame()
+    {
+        if (language != Lang.Version && General!.ActiveSelf)
+        {
+            Refresh();
+        }
+    }
+
     protected override void OnCreate()
     {
         for (var i = 0; i < SettingRow.All.Length; i++)
@@ -88,6 +106,7 @@ public sealed class SettingsPage : Component
     private void Refresh()
     {
         var settings = GameSettings.Current;
+        language = Lang.Version;
         Title!.Value = Lang.Get("Settings.Title");
         for (var i = 0; i < SettingRow.All.Length; i++)
         {
@@ -104,6 +123,7 @@ public sealed class SettingsPage : Component
             }
         }
 
+        SaveNote!.Value = settings.Unsaved ? Lang.Get(NotSavedKey) : string.Empty;
         ControlsButton!.Caption!.Value = Lang.Get("Settings.Controls");
         BackButton!.Caption!.Value = Lang.Get("Settings.Back");
     }

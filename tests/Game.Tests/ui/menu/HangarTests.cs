@@ -149,6 +149,43 @@ public sealed class HangarTests : IDisposable
         Assert.StartsWith("属性\n 120装甲", Menu.MEC.Texts[1]!.Value, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string> Purchases => new() { "upgrade", "ship" };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void APurchaseWhoseSaveFailsSaysSoAndTheNextSaveWritesItWhole(string purchase)
+    {
+        var blocker = world.Host.Runtime.Storage.PathOf(UserSaveFileType.FileNameUserConfig);
+        Directory.CreateDirectory(blocker);
+        world.SetEnergy(1000f);
+        Action buy = purchase == "upgrade"
+            ? () => Menu.OnUpGradePlayer(UserData.DataType.Attack)
+            : () =>
+            {
+                Menu.MEC!.OnClickEntity(1);
+                world.Step();
+                world.Confirm();
+            };
+
+        buy();
+        world.Step();
+
+        Assert.Equal(Lang.Get(USMenuMain.SaveFailedKey), Menu.TextUnTip!.Value);
+        var left = world.Energy;
+        Assert.True(left < 1000f);
+
+        Directory.Delete(blocker);
+        Menu.OnUpGradePlayer(UserData.DataType.Speed);
+        world.Step(USMenuMain.SaveFailedTime + 1f);
+
+        var saved = MenuWorld.Saved();
+        Assert.Equal(world.Energy, saved.DataResourceA, 2);
+        Assert.True(world.Energy < left);
+        Assert.Equal(purchase == "upgrade" ? 1.15f : 1f, saved.GetData(UserData.DataType.Attack), 3);
+        Assert.Equal(purchase == "ship" ? 1 : 0, saved.DataEntityValues[1]);
+        Assert.Equal(1.15f, saved.GetData(UserData.DataType.Speed), 3);
+    }
+
     [Fact]
     public void ABoughtShipIsChosenByTheNextClickAndStaysChosenWhenTheHangarOpensAgain()
     {

@@ -242,5 +242,11 @@ public sealed class MenuKeysTests : IDisposable
         world.Step();
         Assert.Equal("星图", mapButton.Value);
         Assert.Equal(SetUISystem.LanguageType.CN, SetUISystem.Instance.languageType);
+
+        // The open page follows too, once the new table has arrived, not only its language line.
+        Assert.Equal(Lang.Get("Settings.Title"), SettingsPage.Title!.Value);
+        Assert.Equal(Lang.Get("Settings.Language"), SettingsPage.Labels[line]!.Value);
+        Assert.Equal(Lang.Get("Settings.Back"), SettingsPage.BackButton!.Caption!.Value);
+        Assert.Equal("设置", SettingsPage.Title.Value);
     }
 }
