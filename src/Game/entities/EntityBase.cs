@@ -80,6 +80,10 @@ public class EntityBase : UnitBase, ITransformListener
     private int mountTicks;
     private int mountsThinkAt;
 
+    /// <summary>The rotation last handed to the collider at the top of the hierarchy, and what its transform held after it; none yet.</summary>
+    private Quaternion handedRotation = NoRotation;
+    private Quaternion heldRotation;
+
     public EntityBase() => TableSlot = entitySlots.Take(this);
 
     public bool IscDie
@@ -377,12 +381,29 @@ public class EntityBase : UnitBase, ITransformListener
 
     protected void MoveTrans() => ECB?.MovePosition(TransMove);
 
+    /// <remarks>
+    /// PERF: a walking unit hands its rotation over twice a tick, the first time unchanged since
+    /// the last tick. When neither the rotation nor what its collider's transform holds has changed
+    /// since a hand-over at the top of the hierarchy, the transform would only find the value equal
+    /// after normalising it, so it is not handed over again.
+    /// </remarks>
     protected void RotateTrans()
     {
-        if (TransRotate != NoRotation)
+        if (TransRotate == NoRotation || ECB == null)
         {
-            ECB?.MoveRotation(TransRotate);
+            return;
         }
+
+        var target = ECB.Transform;
+        if (TransRotate == handedRotation && target.UnderIdentity && target.LocalRotation == heldRotation)
+        {
+            return;
+        }
+
+        ECB.MoveRotation(TransRotate);
+        // Only a hand-over at the top of the hierarchy stores the value itself, normalised.
+        handedRotation = target.UnderIdentity ? TransRotate : NoRotation;
+        heldRotation = target.LocalRotation;
     }
 
     protected void ResetTrans() => TransMove = Vector3.Zero;

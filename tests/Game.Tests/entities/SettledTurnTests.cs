@@ -26,6 +26,21 @@ public class SettledTurnTests
         AssertFacing(entity, new Vector3(0f, 0f, 1f));
     }
 
+    [Fact]
+    public void ASettledEntityTurnedByAnotherHandIsTurnedBackOnItsNextTick()
+    {
+        using var world = new CombatWorld();
+        var entity = world.Spawn(Vector3.Zero);
+        entity.OrderRotate(new Vector3(10f, 0f, 0f));
+        world.Ticks(40);
+        AssertFacing(entity, new Vector3(1f, 0f, 0f));
+
+        // Its rotation has not changed since it was handed over, but the transform's has.
+        entity.Transform.Rotation = Quaternion.Identity;
+        world.Ticks(1);
+        AssertFacing(entity, new Vector3(1f, 0f, 0f));
+    }
+
     private static void AssertFacing(EntityBase entity, Vector3 direction)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, entity.Transform.Rotation);
