@@ -25,9 +25,9 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
 {
     /// <summary>Up to this many places the nearest is found by a walk over them rather than in the grid.</summary>
     /// <remarks>
-    /// Measured in the crowded battle: a walk costs about 9 ns a place, a grid search 0.7 to 0.9 µs
-    /// in a crowd but several µs where nothing is near; they cost the same at about 80 places, and
-    /// a crowded mount's list holds about 100.
+    /// Measured in the crowded battle: a walk costs about 9 ns a place, a grid search 700 to 900 ns
+    /// in a crowd but several thousand where nothing is near; they cost the same at about 80
+    /// places, and a crowded mount's list holds about 100.
     /// </remarks>
     internal const int WalkedPlaces = 80;
 
