@@ -1,11 +1,10 @@
-using System.Runtime.CompilerServices;
 using Platform.SceneGraph;
 
 namespace Platform.Runtime;
 
 /// <summary>
-/// A component's hook methods, indexed by <see cref="HookSlot"/>, bound once when the component is
-/// made; null for a hook its type does not have.
+/// A component's hook methods, bound once when the component is made; null for a hook its type
+/// does not have. Only a component with a hook has a set, so the others stay as small as they were.
 /// </summary>
 /// <remarks>
 /// PERF: a pass over a hook list calls hundreds of components of a handful of types; a bound call
@@ -13,29 +12,32 @@ namespace Platform.Runtime;
 /// through the runtime's dispatch lookup every time. Bound at construction, so a copy built ahead
 /// allocates nothing when it first becomes active in a fight.
 /// </remarks>
-[InlineArray(3)]
-internal struct HookCalls
+internal sealed class HookCalls
 {
-    private Action? element;
+    private readonly Action? frame;
+    private readonly Action? fixedStep;
+    private readonly Action? afterFrame;
 
-    public static HookCalls Of(Component component)
+    private HookCalls(IFrameHook? frame, IFixedStepHook? fixedStep, IAfterFrameHook? afterFrame)
     {
-        var calls = default(HookCalls);
-        if (component is IFrameHook frame)
-        {
-            calls[(int)HookSlot.Frame] = frame.OnFrame;
-        }
+        this.frame = frame is null ? null : frame.OnFrame;
+        this.fixedStep = fixedStep is null ? null : fixedStep.OnFixedStep;
+        this.afterFrame = afterFrame is null ? null : afterFrame.OnAfterFrame;
+    }
 
-        if (component is IFixedStepHook fixedStep)
-        {
-            calls[(int)HookSlot.Fixed] = fixedStep.OnFixedStep;
-        }
+    public Action? this[HookSlot slot] => slot switch
+    {
+        HookSlot.Frame => frame,
+        HookSlot.Fixed => fixedStep,
+        _ => afterFrame,
+    };
 
-        if (component is IAfterFrameHook afterFrame)
-        {
-            calls[(int)HookSlot.AfterFrame] = afterFrame.OnAfterFrame;
-        }
-
-        return calls;
+    /// <summary>The bound hooks of <paramref name="component"/>; null for a component without any.</summary>
+    public static HookCalls? Of(Component component)
+    {
+        var frame = component as IFrameHook;
+        var fixedStep = component as IFixedStepHook;
+        var afterFrame = component as IAfterFrameHook;
+        return frame is null && fixedStep is null && afterFrame is null ? null : new HookCalls(frame, fixedStep, afterFrame);
     }
 }
