@@ -1,10 +1,11 @@
+using System.Runtime.CompilerServices;
 using Platform.SceneGraph;
 
 namespace Platform.Runtime;
 
 /// <summary>
-/// A component's hook methods, bound once when the component is made; null for a hook its type
-/// does not have. Only a component with a hook has a set, so the others stay as small as they were.
+/// A component's hook methods, indexed by <see cref="HookSlot"/>, bound once when the component is
+/// made; null for a hook its type does not have.
 /// </summary>
 /// <remarks>
 /// PERF: a pass over a hook list calls hundreds of components of a handful of types; a bound call
@@ -12,32 +13,29 @@ namespace Platform.Runtime;
 /// through the runtime's dispatch lookup every time. Bound at construction, so a copy built ahead
 /// allocates nothing when it first becomes active in a fight.
 /// </remarks>
-internal sealed class HookCalls
+[InlineArray(3)]
+internal struct HookCalls
 {
-    private readonly Action? frame;
-    private readonly Action? fixedStep;
-    private readonly Action? afterFrame;
+    private Action? element;
 
-    private HookCalls(IFrameHook? frame, IFixedStepHook? fixedStep, IAfterFrameHook? afterFrame)
+    public static HookCalls Of(Component component)
     {
-        this.frame = frame is null ? null : frame.OnFrame;
-        this.fixedStep = fixedStep is null ? null : fixedStep.OnFixedStep;
-        this.afterFrame = afterFrame is null ? null : afterFrame.OnAfterFrame;
-    }
+        var calls = default(HookCalls);
+        if (component is IFrameHook frame)
+        {
+            calls[(int)HookSlot.Frame] = frame.OnFrame;
+        }
 
-    public Action? this[HookSlot slot] => slot switch
-    {
-        HookSlot.Frame => frame,
-        HookSlot.Fixed => fixedStep,
-        _ => afterFrame,
-    };
+        if (component is IFixedStepHook fixedStep)
+        {
+            calls[(int)HookSlot.Fixed] = fixedStep.OnFixedStep;
+        }
 
-    /// <summary>The bound hooks of <paramref name="component"/>; null for a component without any.</summary>
-    public static HookCalls? Of(Component component)
-    {
-        var frame = component as IFrameHook;
-        var fixedStep = component as IFixedStepHook;
-        var afterFrame = component as IAfterFrameHook;
-        return frame is null && fixedStep is null && afterFrame is null ? null : new HookCalls(frame, fixedStep, afterFrame);
+        if (component is IAfterFrameHook afterFrame)
+        {
+            calls[(int)HookSlot.AfterFrame] = afterFrame.OnAfterFrame;
+        }
+
+        return calls;
     }
 }

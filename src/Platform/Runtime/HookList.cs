@@ -49,7 +49,7 @@ internal sealed class HookList
         }
 
         listed = count;
-        entries[count++] = new Entry(component.HookCalls![slot], component);
+        entries[count++] = new Entry(component.HookCalls[(int)slot], component);
     }
 
     public void Remove(Component component)
@@ -72,7 +72,7 @@ internal sealed class HookList
         var listed = component.HookSlots[(int)slot];
         if (listed >= 0)
         {
-            entries[listed].Call = awake ? component.HookCalls![slot] : null;
+            entries[listed].Call = awake ? component.HookCalls[(int)slot] : null;
         }
     }
 

@@ -66,11 +66,11 @@ public abstract class Component
 
     internal bool IsStartPending { get; set; }
 
-    internal bool HasFrameHook => HookCalls?[HookSlot.Frame] != null;
+    internal bool HasFrameHook => HookCalls[(int)HookSlot.Frame] != null;
 
-    internal bool HasFixedStepHook => HookCalls?[HookSlot.Fixed] != null;
+    internal bool HasFixedStepHook => HookCalls[(int)HookSlot.Fixed] != null;
 
-    internal bool HasAfterFrameHook => HookCalls?[HookSlot.AfterFrame] != null;
+    internal bool HasAfterFrameHook => HookCalls[(int)HookSlot.AfterFrame] != null;
 
     /// <summary>The after-frame work only changes what a screen shows; a runtime that draws nothing skips it.</summary>
     internal virtual bool AfterFrameIsVisualOnly => false;
@@ -81,8 +81,8 @@ public abstract class Component
     /// <summary>Where the component sits in each hook list of the runtime.</summary>
     internal HookSlots HookSlots = HookSlots.Unlisted;
 
-    /// <summary>The component's hook methods, bound when it was made; what the hook lists call. None for a component without hooks.</summary>
-    internal readonly HookCalls? HookCalls;
+    /// <summary>The component's hook methods, bound when it was made; what the hook lists call.</summary>
+    internal readonly HookCalls HookCalls;
 
     /// <remarks>PERF: kept from the binding, so per-frame hooks reach the clock without touching the object.</remarks>
     internal GameRuntime Runtime => runtime ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
