@@ -262,14 +262,14 @@ public sealed class GameRuntime
 
     internal void EndBatch(IReadOnlyList<SceneObject> roots) => Lifecycle.EndBatch(roots);
 
-    // PERF: each pass is an index loop over a snapshot count of a list of bound hook calls, so no
-    // call needs a cast or an interface dispatch; components activated during a pass run from the next pass.
+    // PERF: each pass is an index loop over a snapshot count of a list typed by its hook, so no
+    // call needs a cast; components activated during a pass run from the next pass.
     private void RunFixedStepHooks()
     {
         var hooks = Lifecycle.Fixed;
         for (int i = 0, count = hooks.Count; i < count; i++)
         {
-            hooks[i]?.Invoke();
+            hooks[i]?.OnFixedStep();
         }
     }
 
@@ -278,7 +278,7 @@ public sealed class GameRuntime
         var hooks = Lifecycle.Frame;
         for (int i = 0, count = hooks.Count; i < count; i++)
         {
-            hooks[i]?.Invoke();
+            hooks[i]?.OnFrame();
         }
     }
 
@@ -287,7 +287,7 @@ public sealed class GameRuntime
         var hooks = Lifecycle.AfterFrame;
         var count = hooks.Count;
         var i = 0;
-        Action? call = null;
+        IAfterFrameHook? hook = null;
         while (i < count)
         {
             // PERF: one protected region for the whole pass; a skipped fault re-enters it at the next hook.
@@ -295,11 +295,11 @@ public sealed class GameRuntime
             {
                 for (; i < count; i++)
                 {
-                    call = hooks[i];
-                    call?.Invoke();
+                    hook = hooks[i];
+                    hook?.OnAfterFrame();
                 }
             }
-            catch (Exception e) when (call?.Target is Component { AfterFrameIsVisualOnly: true })
+            catch (Exception e) when (hook is Component { AfterFrameIsVisualOnly: true })
             {
                 Effects.Report(e);
                 i++;

@@ -3,20 +3,22 @@ using Platform.SceneGraph;
 namespace Platform.Runtime;
 
 /// <summary>
-/// The components that run one hook, in the order they became active, each held as the call of
-/// its hook bound when it was made (<see cref="HookCalls"/>), so a pass calls them without a cast
-/// or an interface dispatch. Removal only blanks a slot (O(1)); the list is compacted after the
-/// frame, so a pool deactivating hundreds of objects costs nothing per frame once done.
+/// The components that implement hook <typeparamref name="T"/>, in the order they became
+/// active, held as that hook so a pass calls them without a cast. Removal only blanks a slot
+/// (O(1)); the list is compacted after the frame, so a pool deactivating hundreds of objects
+/// costs nothing per frame once done.
 /// </summary>
 /// <remarks>
 /// A listed component can also be put to sleep: its slot keeps its place but a pass skips it
 /// until it is woken, so a component with nothing to do for a while costs a pass nothing and
 /// still runs in its old order when it has work again.
 /// </remarks>
-internal sealed class HookList
+internal sealed class HookList<T>
+    where T : class
 {
     private readonly HookSlot slot;
 
+    // PERF: entries are structs, so storing one needs no covariant array check.
     private Entry[] entries = new Entry[16];
     private int count;
     private bool hasHoles;
@@ -31,10 +33,9 @@ internal sealed class HookList
 
     public int Count => count;
 
-    /// <summary>The hook's call at <paramref name="index"/>; null for a removed or sleeping component.</summary>
-    public Action? this[int index] => entries[index].Call;
+    /// <summary>The hook at <paramref name="index"/>; null for a removed or sleeping component.</summary>
+    public T? this[int index] => entries[index].Hook;
 
-    /// <summary>Lists a component whose type has this hook (<see cref="HookCalls"/> holds its call); a listed one stays where it is.</summary>
     public void Add(Component component)
     {
         ref var listed = ref component.HookSlots[(int)slot];
@@ -49,7 +50,7 @@ internal sealed class HookList
         }
 
         listed = count;
-        entries[count++] = new Entry(component.HookCalls[(int)slot], component);
+        entries[count++] = new Entry((T)(object)component, component);
     }
 
     public void Remove(Component component)
@@ -72,7 +73,7 @@ internal sealed class HookList
         var listed = component.HookSlots[(int)slot];
         if (listed >= 0)
         {
-            entries[listed].Call = awake ? component.HookCalls[(int)slot] : null;
+            entries[listed].Hook = awake ? (T)(object)component : null;
         }
     }
 
@@ -103,10 +104,10 @@ internal sealed class HookList
         firstHole = int.MaxValue;
     }
 
-    /// <summary>A listed component: <see cref="Call"/> is null while it sleeps, both are null in a hole.</summary>
-    private struct Entry(Action? call, Component owner)
+    /// <summary>A listed component: <see cref="Hook"/> is null while it sleeps, both are null in a hole.</summary>
+    private struct Entry(T hook, Component owner)
     {
-        public Action? Call = call;
+        public T? Hook = hook;
         public readonly Component? Owner = owner;
     }
 }

@@ -22,11 +22,11 @@ internal sealed class Lifecycle
         this.runtime = runtime;
     }
 
-    public HookList Frame { get; } = new(HookSlot.Frame);
+    public HookList<IFrameHook> Frame { get; } = new(HookSlot.Frame);
 
-    public HookList Fixed { get; } = new(HookSlot.Fixed);
+    public HookList<IFixedStepHook> Fixed { get; } = new(HookSlot.Fixed);
 
-    public HookList AfterFrame { get; } = new(HookSlot.AfterFrame);
+    public HookList<IAfterFrameHook> AfterFrame { get; } = new(HookSlot.AfterFrame);
 
     public bool HasPendingDestroys => destroyedObjects.Count > 0 || destroyedComponents.Count > 0;
 

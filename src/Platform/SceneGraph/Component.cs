@@ -21,8 +21,10 @@ public abstract class Component
 
     protected Component()
     {
-        // PERF: a type never changes its hooks; bound once here rather than asked on every activation.
-        HookCalls = HookCalls.Of(this);
+        // PERF: a type never changes its hooks; asked once here rather than on every activation.
+        HasFrameHook = this is IFrameHook;
+        HasFixedStepHook = this is IFixedStepHook;
+        HasAfterFrameHook = this is IAfterFrameHook;
     }
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -66,11 +68,11 @@ public abstract class Component
 
     internal bool IsStartPending { get; set; }
 
-    internal bool HasFrameHook => HookCalls[(int)HookSlot.Frame] != null;
+    internal bool HasFrameHook { get; }
 
-    internal bool HasFixedStepHook => HookCalls[(int)HookSlot.Fixed] != null;
+    internal bool HasFixedStepHook { get; }
 
-    internal bool HasAfterFrameHook => HookCalls[(int)HookSlot.AfterFrame] != null;
+    internal bool HasAfterFrameHook { get; }
 
     /// <summary>The after-frame work only changes what a screen shows; a runtime that draws nothing skips it.</summary>
     internal virtual bool AfterFrameIsVisualOnly => false;
@@ -80,9 +82,6 @@ public abstract class Component
 
     /// <summary>Where the component sits in each hook list of the runtime.</summary>
     internal HookSlots HookSlots = HookSlots.Unlisted;
-
-    /// <summary>The component's hook methods, bound when it was made; what the hook lists call.</summary>
-    internal readonly HookCalls HookCalls;
 
     /// <remarks>PERF: kept from the binding, so per-frame hooks reach the clock without touching the object.</remarks>
     internal GameRuntime Runtime => runtime ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
