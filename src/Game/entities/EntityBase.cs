@@ -80,10 +80,6 @@ public class EntityBase : UnitBase, ITransformListener
     private int mountTicks;
     private int mountsThinkAt;
 
-    /// <summary>The rotation last handed to the collider at the top of the hierarchy, and what its transform held after it; none yet.</summary>
-    private Quaternion handedRotation = NoRotation;
-    private Quaternion heldRotation;
-
     public EntityBase() => TableSlot = entitySlots.Take(this);
 
     public bool IscDie
@@ -331,7 +327,12 @@ public class EntityBase : UnitBase, ITransformListener
             {
                 MoveRealize();
                 MoveTrans();
-                RotateTrans();
+                // PERF: a unit that also turns hands its rotation over just below, after the turn,
+                // which reads neither the transform's rotation nor anything this hand-over changes.
+                if (!IscRotate)
+                {
+                    RotateTrans();
+                }
             }
 
             if (IscRotate)
@@ -381,29 +382,12 @@ public class EntityBase : UnitBase, ITransformListener
 
     protected void MoveTrans() => ECB?.MovePosition(TransMove);
 
-    /// <remarks>
-    /// PERF: a walking unit hands its rotation over twice a tick, the first time unchanged since
-    /// the last tick. When neither the rotation nor what its collider's transform holds has changed
-    /// since a hand-over at the top of the hierarchy, the transform would only find the value equal
-    /// after normalising it, so it is not handed over again.
-    /// </remarks>
     protected void RotateTrans()
     {
-        if (TransRotate == NoRotation || ECB == null)
+        if (TransRotate != NoRotation)
         {
-            return;
+            ECB?.MoveRotation(TransRotate);
         }
-
-        var target = ECB.Transform;
-        if (TransRotate == handedRotation && target.UnderIdentity && target.LocalRotation == heldRotation)
-        {
-            return;
-        }
-
-        ECB.MoveRotation(TransRotate);
-        // Only a hand-over at the top of the hierarchy stores the value itself, normalised.
-        handedRotation = target.UnderIdentity ? TransRotate : NoRotation;
-        heldRotation = target.LocalRotation;
     }
 
     protected void ResetTrans() => TransMove = Vector3.Zero;
