@@ -335,7 +335,12 @@ public class EntityBase : UnitBase, ITransformListener
             {
                 MoveRealize();
                 MoveTrans();
-                RotateTrans();
+                // PERF: a unit that also turns hands its rotation over just below, after the turn,
+                // which reads neither the transform's rotation nor anything this hand-over changes.
+                if (!IscRotate)
+                {
+                    RotateTrans();
+                }
             }
 
             if (IscRotate)

@@ -65,7 +65,7 @@ public class UnitBase : Component, IFixedStepHook
     public virtual void Init() => VStimeNow = VStime;
 
     /// <summary>Runs every tick this unit is behind, without a cap; the counter is read afresh before each.</summary>
-    /// <remarks>PERF: the counter is read from the hub of this unit's own runtime, as <see cref="VStime"/> would give it, without looking up the thread's current runtime.</remarks>
+    /// <remarks>PERF: the counter is read from the hub of this unit's own runtime, as <see cref="VStime"/> would give it, without looking up the thread's current runtime, and the hub is looked up once per step.</remarks>
     public virtual void OnFixedStep()
     {
         if (!IsControl)
@@ -74,7 +74,8 @@ public class UnitBase : Component, IFixedStepHook
         }
 
         VSMoveStart();
-        while (VStimeNow < GameControl.InstanceIn(this).gameVSIndex)
+        var hub = GameControl.InstanceIn(this);
+        while (VStimeNow < hub.gameVSIndex)
         {
             VStimeNow++;
             VSMove();

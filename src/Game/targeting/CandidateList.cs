@@ -24,7 +24,12 @@ namespace Game.Targeting;
 public sealed class CandidateList : IReadOnlyList<EntityBase>
 {
     /// <summary>Up to this many places the nearest is found by a walk over them rather than in the grid.</summary>
-    internal const int WalkedPlaces = 192;
+    /// <remarks>
+    /// Measured in the crowded battle: a walk costs about 9 ns a place, a grid search 700 to 900 ns
+    /// in a crowd but several thousand where nothing is near; they cost the same at about 80
+    /// places, and a crowded mount's list holds about 100.
+    /// </remarks>
+    internal const int WalkedPlaces = 80;
 
     private const int FirstOrderLength = 16;
     private const int FirstListedLength = 4;
@@ -175,11 +180,11 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         }
 
         var table = entities.Table;
-        var best = startBest;
+        // Under both bounds at once: the chosen distance is below the limit, so it is the tighter bound from then on.
+        var bound = MathF.Min(startBest, limit);
         var chosen = EntitySlots.Nothing;
-        for (var i = 0; i < orderCount; i++)
+        foreach (var slot in order.AsSpan(0, orderCount))
         {
-            var slot = order[i];
             ref readonly var row = ref table[slot];
             float d;
             if ((row.Flags & EntitySlot.ReadTransform) == 0)
@@ -193,9 +198,9 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
                 d = Mathc.DistanceV2M(from, entities.Owner(slot).Transform.Position);
             }
 
-            if (d < best && d < limit)
+            if (d < bound)
             {
-                best = d;
+                bound = d;
                 chosen = slot;
             }
         }

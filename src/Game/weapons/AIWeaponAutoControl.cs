@@ -86,23 +86,26 @@ public class AIWeaponAutoControl : Component
     }
 
     /// <summary>Drops candidates that are gone, dead or friendly and takes the nearest in search range; the first added wins a tie.</summary>
-    public void ClickListIsNULL()
-    {
-        var mount = entityAtt!;
-        Target = candidates.DropAndFindNearest(mount.Transform.Position, mount.Owner.CampType, searchRange * searchRange, FarthestChoice);
-    }
+    public void ClickListIsNULL() => ChooseFrom(entityAtt!.Transform.Position);
+
+    private void ChooseFrom(Vector3 mountAt) =>
+        Target = candidates.DropAndFindNearest(mountAt, entityAtt!.Owner.CampType, searchRange * searchRange, FarthestChoice);
 
     private static int SlotOf(EntityBase? entity) => entity?.TableSlot ?? EntitySlots.Nothing;
 
+    /// <remarks>PERF: a mount's world position walks up its parents; where this component sits on the mount's own object, the choice's reading serves the distance too.</remarks>
     public void UpdateState()
     {
-        ClickListIsNULL();
+        var mountTransform = entityAtt!.Transform;
+        var mountAt = mountTransform.Position;
+        ChooseFrom(mountAt);
         isSearch = false;
         isAttack = false;
         isGuard = false;
         if (Target != null)
         {
-            dist = Vector3.Distance(Transform.Position, Target.Transform.Position);
+            var here = mountTransform == Transform ? mountAt : Transform.Position;
+            dist = Vector3.Distance(here, Target.Transform.Position);
             if (dist < searchRange)
             {
                 isSearch = true;

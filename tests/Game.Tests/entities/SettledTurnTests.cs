@@ -11,10 +11,7 @@ public class SettledTurnTests
     public void ASettledEntityTurnsAgainWhenItsPointOrItsPlaceChanges()
     {
         using var world = new CombatWorld();
-        var entity = world.Spawn(Vector3.Zero);
-        entity.OrderRotate(new Vector3(10f, 0f, 0f));
-        world.Ticks(40);
-        AssertFacing(entity, new Vector3(1f, 0f, 0f));
+        var entity = SettledFacingPlusX(world);
 
         entity.OrderRotate(new Vector3(0f, 0f, -10f));
         world.Ticks(40);
@@ -24,6 +21,28 @@ public class SettledTurnTests
         entity.Transform.Position = new Vector3(0f, 0f, -20f);
         world.Ticks(40);
         AssertFacing(entity, new Vector3(0f, 0f, 1f));
+    }
+
+    [Fact]
+    public void ASettledEntityTurnedByAnotherHandIsTurnedBackOnItsNextTick()
+    {
+        using var world = new CombatWorld();
+        var entity = SettledFacingPlusX(world);
+
+        // Its rotation has not changed since it was handed over, but the transform's has.
+        entity.Transform.Rotation = Quaternion.Identity;
+        world.Ticks(1);
+        AssertFacing(entity, new Vector3(1f, 0f, 0f));
+    }
+
+    /// <summary>An entity at the origin that has turned to face +X and settled there.</summary>
+    private static EntityBase SettledFacingPlusX(CombatWorld world)
+    {
+        var entity = world.Spawn(Vector3.Zero);
+        entity.OrderRotate(new Vector3(10f, 0f, 0f));
+        world.Ticks(40);
+        AssertFacing(entity, new Vector3(1f, 0f, 0f));
+        return entity;
     }
 
     private static void AssertFacing(EntityBase entity, Vector3 direction)
