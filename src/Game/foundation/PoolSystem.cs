@@ -92,7 +92,9 @@ public class PoolSystem : Singleton<PoolSystem>
             return;
         }
 
-        poolDict[path] = new PoolData(obj, poolObj);
+        // Every copy of the path that exists or waits in the reserve may come back at once: the
+        // pool holds room for them all from its first return, so returns never grow it.
+        poolDict[path] = new PoolData(obj, poolObj, copiesMade.GetValueOrDefault(path) + Reserves.Count(path));
     }
 
     /// <summary>Returns the object after <paramref name="time"/> seconds of scaled time, only if the service reads as on then.</summary>
