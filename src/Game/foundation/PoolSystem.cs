@@ -51,6 +51,37 @@ public class PoolSystem : Singleton<PoolSystem>
     }
 
     /// <summary>
+    /// Builds up to <paramref name="budget"/> copies for the paths the fight has needed at least
+    /// <paramref name="growing"/> copies of beyond their pools, toward a reserve of that number
+    /// divided by <paramref name="divisor"/>; the paths the fight needed first are served first.
+    /// </summary>
+    /// <returns>The copies built.</returns>
+    public int TopUpReserves(int growing, int divisor, int budget)
+    {
+        var built = 0;
+        foreach (var (path, made) in copiesMade)
+        {
+            if (made < growing)
+            {
+                continue;
+            }
+
+            var missing = Math.Min((made / divisor) - Reserves.Count(path), budget - built);
+            if (missing > 0)
+            {
+                Reserves.Fill(path, missing);
+                built += missing;
+                if (built == budget)
+                {
+                    break;
+                }
+            }
+        }
+
+        return built;
+    }
+
+    /// <summary>
     /// Hands out an idle object at once, or loads a new copy in the background, names it after the
     /// path and hands it out then; when nothing was loaded, logs the error and does not call back.
     /// </summary>
