@@ -49,10 +49,6 @@ public class EntityBase : UnitBase, ITransformListener
     public List<BuffBase> Buffs = new();
     public EntityColliderBase? ECB;
     public EntityAttackBase[] EABs = Array.Empty<EntityAttackBase>();
-
-    /// <summary>Where creation collects the mounts; empty between creations.</summary>
-    [ThreadStatic]
-    private static List<EntityAttackBase>? mountScratch;
     public EntityFollow? EF;
     public Vector3 CollHeightVector3;
     public EventList DieEvent = new();
@@ -131,6 +127,10 @@ public class EntityBase : UnitBase, ITransformListener
 
     /// <summary>Ticks on which this entity's mounts took their step, visited or not.</summary>
     internal int MountTicks => mountTicks;
+
+    /// <summary>Where creation collects the mounts; empty between creations.</summary>
+    [ThreadStatic]
+    private static List<EntityAttackBase>? mountScratch;
 
     protected override void OnCreate()
     {
