@@ -29,7 +29,7 @@ public class PoolSystem : Singleton<PoolSystem>
 
     private readonly Dictionary<string, int> copiesMade = new(StringComparer.Ordinal);
 
-    /// <summary>Copies built ahead for the fight to come, handed out only when a pool is empty; a recycle drops them.</summary>
+    /// <summary>Copies built ahead for the fight to come, handed out only when a pool is empty; a recycle discards them.</summary>
     public PoolReserve Reserves { get; } = new();
 
     /// <summary>Per path, the copies <see cref="GetObj"/> had to make (or take from the reserve) since the last recycle: what a fight needs beyond its pools.</summary>
