@@ -84,8 +84,9 @@ internal sealed class BattleBenchmark : IBenchmark
         }
 
         var (settled, needs) = SettleJit(Options(), enemies);
-        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Values.Sum()} copies made beyond the pools, built ahead for the timed fight");
+        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.Slots} table slots and {needs.OrderChunks} chunks of candidate orders, all made ahead for the timed fight");
         var run = Fight(Options(), enemies, needs);
+
         output.WriteLine($"simulated {run.Simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {run.Simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.MicrosecondsPerStep:F0} µs per fixed step)");
         output.WriteLine($"{run.PerStep.Length} windows of {WindowSeconds:F0} simulated s: fastest {run.Fastest:F0} µs per step ({Step * 1e6 / run.Fastest:F1}x real time), median {run.Median:F0} µs ({Step * 1e6 / run.Median:F1}x)");
         output.WriteLine($"allocated {run.Bytes / run.Simulated:F0} B per simulated second ({run.BytesPerStep:F1} B per step), gen0 collections {run.Gen0}");
@@ -124,8 +125,8 @@ internal sealed class BattleBenchmark : IBenchmark
     private RuntimeOptions Options() => mode == Mode.Watched ? HeadlessHost.WatchedOptions(Seed) : HeadlessHost.DefaultOptions(Seed);
 
     /// <summary>Warms a fresh fight up, then times it in windows.</summary>
-    /// <param name="needs">Per path, the copies to build before the fight starts (what the same fight made beyond its pools).</param>
-    private static FightRun Fight(RuntimeOptions options, int enemies, IReadOnlyDictionary<string, int> needs)
+    /// <param name="needs">What the same fight needed beyond its pools and tables, made before it starts.</param>
+    private static FightRun Fight(RuntimeOptions options, int enemies, FightNeeds needs)
     {
         using var host = new HeadlessHost(options);
         var battle = new Battle(host, enemies, needs);
@@ -154,29 +155,54 @@ internal sealed class BattleBenchmark : IBenchmark
     /// <summary>
     /// Fights a first battle until the JIT has settled, so that the measured one, started afresh
     /// from the same seed, runs final code from its first step and ends in the same state every time.
-    /// It lasts at least as long as the measured one, so the copies it made beyond its pools are
-    /// all the measured one will need.
+    /// It lasts at least as long as the measured one, so what it needed beyond its pools and
+    /// tables is all the measured one will need.
     /// </summary>
-    /// <returns>The simulated seconds it took and the copies it made per path.</returns>
-    private static (float Seconds, IReadOnlyDictionary<string, int> Needs) SettleJit(RuntimeOptions options, int enemies)
+    /// <returns>The simulated seconds it took and what it needed.</returns>
+    private static (float Seconds, FightNeeds Needs) SettleJit(RuntimeOptions options, int enemies)
     {
         using var host = new HeadlessHost(options);
-        var battle = new Battle(host, enemies, new Dictionary<string, int>());
+        var battle = new Battle(host, enemies, FightNeeds.Nothing);
         var steps = Measure.WarmUntilJitSettles(battle.Frame, (int)((WarmUpSeconds + MeasuredSeconds) / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
-        return (Step * steps, new Dictionary<string, int>(PoolSystem.Instance.CopiesMade));
+        return (Step * steps, FightNeeds.OfThisFight());
     }
 
-    /// <summary>The fight as long as its measured run, untimed: the copies it made per path.</summary>
-    private static Dictionary<string, int> Rehearse(RuntimeOptions options, int enemies)
+    /// <summary>The fight as long as its measured run, untimed: what it needed.</summary>
+    private static FightNeeds Rehearse(RuntimeOptions options, int enemies)
     {
         using var host = new HeadlessHost(options);
-        var battle = new Battle(host, enemies, new Dictionary<string, int>());
+        var battle = new Battle(host, enemies, FightNeeds.Nothing);
         for (var i = 0; i < (WarmUpSeconds + MeasuredSeconds) / Step; i++)
         {
             battle.Frame();
         }
 
-        return new Dictionary<string, int>(PoolSystem.Instance.CopiesMade);
+        return FightNeeds.OfThisFight();
+    }
+
+    /// <summary>What a fight needed beyond what a fresh runtime holds: copies per path beyond its pools, and the size of its targeting table.</summary>
+    private sealed record FightNeeds(IReadOnlyDictionary<string, int> Copies, int Slots, int OrderChunks)
+    {
+        public static readonly FightNeeds Nothing = new(new Dictionary<string, int>(), 0, 0);
+
+        /// <summary>The needs of the fight of the current runtime so far.</summary>
+        public static FightNeeds OfThisFight()
+        {
+            var table = EntitySlots.Current;
+            return new FightNeeds(new Dictionary<string, int>(PoolSystem.Instance.CopiesMade), table.SlotsUsed, table.OrderChunksUsed);
+        }
+
+        /// <summary>Makes it all ahead in the current runtime, before any entity of the fight.</summary>
+        public void MakeAhead() => EntitySlots.Current.Reserve(Slots, OrderChunks);
+
+        /// <summary>Builds the copies ahead; after the hub, whose recycle would drop them.</summary>
+        public void BuildCopies()
+        {
+            foreach (var (path, count) in Copies)
+            {
+                PoolSystem.Instance.Reserves.Fill(path, count);
+            }
+        }
     }
 
     /// <summary>The figures of one timed fight.</summary>
@@ -220,9 +246,10 @@ internal sealed class BattleBenchmark : IBenchmark
         private int frame;
         private int mixCursor;
 
-        public Battle(HeadlessHost host, int enemyHost, IReadOnlyDictionary<string, int> needs)
+        public Battle(HeadlessHost host, int enemyHost, FightNeeds needs)
         {
             this.host = host;
+            needs.MakeAhead();
             allyCount = AlliesFor(enemyHost);
             enemyCount = enemyHost;
             var runtime = host.Runtime;
@@ -240,10 +267,7 @@ internal sealed class BattleBenchmark : IBenchmark
             PlayerControl.PlayerExpRange = OrbPullRadius;
             allies = UnitSystem.GetUnitOfCamp(EntityCampType.Player1);
             enemies = UnitSystem.GetUnitOfCamp(EntityCampType.Player2);
-            foreach (var (path, count) in needs)
-            {
-                PoolSystem.Instance.Reserves.Fill(path, count);
-            }
+            needs.BuildCopies();
 
             Refill();
         }

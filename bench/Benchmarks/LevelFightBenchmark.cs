@@ -62,6 +62,7 @@ internal sealed class LevelFightBenchmark : IBenchmark
                 CultureInfo.InvariantCulture,
                 $"{map,-9} {figures.SpeedRatio,12:F0} {figures.BytesPerSecond,8:F0} {figures.PeakEnemies,13} {figures.PeakByFive,8} {figures.PeakLate,11} {figures.PeakProjectiles,11} {figures.BossesMet,4} of {figures.Bosses,-4} {FirstBoss(figures.FirstBossAt),11}  {Pilot(figures)}"));
             output.WriteLine($"          live enemies at each minute: {string.Join(" ", figures.PerMinute)}");
+            output.WriteLine($"          KB allocated in each minute: {string.Join(" ", figures.KilobytesPerMinute)}");
         }
     }
 
@@ -92,6 +93,7 @@ internal sealed class LevelFightBenchmark : IBenchmark
         var start = runtime.Clock.Time;
         GC.Collect();
         long bytesAtWarm = 0;
+        var bytesAtMinute = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         var fightTime = 0f;
         while (fightTime < FightSeconds)
@@ -119,6 +121,9 @@ internal sealed class LevelFightBenchmark : IBenchmark
             if (minute > figures.PerMinute.Count)
             {
                 figures.PerMinute.Add(enemies);
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                figures.KilobytesPerMinute.Add((bytes - bytesAtMinute) / 1024);
+                bytesAtMinute = bytes;
             }
 
             if ((frames & 15) == 0)
@@ -182,5 +187,6 @@ internal sealed class LevelFightBenchmark : IBenchmark
         public float? FirstBossAt;
         public float? DestroyedAt;
         public List<int> PerMinute = [];
+        public List<long> KilobytesPerMinute = [];
     }
 }

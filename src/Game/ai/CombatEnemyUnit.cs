@@ -81,16 +81,33 @@ public class CombatEnemyUnit : Component
             UISystem.GetUC<USCombatBossHP>(USCombatBossHP.PanelName, UICSS.CssType.Top).Init(entity);
         }
 
-        buff = new BuffBase
+        SpawnStrength.Apply(entity, SpawnBuff());
+    }
+
+    /// <summary>The strength every spawn of the wave carries.</summary>
+    /// <remarks>
+    /// PERF: the spawns share one buff while the wave's strength stays what it was (nothing writes
+    /// to a buff on an enemy), so a wave does not allocate per spawn; a changed strength makes a
+    /// new one and leaves the earlier spawns as they were.
+    /// </remarks>
+    private BuffBase SpawnBuff()
+    {
+        if (buff is not { } kept
+            || kept.HP != EnemyAdds[0] || kept.Attack != EnemyAdds[1] || kept.Speed != EnemyAdds[2]
+            || kept.HPValue != EnemyAddValues[0] || kept.AttackValue != EnemyAddValues[1] || kept.SpeedValue != EnemyAddValues[2])
         {
-            HP = EnemyAdds[0],
-            Attack = EnemyAdds[1],
-            Speed = EnemyAdds[2],
-            HPValue = EnemyAddValues[0],
-            AttackValue = EnemyAddValues[1],
-            SpeedValue = EnemyAddValues[2],
-        };
-        SpawnStrength.Apply(entity, buff);
+            buff = new BuffBase
+            {
+                HP = EnemyAdds[0],
+                Attack = EnemyAdds[1],
+                Speed = EnemyAdds[2],
+                HPValue = EnemyAddValues[0],
+                AttackValue = EnemyAddValues[1],
+                SpeedValue = EnemyAddValues[2],
+            };
+        }
+
+        return buff;
     }
 
     /// <summary>A ring point around the player's ship; a fight without a ship rings the arena centre.</summary>

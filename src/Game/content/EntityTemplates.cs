@@ -130,6 +130,7 @@ public static class EntityTemplates
         sphere.Center = new Vector3(0f, sphereHeight, 0f);
         var body = Frame(root, lift, radius);
         HullBuilder.Build(body, look);
+        entity.ExpectMounts(mounts.Length);
         for (var i = 0; i < mounts.Length; i++)
         {
             MountBuilder.Build(body, mounts[i], i);

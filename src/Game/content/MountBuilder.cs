@@ -53,6 +53,7 @@ public static class MountBuilder
         }
 
         mountObject.AddComponent<AIWeaponAutoControl>();
+        muzzle.ExpectParts(row.Muzzles.Length, row.BarrelLength > 0f ? row.Muzzles.Length : 0);
         for (var i = 0; i < row.Muzzles.Length; i++)
         {
             AddMuzzle(mountObject, row.Muzzles[i], row.BarrelLength, i);

@@ -128,14 +128,24 @@ public class EntityBase : UnitBase, ITransformListener
     /// <summary>Ticks on which this entity's mounts took their step, visited or not.</summary>
     internal int MountTicks => mountTicks;
 
+    /// <summary>Where creation collects the mounts; empty between creations.</summary>
+    [ThreadStatic]
+    private static List<EntityAttackBase>? mountScratch;
+
     protected override void OnCreate()
     {
         base.OnCreate();
         entitySlots.Enter(TableSlot);
-        Buffs = new List<BuffBase>();
-        var mounts = new List<EntityAttackBase>();
+        Buffs.Clear();
+        var mounts = mountScratch ??= new List<EntityAttackBase>();
         CollectMounts(mounts);
-        EABs = mounts.ToArray();
+        if (EABs.Length != mounts.Count)
+        {
+            EABs = new EntityAttackBase[mounts.Count];
+        }
+
+        mounts.CopyTo(EABs);
+        mounts.Clear();
         for (var i = 0; i < EABs.Length; i++)
         {
             EABs[i].DriveBy(this);
@@ -150,6 +160,12 @@ public class EntityBase : UnitBase, ITransformListener
             entitySlots.Place(TableSlot, Transform);
         }
     }
+
+    /// <summary>
+    /// Sizes <see cref="EABs"/> for the mounts the entity will own, so that its creation fills the
+    /// array instead of allocating one: for a copy built ahead, creation comes in the fight.
+    /// </summary>
+    public void ExpectMounts(int count) => EABs = new EntityAttackBase[count];
 
     /// <summary>The weapon mounts this entity owns: every one on its object and below, unless a kind keeps some for other entities.</summary>
     protected virtual void CollectMounts(List<EntityAttackBase> mounts) => SceneObject.GetComponentsInChildren(mounts, includeInactive: true);

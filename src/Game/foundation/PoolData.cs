@@ -12,11 +12,13 @@ public class PoolData
     /// <remarks>A queue, so that taking the oldest costs the same however many wait behind it.</remarks>
     public Queue<SceneObject> poolList;
 
-    public PoolData(SceneObject obj, SceneObject poolObj)
+    /// <param name="room">How many idle objects the pool makes room for now; it grows past that as needed.</param>
+    public PoolData(SceneObject obj, SceneObject poolObj, int room)
     {
         parentObj = new SceneObject(obj.Name);
         parentObj.Transform.SetParent(poolObj.Transform);
-        poolList = new Queue<SceneObject>();
+        parentObj.Transform.ReserveChildren(room);
+        poolList = new Queue<SceneObject>(room);
         PushObj(obj);
     }
 

@@ -40,5 +40,17 @@ public sealed class PoolReserve
     public SceneObject? Take(string path) =>
         copies.TryGetValue(path, out var held) && held.TryPop(out var copy) ? copy.Release() : null;
 
-    public void Clear() => copies.Clear();
+    /// <summary>Discards every held copy, so the entities among them give their table slots back.</summary>
+    public void Clear()
+    {
+        foreach (var held in copies.Values)
+        {
+            while (held.TryPop(out var copy))
+            {
+                copy.Discard();
+            }
+        }
+
+        copies.Clear();
+    }
 }

@@ -29,7 +29,7 @@ public class PoolSystem : Singleton<PoolSystem>
 
     private readonly Dictionary<string, int> copiesMade = new(StringComparer.Ordinal);
 
-    /// <summary>Copies built ahead for the fight to come, handed out only when a pool is empty; a recycle drops them.</summary>
+    /// <summary>Copies built ahead for the fight to come, handed out only when a pool is empty; a recycle discards them.</summary>
     public PoolReserve Reserves { get; } = new();
 
     /// <summary>Per path, the copies <see cref="GetObj"/> had to make (or take from the reserve) since the last recycle: what a fight needs beyond its pools.</summary>
@@ -48,6 +48,37 @@ public class PoolSystem : Singleton<PoolSystem>
 
         CollectionsMarshal.GetValueRefOrAddDefault(copiesMade, path, out _)++;
         return Reserves.Take(path) ?? ResourceSystem.Load<SceneObject>(path);
+    }
+
+    /// <summary>
+    /// Builds up to <paramref name="budget"/> copies for the paths the fight has needed at least
+    /// <paramref name="growing"/> copies of beyond their pools, toward a reserve of that number
+    /// divided by <paramref name="divisor"/>; the paths the fight needed first are served first.
+    /// </summary>
+    /// <returns>The copies built.</returns>
+    public int TopUpReserves(int growing, int divisor, int budget)
+    {
+        var built = 0;
+        foreach (var (path, made) in copiesMade)
+        {
+            if (made < growing)
+            {
+                continue;
+            }
+
+            var missing = Math.Min((made / divisor) - Reserves.Count(path), budget - built);
+            if (missing > 0)
+            {
+                Reserves.Fill(path, missing);
+                built += missing;
+                if (built == budget)
+                {
+                    break;
+                }
+            }
+        }
+
+        return built;
     }
 
     /// <summary>
@@ -92,7 +123,9 @@ public class PoolSystem : Singleton<PoolSystem>
             return;
         }
 
-        poolDict[path] = new PoolData(obj, poolObj);
+        // Every copy of the path that exists or waits in the reserve may come back at once: the
+        // pool holds room for them all from its first return, so returns never grow it.
+        poolDict[path] = new PoolData(obj, poolObj, copiesMade.GetValueOrDefault(path) + Reserves.Count(path));
     }
 
     /// <summary>Returns the object after <paramref name="time"/> seconds of scaled time, only if the service reads as on then.</summary>

@@ -123,6 +123,7 @@ public class GameControl : Singleton<GameControl>, IFixedStepHook
         AddService<AudioSystem>();
         AddService<PlayerControl>();
         AddService<CameraControl>();
+        AddService<PoolReserveKeeper>();
         Recycle();
         UISystem.Instance.Init();
         UnitSystem.Instance.Init();
@@ -130,6 +131,7 @@ public class GameControl : Singleton<GameControl>, IFixedStepHook
         AudioSystem.Instance.Init();
         PlayerControl.Instance.Init();
         CameraControl.Instance.Init();
+        PoolReserveKeeper.Instance.Init();
 
         // The combat scene brings its wave director; a scene without one fights without waves.
         if (CombatEnemyControl.IsInitialized)
@@ -153,6 +155,7 @@ public class GameControl : Singleton<GameControl>, IFixedStepHook
         RecycleService<CameraControl>();
         RecycleService<CombatEnemyControl>();
         RecycleService<PlayerControl>();
+        RecycleService<PoolReserveKeeper>();
     }
 
     public void OnFixedStep()

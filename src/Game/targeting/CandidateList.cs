@@ -31,21 +31,38 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     /// </remarks>
     internal const int WalkedPlaces = 80;
 
-    private const int FirstOrderLength = 16;
-    private const int FirstListedLength = 4;
+    /// <summary>
+    /// The places a fresh order may fill before it is compacted or let grow to twice as many; the
+    /// bound doubles as an array's length would, so the order is compacted at the same moments
+    /// whatever it is stored in.
+    /// </summary>
+    private const int FirstPlaceBound = 16;
+
+    private const int None = OrderChunks.None;
 
     /// <summary>The table of the runtime this list was made in.</summary>
     private readonly EntitySlots entities = EntitySlots.Current;
 
-    private int[] order = new int[FirstOrderLength];
+    /// <summary>The order: chunks of the table's store, from <see cref="first"/> on; none while the list is clear.</summary>
+    private readonly OrderChunks chunks;
+
+    private int first = None;
+
+    /// <summary>The chunk that holds place <see cref="orderCount"/>: a list that holds places always has room for the next.</summary>
+    private int tail = None;
+
     private int orderCount;
+    private int placeBound = FirstPlaceBound;
     private int count;
 
-    /// <summary>One bit per table slot listed, for the membership test of every hand-in and of the search.</summary>
-    private ulong[] listed = new ulong[FirstListedLength];
+    /// <summary>One bit per table slot listed, for the membership test of every hand-in and of the search; as long as the table.</summary>
+    private ulong[] listed;
 
-    /// <summary>Places in <see cref="order"/> from here on were listed since the last think.</summary>
+    /// <summary>Places in the order from here on were listed since the last think.</summary>
     private int checkedUpTo;
+
+    /// <summary>The chunk that holds place <see cref="checkedUpTo"/>; none when that is the first place.</summary>
+    private int checkedChunk = None;
 
     /// <summary>The table's changes up to here were looked at.</summary>
     private long changesSeen;
@@ -53,12 +70,33 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     /// <summary>The camp the last think dropped for; none when the next think must look at every candidate.</summary>
     private EntityCampType? droppedFor;
 
+    public CandidateList()
+    {
+        chunks = entities.Orders;
+        listed = new ulong[entities.SlotWords];
+    }
+
     public int Count => count;
 
-    /// <remarks>Puts the candidates in order on every call: for reading a list, not for a fight's hot path.</remarks>
-    public EntityBase this[int index] => (uint)index < (uint)count
-        ? entities.Owner(InOrder()[index])
-        : throw new ArgumentOutOfRangeException(nameof(index), index, $"The candidate list holds {count} entries.");
+    /// <remarks>Walks the order for each place it passes: for reading a list, not for a fight's hot path.</remarks>
+    public EntityBase this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index), index, $"The candidate list holds {count} entries.");
+            }
+
+            var enumerator = GetEnumerator();
+            for (var i = 0; i <= index; i++)
+            {
+                enumerator.MoveNext();
+            }
+
+            return enumerator.Current;
+        }
+    }
 
     /// <summary>Lists the slot once, after the others; the slot of no entity (one destroyed and out of the table) is no candidate.</summary>
     /// <remarks>PERF: the think loop hands in every enemy in range on every cycle; one bit answers "already there" without touching the entity.</remarks>
@@ -72,13 +110,14 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         var word = slot >> 6;
         if (word >= listed.Length)
         {
-            GrowListed((int)BitOperations.RoundUpToPowerOf2((uint)word + 1));
+            // Only after the table grew: a list is made as long as the table.
+            Array.Resize(ref listed, entities.SlotWords);
         }
 
         listed[word] |= 1UL << slot;
         count++;
         entities.Hold(slot);
-        if (orderCount == order.Length)
+        if (orderCount == placeBound)
         {
             if (orderCount >= 2 * count)
             {
@@ -86,14 +125,23 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
             }
             else
             {
-                var grown = entities.OrderShelf.Take(order.Length * 2);
-                Array.Copy(order, grown, orderCount);
-                entities.OrderShelf.Put(order);
-                order = grown;
+                placeBound *= 2;
             }
         }
 
-        order[orderCount++] = slot;
+        if (tail == None)
+        {
+            first = tail = chunks.Take();
+        }
+
+        chunks.Places[(tail << OrderChunks.Shift) | (orderCount & OrderChunks.Mask)] = slot;
+        orderCount++;
+        if ((orderCount & OrderChunks.Mask) == 0)
+        {
+            var added = chunks.Take();
+            chunks.Next[tail] = added;
+            tail = added;
+        }
     }
 
     /// <summary>Takes the slot out, keeping the order of the rest; a slot not listed is left alone.</summary>
@@ -105,38 +153,28 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         }
     }
 
-    /// <summary>Lets go of every candidate; the list goes back to its first size, its grown arrays to the table's shelves.</summary>
+    /// <summary>Lets go of every candidate and gives the order's chunks back to the table's store.</summary>
     public void Clear()
     {
+        var places = chunks.Places;
+        var next = chunks.Next;
+        var chunk = first;
         for (var i = 0; i < orderCount; i++)
         {
-            Remove(order[i]);
-        }
-
-        orderCount = 0;
-        checkedUpTo = 0;
-        droppedFor = null;
-        if (order.Length > FirstOrderLength)
-        {
-            entities.OrderShelf.Put(order);
-            order = entities.OrderShelf.Take(FirstOrderLength);
+            Remove(places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)]);
+            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
+            {
+                chunk = next[chunk];
+            }
         }
 
         // Every listed slot has a place in the order, so after the loop every bit is clear.
-        if (listed.Length > FirstListedLength)
-        {
-            entities.BitShelf.Put(listed);
-            listed = entities.BitShelf.Take(FirstListedLength);
-        }
-    }
-
-    private void GrowListed(int length)
-    {
-        var grown = entities.BitShelf.Take(length);
-        Array.Copy(listed, grown, listed.Length);
-        Array.Clear(listed);
-        entities.BitShelf.Put(listed);
-        listed = grown;
+        chunks.GiveFrom(first);
+        first = tail = checkedChunk = None;
+        orderCount = 0;
+        checkedUpTo = 0;
+        placeBound = FirstPlaceBound;
+        droppedFor = null;
     }
 
     public bool Contains(int slot)
@@ -176,15 +214,23 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         if (orderCount > count)
         {
             CompactPlaces();
-            checkedUpTo = orderCount;
         }
 
         var table = entities.Table;
+        var places = chunks.Places;
+        var next = chunks.Next;
+        var chunk = first;
         // Under both bounds at once: the chosen distance is below the limit, so it is the tighter bound from then on.
         var bound = MathF.Min(startBest, limit);
         var chosen = EntitySlots.Nothing;
-        foreach (var slot in order.AsSpan(0, orderCount))
+        for (var i = 0; i < orderCount; i++)
         {
+            var slot = places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)];
+            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
+            {
+                chunk = next[chunk];
+            }
+
             ref readonly var row = ref table[slot];
             float d;
             if ((row.Flags & EntitySlot.ReadTransform) == 0)
@@ -221,10 +267,7 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         var changes = entities.ChangeCount;
         if (droppedFor != ownCamp || changes - changesSeen > EntitySlots.ChangeLogLength)
         {
-            for (var i = 0; i < orderCount; i++)
-            {
-                DropIfOut(table, order[i], ownCamp);
-            }
+            DropPlacesFrom(table, 0, first, ownCamp);
         }
         else
         {
@@ -233,15 +276,33 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
                 DropIfOut(table, entities.ChangedSlot(change), ownCamp);
             }
 
-            for (var i = checkedUpTo; i < orderCount; i++)
-            {
-                DropIfOut(table, order[i], ownCamp);
-            }
+            DropPlacesFrom(table, checkedUpTo, checkedChunk == None ? first : checkedChunk, ownCamp);
         }
 
         droppedFor = ownCamp;
         changesSeen = changes;
+        CheckedToTheEnd();
+    }
+
+    /// <param name="chunk">The chunk that holds place <paramref name="from"/>.</param>
+    private void DropPlacesFrom(EntitySlot[] table, int from, int chunk, EntityCampType ownCamp)
+    {
+        var places = chunks.Places;
+        var next = chunks.Next;
+        for (var i = from; i < orderCount; i++)
+        {
+            DropIfOut(table, places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)], ownCamp);
+            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
+            {
+                chunk = next[chunk];
+            }
+        }
+    }
+
+    private void CheckedToTheEnd()
+    {
         checkedUpTo = orderCount;
+        checkedChunk = tail;
     }
 
     private void DropIfOut(EntitySlot[] table, int slot, EntityCampType ownCamp)
@@ -262,7 +323,27 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
 
     /// <summary>The place a listed slot was last listed at: its rank among equally near candidates.</summary>
     /// <remarks>Asked only when two candidates are exactly as near, which a fight rarely meets.</remarks>
-    private int PlaceOf(int slot) => Array.LastIndexOf(order, slot, orderCount - 1, orderCount);
+    private int PlaceOf(int slot)
+    {
+        var places = chunks.Places;
+        var next = chunks.Next;
+        var chunk = first;
+        var last = -1;
+        for (var i = 0; i < orderCount; i++)
+        {
+            if (places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)] == slot)
+            {
+                last = i;
+            }
+
+            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
+            {
+                chunk = next[chunk];
+            }
+        }
+
+        return last;
+    }
 
     /// <summary>Keeps only each listed slot's last place, in order, between thinks.</summary>
     /// <remarks>The places move, so the next think looks at every candidate rather than at the new ones only.</remarks>
@@ -272,56 +353,110 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         droppedFor = null;
     }
 
-    /// <summary>Keeps only each listed slot's last place, in order, in place.</summary>
+    /// <summary>Keeps only each listed slot's last place, in order, in place, and gives back the chunks no longer used.</summary>
+    /// <remarks>Called only by a think that has just dropped, or followed by a walk over the whole list, so every place left counts as looked at.</remarks>
     private void CompactPlaces()
     {
-        var seen = entities.OrderScratch;
-        // Walking back from the end, each kept slot moves to a place at or after the one it is read
-        // from, so the order can be rewritten where it is.
-        var write = orderCount;
-        for (var read = orderCount - 1; read >= 0; read--)
+        var lastPlace = entities.PlaceScratch;
+        var places = chunks.Places;
+        var next = chunks.Next;
+        var chunk = first;
+        for (var i = 0; i < orderCount; i++)
         {
-            var slot = order[read];
-            var bit = 1UL << slot;
-            if (Contains(slot) && (seen[slot >> 6] & bit) == 0)
+            lastPlace[places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)]] = i;
+            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
             {
-                seen[slot >> 6] |= bit;
-                order[--write] = slot;
+                chunk = next[chunk];
             }
         }
 
-        orderCount -= write;
-        Array.Copy(order, write, order, 0, orderCount);
+        // The write place never passes the read place, so the order is rewritten where it is.
+        var read = first;
+        var write = first;
+        var kept = 0;
         for (var i = 0; i < orderCount; i++)
         {
-            seen[order[i] >> 6] &= ~(1UL << order[i]);
-        }
-    }
-
-    /// <summary>Each listed slot once, at its last place.</summary>
-    private List<int> InOrder()
-    {
-        var lastPlaces = new Dictionary<int, int>();
-        for (var i = 0; i < orderCount; i++)
-        {
-            if (Contains(order[i]))
+            var slot = places[(read << OrderChunks.Shift) | (i & OrderChunks.Mask)];
+            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
             {
-                lastPlaces[order[i]] = i;
+                read = next[read];
+            }
+
+            if (lastPlace[slot] == i && Contains(slot))
+            {
+                places[(write << OrderChunks.Shift) | (kept & OrderChunks.Mask)] = slot;
+                kept++;
+                if ((kept & OrderChunks.Mask) == 0)
+                {
+                    write = next[write];
+                }
             }
         }
 
-        return lastPlaces.OrderBy(static p => p.Value).Select(static p => p.Key).ToList();
+        orderCount = kept;
+        tail = write;
+        var unused = next[tail];
+        next[tail] = None;
+        chunks.GiveFrom(unused);
+        CheckedToTheEnd();
     }
 
-    public IEnumerator<EntityBase> GetEnumerator()
-    {
-        foreach (var slot in InOrder())
-        {
-            yield return entities.Owner(slot);
-        }
-    }
+    /// <summary>The candidates in order: each listed slot's entity at its last place.</summary>
+    /// <remarks>Looks up each place's slot in the whole order, so it costs the square of the places: for reading a list, not for a fight's hot path.</remarks>
+    public Enumerator GetEnumerator() => new(this);
+
+    IEnumerator<EntityBase> IEnumerable<EntityBase>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public struct Enumerator : IEnumerator<EntityBase>
+    {
+        private readonly CandidateList list;
+        private int place;
+        private int chunk;
+        private EntityBase? current;
+
+        internal Enumerator(CandidateList list)
+        {
+            this.list = list;
+            place = -1;
+            chunk = list.first;
+            current = null;
+        }
+
+        public readonly EntityBase Current => current ?? throw new InvalidOperationException("The enumeration has not started or has ended.");
+
+        readonly object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            var places = list.chunks.Places;
+            var next = list.chunks.Next;
+            while (++place < list.orderCount)
+            {
+                if (place > 0 && (place & OrderChunks.Mask) == 0)
+                {
+                    chunk = next[chunk];
+                }
+
+                var slot = places[(chunk << OrderChunks.Shift) | (place & OrderChunks.Mask)];
+                if (list.Contains(slot) && list.PlaceOf(slot) == place)
+                {
+                    current = list.entities.Owner(slot);
+                    return true;
+                }
+            }
+
+            current = null;
+            return false;
+        }
+
+        public void Reset() => this = new Enumerator(list);
+
+        public readonly void Dispose()
+        {
+        }
+    }
 
     /// <summary>Admits the listed slots, ranked by their place in the order.</summary>
     private readonly struct Listed : ISlotFilter

@@ -47,8 +47,8 @@ public sealed class EntitySlots
     private readonly int[] changes = new int[ChangeLogLength];
     private long changeCount;
 
-    /// <summary>Scratch bits for putting one list in order; all clear between uses.</summary>
-    private ulong[] orderScratch = new ulong[4];
+    /// <summary>Scratch places for putting one list in order: written before they are read.</summary>
+    private int[] placeScratch = new int[StartSize];
 
     /// <summary>The table of the runtime current on this thread.</summary>
     public static EntitySlots Current => Tables.Current;
@@ -75,10 +75,7 @@ public sealed class EntitySlots
         {
             if (used == table.Length)
             {
-                Array.Resize(ref table, table.Length * 2);
-                Array.Resize(ref owners, table.Length);
-                Array.Resize(ref holds, table.Length);
-                Grid.Grow(table.Length);
+                Grow();
             }
 
             slot = used++;
@@ -87,6 +84,27 @@ public sealed class EntitySlots
         table[slot] = new EntitySlot { Flags = EntitySlot.ReadTransform };
         owners[slot] = owner;
         return slot;
+    }
+
+    /// <summary>The most slots taken at once so far (the slot of no entity among them): a fight that this one sizes needs as many.</summary>
+    public int SlotsUsed => used;
+
+    /// <summary>The most chunks of candidate orders held at once so far.</summary>
+    public int OrderChunksUsed => Orders.Used;
+
+    /// <summary>
+    /// Makes room ahead for <paramref name="slots"/> slots and <paramref name="orderChunks"/> chunks
+    /// of candidate orders, so a fight of that size never grows the table or the store while it runs.
+    /// </summary>
+    /// <remarks>Before the fight's entities are made: a candidate list made afterwards is as long as the table then.</remarks>
+    public void Reserve(int slots, int orderChunks)
+    {
+        while (table.Length < slots)
+        {
+            Grow();
+        }
+
+        Orders.Reserve(orderChunks);
     }
 
     /// <summary>Puts a taken slot into the grid, where searches meet it: once its entity is created, not while a copy built ahead waits.</summary>
@@ -144,11 +162,11 @@ public sealed class EntitySlots
         Grid.Refresh(slot, table[slot]);
     }
 
-    /// <summary>Spare candidate orders, shared by the candidate lists of this runtime.</summary>
-    internal ArrayShelf<int> OrderShelf { get; } = new();
+    /// <summary>The orders of the candidate lists of this runtime.</summary>
+    internal OrderChunks Orders { get; } = new();
 
-    /// <summary>Spare "listed" bit sets, all clear, shared by the candidate lists of this runtime.</summary>
-    internal ArrayShelf<ulong> BitShelf { get; } = new();
+    /// <summary>Words of a bit set with a bit for every slot of the table as it is now.</summary>
+    internal int SlotWords => table.Length >> 6;
 
     /// <summary>How many changes were ever logged: a list keeps the count it has caught up to.</summary>
     internal long ChangeCount => changeCount;
@@ -156,18 +174,17 @@ public sealed class EntitySlots
     /// <summary>The slot of logged change number <paramref name="change"/>, which must be among the last <see cref="ChangeLogLength"/>.</summary>
     internal int ChangedSlot(long change) => changes[(int)(change % ChangeLogLength)];
 
-    /// <summary>Scratch bits with a bit for every slot, all clear; the caller clears what it sets.</summary>
-    internal ulong[] OrderScratch
+    /// <summary>Scratch places with one entry for every slot; the caller writes each entry it reads.</summary>
+    internal int[] PlaceScratch
     {
         get
         {
-            var words = (table.Length + 63) >> 6;
-            if (orderScratch.Length < words)
+            if (placeScratch.Length < table.Length)
             {
-                orderScratch = new ulong[words];
+                placeScratch = new int[table.Length];
             }
 
-            return orderScratch;
+            return placeScratch;
         }
     }
 
@@ -194,6 +211,14 @@ public sealed class EntitySlots
         }
 
         Grid.Refresh(slot, entry);
+    }
+
+    private void Grow()
+    {
+        Array.Resize(ref table, table.Length * 2);
+        Array.Resize(ref owners, table.Length);
+        Array.Resize(ref holds, table.Length);
+        Grid.Grow(table.Length);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public class EntityAttackColliderBase : Component
     public bool IsDBAPoint;
     public int dBAPointNumber = 2;
     public float dBAPointSpaceBetween = 0.2f;
-    public List<float> dBAPointList = new();
+    public List<float> dBAPointList = new(MaxDBAPoints);
     public List<EntityAnimShot> unitAnimShotList = new();
     public int index;
     public int count;
@@ -230,6 +230,16 @@ public class EntityAttackColliderBase : Component
         var direction = toTarget.LengthSquared() > 0f ? Vector3.Normalize(toTarget) : Vector3.Zero;
         var destination = targetPosition - direction * (range * shortBy) + GetRandomPointV3(range * ApproachScatter);
         entity!.OrderMove(destination);
+    }
+
+    /// <summary>
+    /// Sizes the lists that creation fills for the muzzle points and recoiling barrels the mount
+    /// will have, so creation allocates nothing: for a copy built ahead, creation comes in the fight.
+    /// </summary>
+    public void ExpectParts(int muzzlePoints, int barrels)
+    {
+        unitTurretPointList.Capacity = Math.Max(unitTurretPointList.Capacity, muzzlePoints);
+        unitAnimShotList.Capacity = Math.Max(unitAnimShotList.Capacity, barrels);
     }
 
     private void CollectTagged(Transform node)

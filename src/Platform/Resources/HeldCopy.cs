@@ -35,4 +35,20 @@ public sealed class HeldCopy
         runtime.ReleaseHeld(roots, held);
         return roots[0];
     }
+
+    /// <summary>
+    /// Destroys the copy without running its creation steps, at the end of the frame; what its
+    /// components took when they were built they give back in their destruction steps. Once only,
+    /// and not after <see cref="Release"/>.
+    /// </summary>
+    public void Discard()
+    {
+        if (released)
+        {
+            throw new InvalidOperationException($"The copy '{roots[0].Name}' built ahead has been released or discarded already.");
+        }
+
+        released = true;
+        runtime.DiscardHeld(roots[0], held);
+    }
 }

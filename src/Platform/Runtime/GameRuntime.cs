@@ -237,6 +237,13 @@ public sealed class GameRuntime
         Lifecycle.ReleaseHeld(roots, held);
     }
 
+    /// <summary>Destroys a copy built ahead and never released; its creation steps never run.</summary>
+    internal void DiscardHeld(SceneObject root, Component[] held)
+    {
+        MarkNeverCreated(held);
+        Lifecycle.DestroyObject(root);
+    }
+
     private static void MarkNeverCreated(Component[] held)
     {
         foreach (var component in held)

@@ -36,6 +36,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so adding that many allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <remarks>PERF: the list itself, for engine walks; no interface call or boxed enumerator per walk.</remarks>
     internal List<Transform> ChildList => children;
 

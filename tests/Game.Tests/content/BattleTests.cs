@@ -88,6 +88,25 @@ public sealed class BattleTests
         Assert.Equal(plain.CopiesMade, ahead.CopiesMade);
     }
 
+    /// <summary>A level's keeper tops the reserve up after every frame while the battle grows: the copies it builds are taken where new ones would be made.</summary>
+    [Fact]
+    public void CopiesTheKeeperBuildsWhileTheBattleGrowsLeaveItAsItWas()
+    {
+        var plain = Fight(seed: 7);
+        using var battle = new Skirmish(7, keeper: true);
+        while (!battle.Over)
+        {
+            battle.Frame();
+        }
+
+        var kept = battle.End();
+        Assert.True(battle.KeptAhead > 0, "the keeper built nothing");
+        Assert.Equal(plain.Survivors, kept.Survivors);
+        Assert.Equal((plain.Created, plain.Kills, plain.Losses, plain.Frames), (kept.Created, kept.Kills, kept.Losses, kept.Frames));
+        Assert.Equal(plain.Hash, kept.Hash);
+        Assert.Equal(plain.CopiesMade, kept.CopiesMade);
+    }
+
     /// <param name="ahead">Copies to build, per path, before the armies are deployed.</param>
     private static BattleEnd Fight(int seed, IReadOnlyDictionary<string, int>? ahead = null)
     {
@@ -136,10 +155,13 @@ public sealed class BattleTests
         private readonly ContentWorld world;
         private readonly List<EntityBase> camp1;
         private readonly List<EntityBase> camp2;
+        private readonly bool keeper;
         private int frames;
 
-        public Skirmish(int seed, IReadOnlyDictionary<string, int>? ahead = null)
+        /// <param name="keeper">Tops the reserve up after every frame as a level's keeper does.</param>
+        public Skirmish(int seed, IReadOnlyDictionary<string, int>? ahead = null, bool keeper = false)
         {
+            this.keeper = keeper;
             world = new ContentWorld(seed);
             foreach (var (path, count) in ahead ?? new Dictionary<string, int>())
             {
@@ -155,10 +177,18 @@ public sealed class BattleTests
 
         public bool Over => camp1.Count == 0 || camp2.Count == 0;
 
+        /// <summary>Copies the keeper built.</summary>
+        public int KeptAhead { get; private set; }
+
         public void Frame()
         {
             Assert.True(frames < MaxFrames, $"no side won within {MaxFrames} frames: {camp1.Count} against {camp2.Count} left");
             world.Ticks(1);
+            if (keeper)
+            {
+                KeptAhead += PoolSystem.Instance.TopUpReserves(PoolReserveKeeper.GrowingPath, PoolReserveKeeper.ShareDivisor, PoolReserveKeeper.CopiesPerFrame);
+            }
+
             frames++;
         }
 

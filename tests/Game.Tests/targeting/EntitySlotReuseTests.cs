@@ -54,6 +54,26 @@ public class EntitySlotReuseTests
         Assert.Empty(watcher.collidList);
     }
 
+    /// <summary>A level's reserve left over at the end of its fight is dropped by the next fight's recycle; its copies never ran their creation.</summary>
+    [Fact]
+    public void CopiesBuiltAheadAndDroppedByARecycleGiveTheirSlotsBack()
+    {
+        using var rig = new WeaponRig();
+        rig.RegisterGunner(WeaponRig.Gunner);
+        rig.World.Ticks(1);
+        var size = EntitySlots.Current.Table.Length;
+        var path = EntitySystem.UnitPath(WeaponRig.Gunner);
+
+        for (var round = 0; round < Rounds / 10; round++)
+        {
+            Game.Tool.PoolSystem.Instance.Reserves.Fill(path, 10);
+            Game.Tool.PoolSystem.Instance.Recycle();
+            rig.World.Ticks(1);
+        }
+
+        Assert.Equal(size, EntitySlots.Current.Table.Length);
+    }
+
     [Fact]
     public void ASlotStillListedIsNotHandedToANewcomer()
     {

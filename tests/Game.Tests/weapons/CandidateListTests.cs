@@ -31,6 +31,35 @@ public class CandidateListTests
         Assert.Same(back, wac.Target);
     }
 
+    /// <remarks>
+    /// In a list long enough to be searched in the grid, a think drops without compacting, so the
+    /// dropped candidate's old place, before the other one, is still in the order when it is
+    /// listed again; the compaction that listing sets off must keep only its new place.
+    /// </remarks>
+    [Fact]
+    public void ACandidateBackAfterADropRanksAtItsNewPlaceAmongEquallyNearOnes()
+    {
+        using var rig = new WeaponRig();
+        var wac = rig.HandFedTargeting();
+        var dying = rig.Target(new Vector3(4f, 0f, 0f));
+        var kept = rig.Target(new Vector3(8f, 0f, 0f));
+        var passing = Enumerable.Range(0, 254).Select(i => rig.Target(new Vector3(i % 20, 0f, 40f + (i / 20)))).ToList();
+        wac.TriggerEnter(dying);
+        wac.TriggerEnter(kept);
+        passing.ForEach(wac.TriggerEnter);
+        passing.ForEach(wac.TriggerExit);
+        dying.OrderHurt(100_000);
+        wac.UpdateState();
+
+        var back = rig.Target(new Vector3(-8f, 0f, 0f));
+        Assert.Same(dying, back);
+        wac.TriggerEnter(back);
+        wac.UpdateState();
+
+        Assert.Equal([kept, back], wac.collidList);
+        Assert.Same(kept, wac.Target);
+    }
+
     [Fact]
     public void AfterAnExitOrAClearTheSameEntityIsHandedInAgain()
     {

@@ -5,18 +5,18 @@ using StarVanguard.Tests.Weapons;
 namespace StarVanguard.Tests.Targeting;
 
 /// <summary>
-/// Candidate lists hand their grown arrays to a shelf when they grow or are cleared, and take
-/// spare ones from it; an array passed on must carry nothing of its last list.
+/// Candidate lists keep their orders in chunks of one store per table and give them back when
+/// cleared, and another list takes them; a chunk passed on must carry nothing of its last list.
 /// </summary>
-public class CandidateArrayShelfTests
+public class CandidateOrderReuseTests
 {
     [Fact]
-    public void AListThatTakesAnotherListsArraysStartsWithNoCandidates()
+    public void AListThatTakesAnotherListsChunksStartsWithNoCandidates()
     {
         using var rig = new WeaponRig();
         var first = rig.HandFedTargeting();
         var second = rig.HandFedTargeting();
-        // Enough to grow both arrays several times over: slots past 256, places past 16.
+        // Enough for many chunks and a grown table: slots past 256, places past 16.
         var targets = Enumerable.Range(0, 300).Select(i => rig.Target(new Vector3(i % 20, 0f, 10f + (i / 20)))).ToList();
         foreach (var target in targets)
         {
