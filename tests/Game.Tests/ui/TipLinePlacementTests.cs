@@ -1,3 +1,5 @@
+using System.Numerics;
+using Game.Content;
 using Game.UI;
 using Platform.SceneGraph;
 using Platform.UI;
@@ -66,5 +68,42 @@ public class TipLinePlacementTests
         Assert.False(Overlap(overChoice, choiceFrame), $"The tip line {overChoice} lies over the level-up choice {choiceFrame}.");
         Assert.False(Overlap(overResult, resultFrame), $"The tip line {overResult} lies over the result panel {resultFrame}.");
         Assert.True(overResult.Y >= 0f);
+    }
+
+    [Theory]
+    [MemberData(nameof(HudFight.Screens), MemberType = typeof(HudFight))]
+    public void OverAPanelTheTipLineLiesOverNoBossBarAndTheBarsComeBackWhenItCloses(int width, int height, float uiScale)
+    {
+        using var fight = Fight(width, height, uiScale);
+        GameComposition.Register(fight.Runtime, GameParts.BossBar);
+        var bars = new List<USCombatBossHP>();
+        for (var i = 0; i < 3; i++)
+        {
+            var bar = UISystem.GetUC<USCombatBossHP>(USCombatBossHP.PanelName, UICSS.CssType.Top);
+            bar.Init(fight.Spawn(HudFight.EnemyId, new Vector3(-20f + 20f * i, 0f, 60f)));
+            bars.Add(bar);
+        }
+
+        fight.Seconds(USCombatBossHP.OpenSeconds + 0.2f);
+        var choice = fight.Hud.CPUC!;
+        choice.OnShow(true);
+        var overChoice = ShowTip(fight);
+        AssertClearOfTheBars(overChoice, bars, "level-up choice");
+
+        choice.OnShow(false);
+        fight.Frames(3);
+        Assert.All(bars, bar => Assert.True(bar.Plate!.SceneObject.ActiveInHierarchy, "A boss bar stays away after the panel closed."));
+
+        fight.Hud.GameOverEnd();
+        AssertClearOfTheBars(ShowTip(fight), bars, "result");
+    }
+
+    private static void AssertClearOfTheBars(UiRect tip, List<USCombatBossHP> bars, string panel)
+    {
+        foreach (var bar in bars)
+        {
+            var plate = bar.Plate!;
+            Assert.False(plate.SceneObject.ActiveInHierarchy && Overlap(tip, plate.ScreenRect), $"Over the {panel} the tip line {tip} lies over the boss bar {plate.ScreenRect}.");
+        }
     }
 }
