@@ -289,6 +289,7 @@ public class USMenuMain : Component, IFrameHook
         }
         else
         {
+            MEC?.MarkChosenBadge();
             followMode = CameraControl.CameraFollowMode.Main;
         }
 
