@@ -122,10 +122,7 @@ public sealed class PanelKeysTests : IDisposable
     [Fact]
     public void AKeyHeldByAnotherActionIsRefusedOnThePageUntilResolved()
     {
-        PauseSystem.Instance.Pause();
-        PauseSystem.Instance.OpenSettings();
-        fight.Frames();
-        var page = fight.Runtime.Scenes.PersistentScene.Roots.Select(root => root.GetComponent<SettingsPage>()).Single(found => found != null)!;
+        var page = fight.OpenSettings();
         page.ShowControls();
         fight.Frames();
         Do("keyboard", NavigationCommand.Confirm);

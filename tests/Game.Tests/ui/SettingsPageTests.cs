@@ -12,10 +12,7 @@ public sealed class SettingsPageTests : IDisposable
     [Fact]
     public void TheOpenPageSpeaksTheLanguageItsLanguageLineSwitchedTo()
     {
-        PauseSystem.Instance.Pause();
-        PauseSystem.Instance.OpenSettings();
-        fight.Frames();
-        var page = fight.Runtime.Scenes.PersistentScene.Roots.Select(root => root.GetComponent<SettingsPage>()).Single(found => found != null)!;
+        var page = fight.OpenSettings();
         var chinese = page.Title!.Value;
         var line = Array.FindIndex(SettingRow.All, static row => row.LabelKey == "Settings.Language");
 

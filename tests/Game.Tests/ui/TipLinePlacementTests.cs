@@ -1,5 +1,3 @@
-using System.Numerics;
-using Game.Content;
 using Game.UI;
 using Platform.SceneGraph;
 using Platform.UI;
@@ -75,16 +73,7 @@ public class TipLinePlacementTests
     public void OverAPanelTheTipLineLiesOverNoBossBarAndTheBarsComeBackWhenItCloses(int width, int height, float uiScale)
     {
         using var fight = Fight(width, height, uiScale);
-        GameComposition.Register(fight.Runtime, GameParts.BossBar);
-        var bars = new List<USCombatBossHP>();
-        for (var i = 0; i < 3; i++)
-        {
-            var bar = UISystem.GetUC<USCombatBossHP>(USCombatBossHP.PanelName, UICSS.CssType.Top);
-            bar.Init(fight.Spawn(HudFight.EnemyId, new Vector3(-20f + 20f * i, 0f, 60f)));
-            bars.Add(bar);
-        }
-
-        fight.Seconds(USCombatBossHP.OpenSeconds + 0.2f);
+        var bars = fight.OpenThreeBossBars();
         var choice = fight.Hud.CPUC!;
         choice.OnShow(true);
         var overChoice = ShowTip(fight);
