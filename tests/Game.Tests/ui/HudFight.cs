@@ -147,15 +147,6 @@ internal sealed class HudFight : IDisposable
         return bars;
     }
 
-    /// <summary>Pauses the fight and opens the settings page on its general lines.</summary>
-    public SettingsPage OpenSettings()
-    {
-        PauseSystem.Instance.Pause();
-        PauseSystem.Instance.OpenSettings();
-        Frames();
-        return Runtime.Scenes.PersistentScene.Roots.Select(root => root.GetComponent<SettingsPage>()).Single(found => found != null)!;
-    }
-
     /// <summary>Runs frames until the ad SDK has started; a video can be asked for then.</summary>
     public void StartAds() => Host.StepUntil(() => Sdk.IsStarted, maxFrames: 600);
 

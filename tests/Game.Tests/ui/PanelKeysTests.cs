@@ -122,7 +122,10 @@ public sealed class PanelKeysTests : IDisposable
     [Fact]
     public void AKeyHeldByAnotherActionIsRefusedOnThePageUntilResolved()
     {
-        var page = fight.OpenSettings();
+        PauseSystem.Instance.Pause();
+        PauseSystem.Instance.OpenSettings();
+        fight.Frames();
+        var page = fight.Runtime.Scenes.PersistentScene.Roots.Select(root => root.GetComponent<SettingsPage>()).Single(found => found != null)!;
         page.ShowControls();
         fight.Frames();
         Do("keyboard", NavigationCommand.Confirm);

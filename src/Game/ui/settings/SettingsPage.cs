@@ -9,12 +9,7 @@ namespace Game.UI;
 /// at once, and the controls view with the bindings (<see cref="BindingsView"/>). Back leaves the
 /// controls view for the general one, and the general one for whoever opened the page.
 /// </summary>
-/// <remarks>
-/// A new language arrives a few frames after its line is stepped (the table is read in the
-/// background), so the open page shows its lines again once the table in use has changed; the
-/// controls view renders its texts whenever it opens.
-/// </remarks>
-public sealed class SettingsPage : Component, IFrameHook
+public sealed class SettingsPage : Component
 {
     public Text? Title;
     public Text?[] Labels = [];
@@ -27,7 +22,6 @@ public sealed class SettingsPage : Component, IFrameHook
     public BindingsView? Controls;
 
     private Action? closed;
-    private int shownLanguage = -1;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -75,14 +69,6 @@ public sealed class SettingsPage : Component, IFrameHook
         Controls.Refresh();
     }
 
-    public void OnFrame()
-    {
-        if (shownLanguage != Lang.Version && General!.ActiveSelf)
-        {
-            Refresh();
-        }
-    }
-
     protected override void OnCreate()
     {
         for (var i = 0; i < SettingRow.All.Length; i++)
@@ -102,7 +88,6 @@ public sealed class SettingsPage : Component, IFrameHook
     private void Refresh()
     {
         var settings = GameSettings.Current;
-        shownLanguage = Lang.Version;
         Title!.Value = Lang.Get("Settings.Title");
         for (var i = 0; i < SettingRow.All.Length; i++)
         {
