@@ -74,6 +74,7 @@ public class USCombatBossHP : Component, IFrameHook
 
     public void OnFrame()
     {
+        GiveWayToAPanel();
         if (!IsControl)
         {
             return;
@@ -143,6 +144,19 @@ public class USCombatBossHP : Component, IFrameHook
         var fit = room is > 0f ? MathF.Min(1f, room.Value / Plate.SizeDelta.X) : 1f;
         Plate.Scale = new Vector2(fit, fit);
         Plate.AnchoredPosition = Plate.AnchoredPosition with { Y = plateTop.Value - stackIndex * StackStep * fit };
+    }
+
+    /// <summary>
+    /// While the level-up choice or the result panel is open the plate steps aside: the panel's
+    /// dimming already mutes it, and a tip over the panel stands at the top edge where it hangs.
+    /// </summary>
+    private void GiveWayToAPanel()
+    {
+        var covered = UISystem.UCM is { PanelOpen: true };
+        if (Plate is { } plate && plate.SceneObject.ActiveSelf == covered)
+        {
+            plate.SceneObject.SetActive(!covered);
+        }
     }
 
     private void Fill(float ratio) => Bound(ImageHP, nameof(ImageHP)).SizeDelta = new Vector2(ratio * BarWidth, BarHeight);

@@ -144,6 +144,13 @@ public class USCombatGameOver : Component
             button.SceneObject.SetActive(false);
         }
 
+        if (Buttons[0] is { } back)
+        {
+            // The way back, left alone in the row the two shared, stands in its middle.
+            var rect = back.GetComponent<RectTransform>()!;
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };
+        }
+
         var ads = ADSystem.Instance ?? throw new InvalidOperationException("The double-income video needs the ad service, which the game hub adds at start-up.");
         ads.LoadExpressRewardAd();
         ads.SetExpressRewardAd(OnVideoWatched, OnVideoSkipped, Lang.Get(DoubleCaption));

@@ -277,11 +277,15 @@ public class USCombatMain : Component, IFrameHook
         readouts.Refresh(ship);
     }
 
+    /// <summary>The level-up choice or the result panel covers the fight.</summary>
+    public bool PanelOpen => CGO is { SceneObject.ActiveInHierarchy: true } || CPUC is { IsShow: true };
+
     /// <summary>Shows <paramref name="tips"/> on the tip line: it opens over <paramref name="time2"/>, holds <paramref name="time"/>, closes again.</summary>
     /// <remarks>
     /// A new tip cuts the one on screen short, so an older tip's close never swallows it. A tip
     /// shown over a panel (a skipped video of the level-up choice or of the result) stands above
-    /// the panel, where it covers none of its buttons.
+    /// the panel, where it covers none of its buttons, in the place of the boss bars, which step
+    /// aside while a panel is open.
     /// </remarks>
     public void Tip(string tips, float time, float time2)
     {
@@ -290,8 +294,7 @@ public class USCombatMain : Component, IFrameHook
             return;
         }
 
-        var overPanel = CGO is { SceneObject.ActiveInHierarchy: true } || CPUC is { IsShow: true };
-        var (anchor, position) = overPanel ? TipOverPanel : TipInFight;
+        var (anchor, position) = PanelOpen ? TipOverPanel : TipInFight;
         TextTip.Rect.Place(anchor, position, TextTip.Rect.SizeDelta);
         TipLine.Play(TextTip, tips, time, time2);
     }

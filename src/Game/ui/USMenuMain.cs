@@ -293,6 +293,7 @@ public class USMenuMain : Component, IFrameHook
         }
         else
         {
+            MEC?.MarkChosenBadge();
             followMode = CameraControl.CameraFollowMode.Main;
         }
 

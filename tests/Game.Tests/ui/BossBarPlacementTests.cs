@@ -18,17 +18,8 @@ public class BossBarPlacementTests
     public void OpenBarsHangBetweenTheCornerReadOutsAboveTheTipLine(int width, int height, float uiScale)
     {
         using var fight = new HudFight();
-        GameComposition.Register(fight.Runtime, GameParts.BossBar);
         fight.UseScreen(width, height, uiScale);
-        var bars = new List<USCombatBossHP>();
-        for (var i = 0; i < 3; i++)
-        {
-            var bar = UISystem.GetUC<USCombatBossHP>(USCombatBossHP.PanelName, UICSS.CssType.Top);
-            bar.Init(fight.Spawn(HudFight.EnemyId, new Vector3(-20f + 20f * i, 0f, 60f)));
-            bars.Add(bar);
-        }
-
-        fight.Seconds(USCombatBossHP.OpenSeconds + 0.2f);
+        var bars = fight.OpenThreeBossBars();
 
         var hud = fight.Hud.SceneObject;
         var status = hud.FindInHierarchy("StatusBacking")!.GetComponent<RectTransform>()!.ScreenRect;

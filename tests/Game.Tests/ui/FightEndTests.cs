@@ -4,6 +4,7 @@ using Game.Main;
 using Game.UI;
 using Platform.Diagnostics;
 using Platform.Storage;
+using Platform.UI;
 using StarVanguard.Tests.Platform;
 
 namespace StarVanguard.Tests.UI;
@@ -216,7 +217,7 @@ public class FightEndTests
 
         Assert.Equal(before + 120f, fight.SavedEnergy);
         Assert.Equal("最总收益：60 + 60 (广告200%)", panel.Texts[5]!.Value);
-        Assert.False(panel.Buttons[1]!.SceneObject.ActiveSelf);
+        AssertTheWayBackStandsAloneInTheMiddle(panel);
     }
 
     [Theory]
@@ -238,7 +239,15 @@ public class FightEndTests
         Assert.Equal(saved, fight.SavedEnergy);
         Assert.Equal("总收益：60 ", panel.Texts[5]!.Value);
         Assert.Equal(tip, fight.Hud.TextTip!.Value);
+        AssertTheWayBackStandsAloneInTheMiddle(panel);
+    }
+
+    private static void AssertTheWayBackStandsAloneInTheMiddle(USCombatGameOver panel)
+    {
         Assert.False(panel.Buttons[1]!.SceneObject.ActiveSelf);
+        var back = panel.Buttons[0]!.GetComponent<RectTransform>()!.ScreenRect;
+        var frame = panel.SceneObject.FindInHierarchy("Frame")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(frame.X + frame.Width / 2f, back.X + back.Width / 2f, 1f);
     }
 
     [Fact]

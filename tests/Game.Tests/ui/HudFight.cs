@@ -131,6 +131,22 @@ internal sealed class HudFight : IDisposable
         return found;
     }
 
+    /// <summary>Three boss bars opened at once over enemies in a row ahead, as the hardest planet brings them, and given the time to open.</summary>
+    public List<USCombatBossHP> OpenThreeBossBars()
+    {
+        GameComposition.Register(Runtime, GameParts.BossBar);
+        var bars = new List<USCombatBossHP>();
+        for (var i = 0; i < 3; i++)
+        {
+            var bar = UISystem.GetUC<USCombatBossHP>(USCombatBossHP.PanelName, UICSS.CssType.Top);
+            bar.Init(Spawn(EnemyId, new Vector3(-20f + 20f * i, 0f, 60f)));
+            bars.Add(bar);
+        }
+
+        Seconds(USCombatBossHP.OpenSeconds + 0.2f);
+        return bars;
+    }
+
     /// <summary>Runs frames until the ad SDK has started; a video can be asked for then.</summary>
     public void StartAds() => Host.StepUntil(() => Sdk.IsStarted, maxFrames: 600);
 

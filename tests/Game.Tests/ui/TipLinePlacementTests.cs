@@ -67,4 +67,32 @@ public class TipLinePlacementTests
         Assert.False(Overlap(overResult, resultFrame), $"The tip line {overResult} lies over the result panel {resultFrame}.");
         Assert.True(overResult.Y >= 0f);
     }
+
+    [Theory]
+    [MemberData(nameof(HudFight.Screens), MemberType = typeof(HudFight))]
+    public void OverAPanelTheTipLineLiesOverNoBossBarAndTheBarsComeBackWhenItCloses(int width, int height, float uiScale)
+    {
+        using var fight = Fight(width, height, uiScale);
+        var bars = fight.OpenThreeBossBars();
+        var choice = fight.Hud.CPUC!;
+        choice.OnShow(true);
+        var overChoice = ShowTip(fight);
+        AssertClearOfTheBars(overChoice, bars, "level-up choice");
+
+        choice.OnShow(false);
+        fight.Frames(3);
+        Assert.All(bars, bar => Assert.True(bar.Plate!.SceneObject.ActiveInHierarchy, "A boss bar stays away after the panel closed."));
+
+        fight.Hud.GameOverEnd();
+        AssertClearOfTheBars(ShowTip(fight), bars, "result");
+    }
+
+    private static void AssertClearOfTheBars(UiRect tip, List<USCombatBossHP> bars, string panel)
+    {
+        foreach (var bar in bars)
+        {
+            var plate = bar.Plate!;
+            Assert.False(plate.SceneObject.ActiveInHierarchy && Overlap(tip, plate.ScreenRect), $"Over the {panel} the tip line {tip} lies over the boss bar {plate.ScreenRect}.");
+        }
+    }
 }

@@ -28,7 +28,8 @@ public static class MenuUiContent
 
     private static readonly Color QuestionBackdrop = new(0.01f, 0.02f, 0.06f, 0.86f);
 
-    private static readonly Color MapPlate = new(0.03f, 0.05f, 0.11f, 0.85f);
+    /// <summary>Opaque, as the column is: the gliding camera swings planets and their labels up under the read-outs on the map's edges.</summary>
+    private static readonly Color MapPlate = new(0.03f, 0.05f, 0.11f, 1f);
 
     public const float ColumnWidth = 380f;
     private static readonly Vector2 NavSize = new(300f, 82f);

@@ -106,21 +106,27 @@ public class USMenuEntityChoose : Component
         }
         else
         {
-            foreach (var mark in ObjClick2s)
-            {
-                if (mark != null)
-                {
-                    mark.Color = Dim;
-                }
-            }
-
-            if (index < ObjClick2s.Length && ObjClick2s[index] is { } chosen)
-            {
-                chosen.Color = Chosen;
-            }
+            MarkChosenBadge();
         }
 
         PlayerControl.PlayerEntityID = EntityIDs[index];
+    }
+
+    /// <summary>Marks the chosen ship among the map's badges; the menu calls it again when the map opens, since a choice in the hangar leaves them as they were.</summary>
+    public void MarkChosenBadge()
+    {
+        foreach (var mark in ObjClick2s)
+        {
+            if (mark != null)
+            {
+                mark.Color = Dim;
+            }
+        }
+
+        if (ChosenIndex >= 0 && ChosenIndex < ObjClick2s.Length && ObjClick2s[ChosenIndex] is { } chosen)
+        {
+            chosen.Color = Chosen;
+        }
     }
 
     /// <summary>The chosen ship's display, highlight, identifier and description in the hangar.</summary>

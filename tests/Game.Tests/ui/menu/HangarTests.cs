@@ -198,6 +198,7 @@ public sealed class HangarTests : IDisposable
 
         Assert.Equal(ShipTable.Ship02, PlayerControl.PlayerEntityID);
         Menu.OnMainMenu(USMenuMain.MapPage);
+        Assert.Equal([USMenuEntityChoose.Dim, USMenuEntityChoose.Chosen, USMenuEntityChoose.Dim, USMenuEntityChoose.Dim], Menu.MEC.ObjClick2s.Select(static mark => mark!.Color));
         world.OpenHangar();
         Assert.Equal(ShipTable.Ship02, PlayerControl.PlayerEntityID);
         Assert.True(Menu.MEC.Objs[1]!.ActiveSelf);

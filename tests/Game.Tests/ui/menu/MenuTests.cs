@@ -205,6 +205,46 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(1f, column.Graphic!.DrawColor.A * column.Alpha, 3);
     }
 
+    [Fact]
+    public void APlanetLabelTheCameraPutsUnderAPlateOfTheMapDoesNotShowThroughIt()
+    {
+        string[] plates = ["EnergyPlate", "HintPlate", "ShipsPlate"];
+        var covered = new HashSet<string>();
+        foreach (var planet in Menu.SEBs)
+        {
+            Menu.OnLookStar(planet);
+            world.Step(4f);
+
+            var walk = new DrawOrder();
+            foreach (var canvas in world.Host.Runtime.Ui.Canvases)
+            {
+                UiTree.Walk(canvas, walk);
+            }
+
+            foreach (var name in plates)
+            {
+                var at = walk.Nodes.FindIndex(node => node.Object.Name == name);
+                Assert.True(at >= 0, $"no {name} drawn");
+                var plate = walk.Nodes[at];
+                var under = walk.Nodes
+                    .Select(static (node, order) => (node, order))
+                    .Where(entry => entry.node.Graphic is Text { Value.Length: > 0 } && IsPlanetLabel(entry.node.Object) && Overlaps(entry.node.Placement.ScreenRect, plate.Placement.ScreenRect))
+                    .ToList();
+                if (under.Count == 0)
+                {
+                    continue;
+                }
+
+                covered.Add(name);
+                Assert.All(under, entry => Assert.True(entry.order < at, $"'{((Text)entry.node.Graphic!).Value}' draws over the {name}"));
+                Assert.True(plate.Graphic!.DrawColor.A * plate.Alpha > 0.999f, $"{planet.MapID}'s view shows a label through the {name}");
+            }
+        }
+
+        // The look at an inner planet swings the outer ones and their labels up under the energy read-out.
+        Assert.Contains("EnergyPlate", covered);
+    }
+
     private static bool IsPlanetLabel(SceneObject obj)
     {
         for (var at = obj.Transform.Parent; at != null; at = at.Parent)
