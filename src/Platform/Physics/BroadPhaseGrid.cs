@@ -84,6 +84,7 @@ internal sealed class BroadPhaseGrid
         var oversized = range.CellCount > MaxCellsPerCollider;
         if (oversized ? collider.IsOversized : !collider.IsOversized && range == collider.Cells)
         {
+            KeepReach(collider);
             return;
         }
 
@@ -136,7 +137,22 @@ internal sealed class BroadPhaseGrid
         collider.FirstGridEntry = End;
     }
 
-    private CellRange BinRange(Collider collider)
+    /// <summary>Writes a collider's reach, which a change of its shape or scale may have changed, into its entries.</summary>
+    private void KeepReach(Collider collider)
+    {
+        var first = collider.FirstGridEntry;
+        if (first == End || entries[first].Reach == collider.PivotReach)
+        {
+            return;
+        }
+
+        for (var entry = first; entry != End; entry = entries[entry].NextOfCollider)
+        {
+            entries[entry].Reach = collider.PivotReach;
+        }
+    }
+
+        private CellRange BinRange(Collider collider)
     {
         var pad = new Vector3(padding);
         return RangeOf(collider.BoundsMin - pad, collider.BoundsMax + pad);
@@ -153,6 +169,8 @@ internal sealed class BroadPhaseGrid
         }
 
         var layerBit = 1 << collider.Layer;
+        var pivotSlot = collider.Transform.PivotSlot;
+        var reach = collider.PivotReach;
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
@@ -160,7 +178,11 @@ internal sealed class BroadPhaseGrid
                 var bucket = BucketIndex(x, z);
                 var entry = TakeEntry();
                 var next = heads[bucket];
-                entries[entry] = new GridEntry { Collider = collider, Next = next, Previous = End, NextOfCollider = collider.FirstGridEntry, LayerBit = layerBit, CellX = x, CellZ = z };
+                entries[entry] = new GridEntry
+                {
+                    Collider = collider, Next = next, Previous = End, NextOfCollider = collider.FirstGridEntry, LayerBit = layerBit,
+                    CellX = x, CellZ = z, RangeMinX = range.MinX, RangeMinZ = range.MinZ, PivotSlot = pivotSlot, Reach = reach,
+                };
                 if (next != End)
                 {
                     entries[next].Previous = entry;
