@@ -9,19 +9,17 @@ namespace Platform.Physics;
 /// cells (a ground plate under the whole arena) are kept in one list that every query tests.
 /// </summary>
 /// <remarks>
-/// A bucket is a doubly linked chain of entries in one shared array with a free list, so re-binning
-/// moving colliders reuses entries and allocates only when more are live at once than ever before.
-/// Each entry carries its cell and its collider's layer bit, so a query skips colliders of other
-/// layers, and of other cells folded into the same bucket, without touching the collider itself.
-/// A collider's entries are chained too, so it leaves its buckets without a search.
+/// A bucket is an array of entries, kept dense by moving its last entry into the place of one that
+/// leaves, so a query reads a cell's listing in one sweep of memory, and re-binning moving
+/// colliders allocates only when a bucket holds more entries than ever before. Each entry carries
+/// its cell and its collider's layer bit, so a query skips colliders of other layers, and of other
+/// cells folded into the same bucket, without touching the collider itself. A collider knows where
+/// its entries are, so it leaves its buckets without a search.
 /// </remarks>
 internal sealed class BroadPhaseGrid
 {
     /// <summary>A collider covering more cells than this is tested by every query instead of being binned.</summary>
     public const int MaxCellsPerCollider = 64;
-
-    /// <summary>Ends a chain of entries.</summary>
-    public const int End = -1;
 
     private const int BucketCount = 4096;
 
@@ -32,12 +30,13 @@ internal sealed class BroadPhaseGrid
     // Far above the few float roundings between a position and the cell its bounds fall in.
     private const float RoundingMargin = 1e-5f;
 
-    private readonly int[] heads = new int[BucketCount];
+    /// <summary>A bucket's first array; it doubles when full.</summary>
+    private const int FirstBucketSize = 8;
+
+    private readonly GridEntry[][] buckets = new GridEntry[BucketCount][];
+    private readonly int[] bucketCounts = new int[BucketCount];
     private readonly float inverseCellSize;
     private readonly float padding;
-    private GridEntry[] entries = new GridEntry[256];
-    private int entriesUsed;
-    private int freeEntry = End;
 
     public BroadPhaseGrid(float cellSize)
     {
@@ -52,7 +51,7 @@ internal sealed class BroadPhaseGrid
         // Bins are padded a little so that a ray grazing a cell corner, where rounding may send
         // the walk through the neighbouring cell, still meets every collider there.
         padding = cellSize * 1e-4f;
-        Array.Fill(heads, End);
+        Array.Fill(buckets, []);
     }
 
     public float CellSize { get; }
@@ -68,12 +67,14 @@ internal sealed class BroadPhaseGrid
     public CellRange RangeOf(Vector3 min, Vector3 max) => new(Cell(min.X), Cell(min.Z), Cell(max.X), Cell(max.Z));
 
     /// <summary>
-    /// First entry of the chain listing a cell's colliders (with those of other cells in the same
-    /// bucket: tell them apart by <see cref="GridEntry.Is"/>), or <see cref="End"/>. Follow <see cref="GridEntry.Next"/>.
+    /// The entries listing a cell's colliders, with those of other cells in the same bucket: tell
+    /// them apart by <see cref="GridEntry.Is"/>. Valid until the grid next changes.
     /// </summary>
-    public int First(int cellX, int cellZ) => heads[BucketIndex(cellX, cellZ)];
-
-    public ref readonly GridEntry this[int entry] => ref entries[entry];
+    public ReadOnlySpan<GridEntry> Listing(int cellX, int cellZ)
+    {
+        var bucket = BucketIndex(cellX, cellZ);
+        return new ReadOnlySpan<GridEntry>(buckets[bucket], 0, bucketCounts[bucket]);
+    }
 
     public void Insert(Collider collider) => Place(collider, BinRange(collider));
 
@@ -126,33 +127,33 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
-        var entry = collider.FirstGridEntry;
-        while (entry != End)
+        // Each place is read afresh: taking one entry out may move another of the collider's own.
+        var places = collider.GridPlaces;
+        for (var k = 0; k < collider.GridPlaceCount; k++)
         {
-            var next = entries[entry].NextOfCollider;
-            Unlink(entry);
-            entry = next;
+            TakeOut(places[k]);
         }
 
-        collider.FirstGridEntry = End;
+        collider.GridPlaceCount = 0;
     }
 
     /// <summary>Writes a collider's reach, which a change of its shape or scale may have changed, into its entries.</summary>
     private void KeepReach(Collider collider)
     {
-        var first = collider.FirstGridEntry;
-        if (first == End || entries[first].Reach == collider.PivotReach)
+        var places = collider.GridPlaces;
+        var count = collider.GridPlaceCount;
+        if (count == 0 || EntryAt(places[0]).Reach == collider.PivotReach)
         {
             return;
         }
 
-        for (var entry = first; entry != End; entry = entries[entry].NextOfCollider)
+        for (var k = 0; k < count; k++)
         {
-            entries[entry].Reach = collider.PivotReach;
+            EntryAt(places[k]).Reach = collider.PivotReach;
         }
     }
 
-        private CellRange BinRange(Collider collider)
+    private CellRange BinRange(Collider collider)
     {
         var pad = new Vector3(padding);
         return RangeOf(collider.BoundsMin - pad, collider.BoundsMax + pad);
@@ -168,30 +169,39 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
+        var cellCount = (int)range.CellCount;
+        if (collider.GridPlaces.Length < cellCount)
+        {
+            collider.GridPlaces = new long[Math.Max(cellCount, 4)];
+        }
+
+        var places = collider.GridPlaces;
         var layerBit = 1 << collider.Layer;
         var pivotSlot = collider.Transform.PivotSlot;
         var reach = collider.PivotReach;
+        var place = 0;
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
                 var bucket = BucketIndex(x, z);
-                var entry = TakeEntry();
-                var next = heads[bucket];
-                entries[entry] = new GridEntry
+                var index = bucketCounts[bucket];
+                if (index == buckets[bucket].Length)
                 {
-                    Collider = collider, Next = next, Previous = End, NextOfCollider = collider.FirstGridEntry, LayerBit = layerBit,
-                    CellX = x, CellZ = z, RangeMinX = range.MinX, RangeMinZ = range.MinZ, PivotSlot = pivotSlot, Reach = reach,
-                };
-                if (next != End)
-                {
-                    entries[next].Previous = entry;
+                    Array.Resize(ref buckets[bucket], Math.Max(FirstBucketSize, index * 2));
                 }
 
-                heads[bucket] = entry;
-                collider.FirstGridEntry = entry;
+                buckets[bucket][index] = new GridEntry
+                {
+                    Collider = collider, OwnerPlace = place, LayerBit = layerBit,
+                    CellX = x, CellZ = z, RangeMinX = range.MinX, RangeMinZ = range.MinZ, PivotSlot = pivotSlot, Reach = reach,
+                };
+                bucketCounts[bucket] = index + 1;
+                places[place++] = PlaceOf(bucket, index);
             }
         }
+
+        collider.GridPlaceCount = place;
     }
 
     private float Inside(float edge, float reach, float inward)
@@ -200,44 +210,28 @@ internal sealed class BroadPhaseGrid
         return edge + inward * margin;
     }
 
-    private int TakeEntry()
+    /// <summary>Takes an entry out of its bucket; the bucket's last entry fills its place and its collider is told.</summary>
+    private void TakeOut(long place)
     {
-        if (freeEntry != End)
+        var bucket = (int)(place >> 32);
+        var index = (int)place;
+        var entries = buckets[bucket];
+        var last = bucketCounts[bucket] - 1;
+        if (index != last)
         {
-            var reused = freeEntry;
-            freeEntry = entries[reused].Next;
-            return reused;
-        }
-
-        if (entriesUsed == entries.Length)
-        {
-            Array.Resize(ref entries, entries.Length * 2);
-        }
-
-        return entriesUsed++;
-    }
-
-    private void Unlink(int entry)
-    {
-        ref var unlinked = ref entries[entry];
-        if (unlinked.Previous == End)
-        {
-            heads[BucketIndex(unlinked.CellX, unlinked.CellZ)] = unlinked.Next;
-        }
-        else
-        {
-            entries[unlinked.Previous].Next = unlinked.Next;
-        }
-
-        if (unlinked.Next != End)
-        {
-            entries[unlinked.Next].Previous = unlinked.Previous;
+            ref var moved = ref entries[index];
+            moved = entries[last];
+            moved.Collider!.GridPlaces[moved.OwnerPlace] = PlaceOf(bucket, index);
         }
 
         // Dropping the reference keeps a destroyed collider from being held by the grid.
-        unlinked = new GridEntry { Next = freeEntry };
-        freeEntry = entry;
+        entries[last] = default;
+        bucketCounts[bucket] = last;
     }
+
+    private ref GridEntry EntryAt(long place) => ref buckets[(int)(place >> 32)][(int)place];
+
+    private static long PlaceOf(int bucket, int index) => ((long)bucket << 32) | (uint)index;
 
     private static int BucketIndex(int cellX, int cellZ) => unchecked((cellX * 73856093) ^ (cellZ * 19349663)) & (BucketCount - 1);
 }

@@ -1,17 +1,15 @@
 namespace Platform.Physics;
 
 /// <summary>
-/// One cell's listing of a collider in the grid: a link in its bucket's chain, with what a query
+/// One cell's listing of a collider in the grid, held in its bucket's array, with what a query
 /// checks before it looks at the collider.
 /// </summary>
 internal struct GridEntry
 {
     public Collider? Collider;
-    public int Next;
-    public int Previous;
 
-    /// <summary>The same collider's entry for its next cell, or <see cref="BroadPhaseGrid.End"/>.</summary>
-    public int NextOfCollider;
+    /// <summary>Where the collider keeps this entry's place, in <see cref="Collider.GridPlaces"/>.</summary>
+    public int OwnerPlace;
 
     /// <summary>The collider's layer as a mask bit, as of when it was binned (a layer change re-bins it).</summary>
     public int LayerBit;

@@ -72,15 +72,12 @@ internal sealed class SphereOverlap : GridQuery
     /// </remarks>
     private void TestCellOnce(int cellX, int cellZ, CellRange range)
     {
-        for (var index = Grid.First(cellX, cellZ); index != BroadPhaseGrid.End;)
+        foreach (ref readonly var entry in Grid.Listing(cellX, cellZ))
         {
-            ref readonly var entry = ref Grid[index];
             if (entry.Is(cellX, cellZ, LayerMask) && entry.IsFirstWithin(range) && pivots.MayTouch(entry.PivotSlot, entry.Reach, centre, radius, margin))
             {
                 Test(entry.Collider!);
             }
-
-            index = entry.Next;
         }
     }
 }
