@@ -84,7 +84,7 @@ internal sealed class BattleBenchmark : IBenchmark
         }
 
         var (settled, needs) = SettleJit(Options(), enemies);
-        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Values.Sum()} copies made beyond the pools, built ahead for the timed fight");
+        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.TweenNodes} tween nodes and {needs.Flights} projectile flights, all made ahead for the timed fight");
         var run = Fight(Options(), enemies, needs);
         output.WriteLine($"simulated {run.Simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {run.Simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.MicrosecondsPerStep:F0} µs per fixed step)");
         output.WriteLine($"{run.PerStep.Length} windows of {WindowSeconds:F0} simulated s: fastest {run.Fastest:F0} µs per step ({Step * 1e6 / run.Fastest:F1}x real time), median {run.Median:F0} µs ({Step * 1e6 / run.Median:F1}x)");
@@ -124,11 +124,13 @@ internal sealed class BattleBenchmark : IBenchmark
     private RuntimeOptions Options() => mode == Mode.Watched ? HeadlessHost.WatchedOptions(Seed) : HeadlessHost.DefaultOptions(Seed);
 
     /// <summary>Warms a fresh fight up, then times it in windows.</summary>
-    /// <param name="needs">Per path, the copies to build before the fight starts (what the same fight made beyond its pools).</param>
-    private static FightRun Fight(RuntimeOptions options, int enemies, IReadOnlyDictionary<string, int> needs)
+    /// <param name="needs">What to make before the fight starts: what the same fight made beyond its pools.</param>
+    private static FightRun Fight(RuntimeOptions options, int enemies, FightNeeds needs)
     {
         using var host = new HeadlessHost(options);
-        var battle = new Battle(host, enemies, needs);
+        var battle = new Battle(host, enemies, needs.Copies);
+        host.Runtime.Tweens.Reserve(needs.TweenNodes);
+        FlightPool.Current.Reserve(needs.Flights);
         for (var i = 0; i < WarmUpSeconds / Step; i++)
         {
             battle.Frame();
@@ -157,17 +159,17 @@ internal sealed class BattleBenchmark : IBenchmark
     /// It lasts at least as long as the measured one, so the copies it made beyond its pools are
     /// all the measured one will need.
     /// </summary>
-    /// <returns>The simulated seconds it took and the copies it made per path.</returns>
-    private static (float Seconds, IReadOnlyDictionary<string, int> Needs) SettleJit(RuntimeOptions options, int enemies)
+    /// <returns>The simulated seconds it took and what it made beyond its pools.</returns>
+    private static (float Seconds, FightNeeds Needs) SettleJit(RuntimeOptions options, int enemies)
     {
         using var host = new HeadlessHost(options);
         var battle = new Battle(host, enemies, new Dictionary<string, int>());
         var steps = Measure.WarmUntilJitSettles(battle.Frame, (int)((WarmUpSeconds + MeasuredSeconds) / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
-        return (Step * steps, new Dictionary<string, int>(PoolSystem.Instance.CopiesMade));
+        return (Step * steps, FightNeeds.Of(host));
     }
 
-    /// <summary>The fight as long as its measured run, untimed: the copies it made per path.</summary>
-    private static Dictionary<string, int> Rehearse(RuntimeOptions options, int enemies)
+    /// <summary>The fight as long as its measured run, untimed: what it made beyond its pools.</summary>
+    private static FightNeeds Rehearse(RuntimeOptions options, int enemies)
     {
         using var host = new HeadlessHost(options);
         var battle = new Battle(host, enemies, new Dictionary<string, int>());
@@ -176,7 +178,14 @@ internal sealed class BattleBenchmark : IBenchmark
             battle.Frame();
         }
 
-        return new Dictionary<string, int>(PoolSystem.Instance.CopiesMade);
+        return FightNeeds.Of(host);
+    }
+
+    /// <summary>What a fight made beyond its pools: copies per path, tween nodes and projectile flights.</summary>
+    private sealed record FightNeeds(IReadOnlyDictionary<string, int> Copies, int TweenNodes, int Flights)
+    {
+        public static FightNeeds Of(HeadlessHost host) =>
+            new(new Dictionary<string, int>(PoolSystem.Instance.CopiesMade), host.Runtime.Tweens.CreatedCount, FlightPool.Current.Made);
     }
 
     /// <summary>The figures of one timed fight.</summary>
