@@ -127,7 +127,6 @@ public sealed class PhysicsWorld
         transform.FirstCollider = collider;
         Transform.AddToAncestorColliderCounts(transform, 1);
         collider.UpdateWorldShape();
-        pivots.Refresh(transform);
         collider.SyncStamp = syncStamp;
         grid.Insert(collider);
     }
