@@ -10,8 +10,11 @@ namespace Platform.Physics;
 /// </summary>
 /// <remarks>
 /// A bucket is an array of entries, kept dense by moving its last entry into the place of one that
-/// leaves, so a query reads a cell's listing in one sweep of memory, and re-binning moving
-/// colliders allocates only when a bucket holds more entries than ever before. Each entry carries
+/// leaves, so a query reads a cell's listing in one sweep of memory. Bucket arrays come in sizes
+/// of powers of two and change hands: a bucket that fills takes one twice its size, one that
+/// falls to a quarter full takes one half its size, and the arrays they leave wait for the next
+/// bucket that needs that size. A crowd moving across the buckets thus reuses the arrays it has,
+/// and re-binning allocates only when a size runs short, in batches of half as many again. Each entry carries
 /// its cell and its collider's layer bit, so a query skips colliders of other layers, and of other
 /// cells folded into the same bucket, without touching the collider itself. A collider knows where
 /// its entries are, so it leaves its buckets without a search.
@@ -30,10 +33,16 @@ internal sealed class BroadPhaseGrid
     // Far above the few float roundings between a position and the cell its bounds fall in.
     private const float RoundingMargin = 1e-5f;
 
-    /// <summary>A bucket's first array; it doubles when full.</summary>
+    /// <summary>The smallest bucket array; a bucket's array never gets smaller than this.</summary>
     private const int FirstBucketSize = 8;
 
     private readonly GridEntry[][] buckets = new GridEntry[BucketCount][];
+
+    /// <summary>Arrays no bucket holds, by size: index n holds those of <see cref="FirstBucketSize"/> × 2ⁿ entries.</summary>
+    private readonly List<Stack<GridEntry[]>> spareArrays = new();
+
+    /// <summary>Arrays made so far, by size as in <see cref="spareArrays"/>.</summary>
+    private readonly List<int> arraysMade = new();
     private readonly int[] bucketCounts = new int[BucketCount];
     private readonly float inverseCellSize;
     private readonly float padding;
@@ -188,7 +197,7 @@ internal sealed class BroadPhaseGrid
                 var index = bucketCounts[bucket];
                 if (index == buckets[bucket].Length)
                 {
-                    Array.Resize(ref buckets[bucket], Math.Max(FirstBucketSize, index * 2));
+                    Resize(bucket, Math.Max(FirstBucketSize, index * 2));
                 }
 
                 buckets[bucket][index] = new GridEntry
@@ -227,7 +236,64 @@ internal sealed class BroadPhaseGrid
         // Dropping the reference keeps a destroyed collider from being held by the grid.
         entries[last] = default;
         bucketCounts[bucket] = last;
+        if (entries.Length > FirstBucketSize && last <= entries.Length / 4)
+        {
+            Resize(bucket, entries.Length / 2);
+        }
     }
+
+    /// <summary>Moves a bucket's entries into a spare array of <paramref name="size"/> entries and leaves its own to the spares.</summary>
+    private void Resize(int bucket, int size)
+    {
+        var spares = Spares(size);
+        if (spares.Count == 0)
+        {
+            MakeSpares(size);
+        }
+
+        var next = spares.Pop();
+        var old = buckets[bucket];
+        var count = bucketCounts[bucket];
+        Array.Copy(old, next, count);
+        buckets[bucket] = next;
+        if (old.Length > 0)
+        {
+            Array.Clear(old, 0, count);
+            Spares(old.Length).Push(old);
+        }
+    }
+
+    /// <summary>
+    /// Makes half as many arrays of the size again as there are: a crowd that needs one more than
+    /// ever before will soon need a few, so the arrays are made in a few growing batches.
+    /// </summary>
+    private void MakeSpares(int size)
+    {
+        var index = SizeIndex(size);
+        var batch = Math.Max(1, arraysMade[index] / 2);
+        var spares = spareArrays[index];
+        spares.EnsureCapacity(arraysMade[index] + batch);
+        for (var i = 0; i < batch; i++)
+        {
+            spares.Push(new GridEntry[size]);
+        }
+
+        arraysMade[index] += batch;
+    }
+
+    private Stack<GridEntry[]> Spares(int size)
+    {
+        var index = SizeIndex(size);
+        while (spareArrays.Count <= index)
+        {
+            spareArrays.Add(new Stack<GridEntry[]>());
+            arraysMade.Add(0);
+        }
+
+        return spareArrays[index];
+    }
+
+    private static int SizeIndex(int size) => BitOperations.Log2((uint)(size / FirstBucketSize));
 
     private ref GridEntry EntryAt(long place) => ref buckets[(int)(place >> 32)][(int)place];
 
