@@ -149,16 +149,18 @@ internal sealed class BroadPhaseGrid
     /// <summary>Writes a collider's reach, which a change of its shape or scale may have changed, into its entries.</summary>
     private void KeepReach(Collider collider)
     {
-        var places = collider.GridPlaces;
-        var count = collider.GridPlaceCount;
-        if (count == 0 || EntryAt(places[0]).Reach == collider.PivotReach)
+        // PERF: most re-reads of a shape keep its reach; the entries are then left unread.
+        var reach = collider.PivotReach;
+        if (collider.BinnedReach == reach)
         {
             return;
         }
 
-        for (var k = 0; k < count; k++)
+        collider.BinnedReach = reach;
+        var places = collider.GridPlaces;
+        for (var k = 0; k < collider.GridPlaceCount; k++)
         {
-            EntryAt(places[k]).Reach = collider.PivotReach;
+            EntryAt(places[k]).Reach = reach;
         }
     }
 
@@ -188,6 +190,7 @@ internal sealed class BroadPhaseGrid
         var layerBit = 1 << collider.Layer;
         var pivotSlot = collider.Transform.PivotSlot;
         var reach = collider.PivotReach;
+        collider.BinnedReach = reach;
         var place = 0;
         for (var x = range.MinX; x <= range.MaxX; x++)
         {

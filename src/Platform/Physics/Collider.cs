@@ -46,6 +46,9 @@ public abstract class Collider : Component
 
     internal int GridPlaceCount { get; set; }
 
+    /// <summary>The <see cref="PivotReach"/> written into the collider's grid entries.</summary>
+    internal float BinnedReach { get; set; }
+
     /// <summary>The next registered collider on the same transform (see <see cref="Transform.FirstCollider"/>).</summary>
     internal Collider? NextOnTransform { get; set; }
 
