@@ -38,7 +38,7 @@ internal sealed class BroadPhaseGrid
 
     private readonly GridEntry[][] buckets = new GridEntry[BucketCount][];
 
-    /// <summary>Arrays no bucket holds, by size: index n holds those of <see cref="FirstBucketSize"/> × 2ⁿ entries.</summary>
+    /// <summary>Arrays no bucket holds, by size: index n holds those of <see cref="FirstBucketSize"/> times 2 to the n entries.</summary>
     private readonly List<Stack<GridEntry[]>> spareArrays = new();
 
     /// <summary>Arrays made so far, by size as in <see cref="spareArrays"/>.</summary>
