@@ -84,7 +84,7 @@ internal sealed class BattleBenchmark : IBenchmark
         }
 
         var (settled, needs) = SettleJit(Options(), enemies);
-        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.Slots} table slots and {needs.OrderChunks} chunks of candidate orders, all made ahead for the timed fight");
+        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.Slots} table slots, {needs.OrderChunks} chunks of candidate orders, {needs.TweenNodes} tween nodes and {needs.Flights} projectile flights, all made ahead for the timed fight");
         var run = Fight(Options(), enemies, needs);
 
         output.WriteLine($"simulated {run.Simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {run.Simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.MicrosecondsPerStep:F0} µs per fixed step)");
@@ -130,6 +130,8 @@ internal sealed class BattleBenchmark : IBenchmark
     {
         using var host = new HeadlessHost(options);
         var battle = new Battle(host, enemies, needs);
+        host.Runtime.Tweens.Reserve(needs.TweenNodes);
+        FlightPool.Current.Reserve(needs.Flights);
         for (var i = 0; i < WarmUpSeconds / Step; i++)
         {
             battle.Frame();
@@ -164,7 +166,7 @@ internal sealed class BattleBenchmark : IBenchmark
         using var host = new HeadlessHost(options);
         var battle = new Battle(host, enemies, FightNeeds.Nothing);
         var steps = Measure.WarmUntilJitSettles(battle.Frame, (int)((WarmUpSeconds + MeasuredSeconds) / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
-        return (Step * steps, FightNeeds.OfThisFight());
+        return (Step * steps, FightNeeds.OfThisFight(host));
     }
 
     /// <summary>The fight as long as its measured run, untimed: what it needed.</summary>
@@ -177,19 +179,22 @@ internal sealed class BattleBenchmark : IBenchmark
             battle.Frame();
         }
 
-        return FightNeeds.OfThisFight();
+        return FightNeeds.OfThisFight(host);
     }
 
-    /// <summary>What a fight needed beyond what a fresh runtime holds: copies per path beyond its pools, and the size of its targeting table.</summary>
-    private sealed record FightNeeds(IReadOnlyDictionary<string, int> Copies, int Slots, int OrderChunks)
+    /// <summary>
+    /// What a fight needed beyond what a fresh runtime holds: copies per path beyond its pools, the
+    /// size of its targeting table, its tween nodes and projectile flights.
+    /// </summary>
+    private sealed record FightNeeds(IReadOnlyDictionary<string, int> Copies, int Slots, int OrderChunks, int TweenNodes, int Flights)
     {
-        public static readonly FightNeeds Nothing = new(new Dictionary<string, int>(), 0, 0);
+        public static readonly FightNeeds Nothing = new(new Dictionary<string, int>(), 0, 0, 0, 0);
 
         /// <summary>The needs of the fight of the current runtime so far.</summary>
-        public static FightNeeds OfThisFight()
+        public static FightNeeds OfThisFight(HeadlessHost host)
         {
             var table = EntitySlots.Current;
-            return new FightNeeds(new Dictionary<string, int>(PoolSystem.Instance.CopiesMade), table.SlotsUsed, table.OrderChunksUsed);
+            return new FightNeeds(new Dictionary<string, int>(PoolSystem.Instance.CopiesMade), table.SlotsUsed, table.OrderChunksUsed, host.Runtime.Tweens.CreatedCount, FlightPool.Current.Made);
         }
 
         /// <summary>Makes it all ahead in the current runtime, before any entity of the fight.</summary>

@@ -29,8 +29,6 @@ public class EntityAttackBase : Component
     /// <summary>The buffs of a mount that no entity has initialised yet.</summary>
     private static readonly List<BuffBase> NoBuffs = [];
 
-    private readonly Stack<ProjectileFlight> idleFlights = new();
-
     /// <summary>The entity this mount belongs to, known by one name inside.</summary>
     /// <remarks>
     /// An entity that lists the mount binds it at its creation and from then on drives its ticks
@@ -335,8 +333,6 @@ public class EntityAttackBase : Component
         return new Vector3(r1, 0f, r2);
     }
 
-    internal void ReturnFlight(ProjectileFlight flight) => idleFlights.Push(flight);
-
     /// <summary>
     /// Shortens an aim point beyond the attack range to the range, measured from the mount but
     /// laid off from the projectile's start; such a shot hits no entity directly.
@@ -373,7 +369,7 @@ public class EntityAttackBase : Component
         }
     }
 
-    private ProjectileFlight RentFlight() => idleFlights.Count > 0 ? idleFlights.Pop() : new ProjectileFlight(this);
+    private ProjectileFlight RentFlight() => FlightPool.Of(this).Rent(this);
 
     private void CheckTemplate()
     {

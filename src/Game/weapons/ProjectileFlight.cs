@@ -13,8 +13,8 @@ namespace Game.Combat;
 /// a mount can have many in flight; they share only the mount's <see cref="EntityAttackBase.targetUID"/>.
 /// </summary>
 /// <remarks>
-/// Records are reused by their mount and the sequence actions are static delegates that receive
-/// the record, so a flight makes no garbage once the pools are warm. Flights run on the default
+/// Records are reused through the runtime's <see cref="FlightPool"/>, by any mount, and the sequence
+/// actions are static delegates that receive the record, so a flight makes no garbage once the pools are warm. Flights run on the default
 /// tween clock, scaled game time, so a pause slows them with the time scale.
 /// </remarks>
 internal sealed class ProjectileFlight
@@ -25,7 +25,8 @@ internal sealed class ProjectileFlight
     private static readonly Action<object, float> ArcAction = static (state, t) => ((ProjectileFlight)state).Arc(t);
     private static readonly Action<object> ImpactAction = static state => ((ProjectileFlight)state).Impact();
 
-    private readonly EntityAttackBase mount;
+    private readonly FlightPool pool;
+    private EntityAttackBase mount = null!;
     private SceneObject projectile = null!;
     private EntityBase? aimed;
     private UnitId aimedLife;
@@ -36,10 +37,13 @@ internal sealed class ProjectileFlight
     private bool homing;
     private LandingMarker? marker;
 
-    public ProjectileFlight(EntityAttackBase mount)
+    internal ProjectileFlight(FlightPool pool)
     {
-        this.mount = mount;
+        this.pool = pool;
     }
+
+    /// <summary>Makes this the flight of a shot of <paramref name="shooter"/>, until it lands.</summary>
+    internal void Serve(EntityAttackBase shooter) => mount = shooter;
 
     /// <summary>Flies a straight shot to <paramref name="aimPoint"/> over <paramref name="duration"/>, then hits.</summary>
     public Sequence FlyStraight(SceneObject bullet, EntityBase? target, Vector3 aimPoint, float duration)
@@ -159,6 +163,7 @@ internal sealed class ProjectileFlight
         projectile = null!;
         aimed = null;
         aimedLife = UnitId.None;
-        mount.ReturnFlight(this);
+        mount = null!;
+        pool.Return(this);
     }
 }

@@ -9,19 +9,20 @@ namespace Platform.Physics;
 /// cells (a ground plate under the whole arena) are kept in one list that every query tests.
 /// </summary>
 /// <remarks>
-/// A bucket is a doubly linked chain of entries in one shared array with a free list, so re-binning
-/// moving colliders reuses entries and allocates only when more are live at once than ever before.
-/// Each entry carries its cell and its collider's layer bit, so a query skips colliders of other
-/// layers, and of other cells folded into the same bucket, without touching the collider itself.
-/// A collider's entries are chained too, so it leaves its buckets without a search.
+/// A bucket is an array of entries, kept dense by moving its last entry into the place of one that
+/// leaves, so a query reads a cell's listing in one sweep of memory. Bucket arrays come in sizes
+/// of powers of two and change hands: a bucket that fills takes one twice its size, one that
+/// falls to a quarter full takes one half its size, and the arrays they leave wait for the next
+/// bucket that needs that size. A crowd moving across the buckets thus reuses the arrays it has,
+/// and re-binning allocates only when a size runs short, in batches of half as many again. Each entry carries
+/// its cell and its collider's layer bit, so a query skips colliders of other layers, and of other
+/// cells folded into the same bucket, without touching the collider itself. A collider knows where
+/// its entries are, so it leaves its buckets without a search.
 /// </remarks>
 internal sealed class BroadPhaseGrid
 {
     /// <summary>A collider covering more cells than this is tested by every query instead of being binned.</summary>
     public const int MaxCellsPerCollider = 64;
-
-    /// <summary>Ends a chain of entries.</summary>
-    public const int End = -1;
 
     private const int BucketCount = 4096;
 
@@ -32,12 +33,19 @@ internal sealed class BroadPhaseGrid
     // Far above the few float roundings between a position and the cell its bounds fall in.
     private const float RoundingMargin = 1e-5f;
 
-    private readonly int[] heads = new int[BucketCount];
+    /// <summary>The smallest bucket array; a bucket's array never gets smaller than this.</summary>
+    private const int FirstBucketSize = 8;
+
+    private readonly GridEntry[][] buckets = new GridEntry[BucketCount][];
+
+    /// <summary>Arrays no bucket holds, by size: index n holds those of <see cref="FirstBucketSize"/> times 2 to the n entries.</summary>
+    private readonly List<Stack<GridEntry[]>> spareArrays = new();
+
+    /// <summary>Arrays made so far, by size as in <see cref="spareArrays"/>.</summary>
+    private readonly List<int> arraysMade = new();
+    private readonly int[] bucketCounts = new int[BucketCount];
     private readonly float inverseCellSize;
     private readonly float padding;
-    private GridEntry[] entries = new GridEntry[256];
-    private int entriesUsed;
-    private int freeEntry = End;
 
     public BroadPhaseGrid(float cellSize)
     {
@@ -52,7 +60,7 @@ internal sealed class BroadPhaseGrid
         // Bins are padded a little so that a ray grazing a cell corner, where rounding may send
         // the walk through the neighbouring cell, still meets every collider there.
         padding = cellSize * 1e-4f;
-        Array.Fill(heads, End);
+        Array.Fill(buckets, []);
     }
 
     public float CellSize { get; }
@@ -68,12 +76,14 @@ internal sealed class BroadPhaseGrid
     public CellRange RangeOf(Vector3 min, Vector3 max) => new(Cell(min.X), Cell(min.Z), Cell(max.X), Cell(max.Z));
 
     /// <summary>
-    /// First entry of the chain listing a cell's colliders (with those of other cells in the same
-    /// bucket: tell them apart by <see cref="GridEntry.Is"/>), or <see cref="End"/>. Follow <see cref="GridEntry.Next"/>.
+    /// The entries listing a cell's colliders, with those of other cells in the same bucket: tell
+    /// them apart by <see cref="GridEntry.Is"/>. Valid until the grid next changes.
     /// </summary>
-    public int First(int cellX, int cellZ) => heads[BucketIndex(cellX, cellZ)];
-
-    public ref readonly GridEntry this[int entry] => ref entries[entry];
+    public ReadOnlySpan<GridEntry> Listing(int cellX, int cellZ)
+    {
+        var bucket = BucketIndex(cellX, cellZ);
+        return new ReadOnlySpan<GridEntry>(buckets[bucket], 0, bucketCounts[bucket]);
+    }
 
     public void Insert(Collider collider) => Place(collider, BinRange(collider));
 
@@ -84,6 +94,7 @@ internal sealed class BroadPhaseGrid
         var oversized = range.CellCount > MaxCellsPerCollider;
         if (oversized ? collider.IsOversized : !collider.IsOversized && range == collider.Cells)
         {
+            KeepReach(collider);
             return;
         }
 
@@ -125,15 +136,32 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
-        var entry = collider.FirstGridEntry;
-        while (entry != End)
+        // Each place is read afresh: taking one entry out may move another of the collider's own.
+        var places = collider.GridPlaces;
+        for (var k = 0; k < collider.GridPlaceCount; k++)
         {
-            var next = entries[entry].NextOfCollider;
-            Unlink(entry);
-            entry = next;
+            TakeOut(places[k]);
         }
 
-        collider.FirstGridEntry = End;
+        collider.GridPlaceCount = 0;
+    }
+
+    /// <summary>Writes a collider's reach, which a change of its shape or scale may have changed, into its entries.</summary>
+    private void KeepReach(Collider collider)
+    {
+        // PERF: most re-reads of a shape keep its reach; the entries are then left unread.
+        var reach = collider.PivotReach;
+        if (collider.BinnedReach == reach)
+        {
+            return;
+        }
+
+        collider.BinnedReach = reach;
+        var places = collider.GridPlaces;
+        for (var k = 0; k < collider.GridPlaceCount; k++)
+        {
+            EntryAt(places[k]).Reach = reach;
+        }
     }
 
     private CellRange BinRange(Collider collider)
@@ -152,24 +180,40 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
+        var cellCount = (int)range.CellCount;
+        if (collider.GridPlaces.Length < cellCount)
+        {
+            collider.GridPlaces = new long[Math.Max(cellCount, 4)];
+        }
+
+        var places = collider.GridPlaces;
         var layerBit = 1 << collider.Layer;
+        var pivotSlot = collider.Transform.PivotSlot;
+        var reach = collider.PivotReach;
+        collider.BinnedReach = reach;
+        var place = 0;
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
                 var bucket = BucketIndex(x, z);
-                var entry = TakeEntry();
-                var next = heads[bucket];
-                entries[entry] = new GridEntry { Collider = collider, Next = next, Previous = End, NextOfCollider = collider.FirstGridEntry, LayerBit = layerBit, CellX = x, CellZ = z };
-                if (next != End)
+                var index = bucketCounts[bucket];
+                if (index == buckets[bucket].Length)
                 {
-                    entries[next].Previous = entry;
+                    Resize(bucket, Math.Max(FirstBucketSize, index * 2));
                 }
 
-                heads[bucket] = entry;
-                collider.FirstGridEntry = entry;
+                buckets[bucket][index] = new GridEntry
+                {
+                    Collider = collider, OwnerPlace = place, LayerBit = layerBit,
+                    CellX = x, CellZ = z, RangeMinX = range.MinX, RangeMinZ = range.MinZ, PivotSlot = pivotSlot, Reach = reach,
+                };
+                bucketCounts[bucket] = index + 1;
+                places[place++] = PlaceOf(bucket, index);
             }
         }
+
+        collider.GridPlaceCount = place;
     }
 
     private float Inside(float edge, float reach, float inward)
@@ -178,44 +222,85 @@ internal sealed class BroadPhaseGrid
         return edge + inward * margin;
     }
 
-    private int TakeEntry()
+    /// <summary>Takes an entry out of its bucket; the bucket's last entry fills its place and its collider is told.</summary>
+    private void TakeOut(long place)
     {
-        if (freeEntry != End)
+        var bucket = (int)(place >> 32);
+        var index = (int)place;
+        var entries = buckets[bucket];
+        var last = bucketCounts[bucket] - 1;
+        if (index != last)
         {
-            var reused = freeEntry;
-            freeEntry = entries[reused].Next;
-            return reused;
-        }
-
-        if (entriesUsed == entries.Length)
-        {
-            Array.Resize(ref entries, entries.Length * 2);
-        }
-
-        return entriesUsed++;
-    }
-
-    private void Unlink(int entry)
-    {
-        ref var unlinked = ref entries[entry];
-        if (unlinked.Previous == End)
-        {
-            heads[BucketIndex(unlinked.CellX, unlinked.CellZ)] = unlinked.Next;
-        }
-        else
-        {
-            entries[unlinked.Previous].Next = unlinked.Next;
-        }
-
-        if (unlinked.Next != End)
-        {
-            entries[unlinked.Next].Previous = unlinked.Previous;
+            ref var moved = ref entries[index];
+            moved = entries[last];
+            moved.Collider!.GridPlaces[moved.OwnerPlace] = PlaceOf(bucket, index);
         }
 
         // Dropping the reference keeps a destroyed collider from being held by the grid.
-        unlinked = new GridEntry { Next = freeEntry };
-        freeEntry = entry;
+        entries[last] = default;
+        bucketCounts[bucket] = last;
+        if (entries.Length > FirstBucketSize && last <= entries.Length / 4)
+        {
+            Resize(bucket, entries.Length / 2);
+        }
     }
+
+    /// <summary>Moves a bucket's entries into a spare array of <paramref name="size"/> entries and leaves its own to the spares.</summary>
+    private void Resize(int bucket, int size)
+    {
+        var spares = Spares(size);
+        if (spares.Count == 0)
+        {
+            MakeSpares(size);
+        }
+
+        var next = spares.Pop();
+        var old = buckets[bucket];
+        var count = bucketCounts[bucket];
+        Array.Copy(old, next, count);
+        buckets[bucket] = next;
+        if (old.Length > 0)
+        {
+            Array.Clear(old, 0, count);
+            Spares(old.Length).Push(old);
+        }
+    }
+
+    /// <summary>
+    /// Makes half as many arrays of the size again as there are: a crowd that needs one more than
+    /// ever before will soon need a few, so the arrays are made in a few growing batches.
+    /// </summary>
+    private void MakeSpares(int size)
+    {
+        var index = SizeIndex(size);
+        var batch = Math.Max(1, arraysMade[index] / 2);
+        var spares = spareArrays[index];
+        spares.EnsureCapacity(arraysMade[index] + batch);
+        for (var i = 0; i < batch; i++)
+        {
+            spares.Push(new GridEntry[size]);
+        }
+
+        arraysMade[index] += batch;
+    }
+
+    private Stack<GridEntry[]> Spares(int size)
+    {
+        var index = SizeIndex(size);
+        while (spareArrays.Count <= index)
+        {
+            spareArrays.Add(new Stack<GridEntry[]>());
+            arraysMade.Add(0);
+        }
+
+        return spareArrays[index];
+    }
+
+    private static int SizeIndex(int size) => BitOperations.Log2((uint)(size / FirstBucketSize));
+
+    private ref GridEntry EntryAt(long place) => ref buckets[(int)(place >> 32)][(int)place];
+
+    private static long PlaceOf(int bucket, int index) => ((long)bucket << 32) | (uint)index;
 
     private static int BucketIndex(int cellX, int cellZ) => unchecked((cellX * 73856093) ^ (cellZ * 19349663)) & (BucketCount - 1);
 }

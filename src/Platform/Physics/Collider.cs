@@ -40,8 +40,14 @@ public abstract class Collider : Component
     /// <summary>Grid cells the collider is binned in, valid while registered and not oversized.</summary>
     internal CellRange Cells { get; set; }
 
-    /// <summary>The first of the collider's grid entries (one per cell), chained through <see cref="GridEntry.NextOfCollider"/>.</summary>
-    internal int FirstGridEntry { get; set; } = BroadPhaseGrid.End;
+    /// <summary>Where the collider's grid entries are (one per cell, the first <see cref="GridPlaceCount"/>), each its bucket over its index there.</summary>
+    /// <remarks>Kept across re-binnings: it grows only when the collider covers more cells than ever before.</remarks>
+    internal long[] GridPlaces { get; set; } = [];
+
+    internal int GridPlaceCount { get; set; }
+
+    /// <summary>The <see cref="PivotReach"/> written into the collider's grid entries.</summary>
+    internal float BinnedReach { get; set; }
 
     /// <summary>The next registered collider on the same transform (see <see cref="Transform.FirstCollider"/>).</summary>
     internal Collider? NextOnTransform { get; set; }

@@ -56,15 +56,12 @@ internal abstract class GridQuery
     {
         // PERF: cell and layer are read from the entry, so colliders of other layers, and of other
         // cells folded into the same bucket, are never loaded.
-        for (var index = Grid.First(cellX, cellZ); index != BroadPhaseGrid.End;)
+        foreach (ref readonly var entry in Grid.Listing(cellX, cellZ))
         {
-            ref readonly var entry = ref Grid[index];
             if (entry.Is(cellX, cellZ, LayerMask))
             {
                 Test(entry.Collider!);
             }
-
-            index = entry.Next;
         }
     }
 

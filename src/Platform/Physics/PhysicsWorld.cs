@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
     private readonly List<Transform> moved = new();
     private readonly BroadPhaseGrid grid;
     private readonly QueryHitBuffer hits = new();
+    private readonly ColliderPivots pivots = new();
     private readonly SphereOverlap overlap;
     private readonly RayCaster rays;
     private long nextSequence;
@@ -40,7 +41,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(float cellSize)
     {
         grid = new BroadPhaseGrid(cellSize);
-        overlap = new SphereOverlap(grid, registered, hits);
+        overlap = new SphereOverlap(grid, registered, hits, pivots);
         rays = new RayCaster(grid, registered, hits);
     }
 
@@ -117,6 +118,11 @@ public sealed class PhysicsWorld
         collider.Sequence = ++nextSequence;
         registered.Add(collider);
         var transform = collider.Transform;
+        if (transform.FirstCollider == null)
+        {
+            pivots.Assign(transform);
+        }
+
         collider.NextOnTransform = transform.FirstCollider;
         transform.FirstCollider = collider;
         Transform.AddToAncestorColliderCounts(transform, 1);
@@ -135,7 +141,13 @@ public sealed class PhysicsWorld
         grid.Remove(collider);
         registered.Remove(collider);
         Unlink(collider);
-        Transform.AddToAncestorColliderCounts(collider.Transform, -1);
+        var transform = collider.Transform;
+        if (transform.FirstCollider == null)
+        {
+            pivots.Release(transform);
+        }
+
+        Transform.AddToAncestorColliderCounts(transform, -1);
     }
 
     /// <summary>Re-bins the colliders on an object whose layer changed, so that queries filter by the new one.</summary>
@@ -148,6 +160,11 @@ public sealed class PhysicsWorld
             registered.Remove(collider);
             registered.Add(collider);
             grid.Insert(collider);
+        }
+
+        if (transform.FirstCollider != null)
+        {
+            pivots.Refresh(transform);
         }
 
         transform.ShapesLag = false;
@@ -231,6 +248,7 @@ public sealed class PhysicsWorld
     private void Rebin(Collider collider)
     {
         collider.UpdateWorldShape();
+        pivots.Refresh(collider.Transform);
         grid.Move(collider);
     }
 

@@ -8,7 +8,12 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class QueryHitBuffer
 {
+    /// <summary>Above this bit pattern a distance is negative (its sign bit) or not a number.</summary>
+    private const uint LastFiniteDistanceBits = 0x7F800000u;
+
     private QueryHit[] items = new QueryHit[64];
+    private QueryHit[] sorted = new QueryHit[64];
+    private ulong[] keys = new ulong[64];
     private long stamp;
 
     public int Count { get; private set; }
@@ -46,5 +51,79 @@ internal sealed class QueryHitBuffer
         items[Count++] = new QueryHit { Collider = collider, Distance = distance, Point = point, Normal = normal };
     }
 
-    public void Sort() => Array.Sort(items, 0, Count);
+    /// <summary>Orders the hits nearest first and, at equal distance, by registration (<see cref="QueryHit.CompareTo"/>).</summary>
+    /// <remarks>
+    /// PERF: a blast in a crowd finds a hundred colliders. Their order comes from sorting one
+    /// integer each, the distance's bits over the hit's place (a distance at or above 0 orders as its
+    /// bits do), with only the runs of equal distances looking at the colliders; the hits themselves
+    /// move once, into place.
+    /// </remarks>
+    public void Sort()
+    {
+        if (Count < 2)
+        {
+            return;
+        }
+
+        if (keys.Length < Count || sorted.Length < Count)
+        {
+            keys = new ulong[items.Length];
+            sorted = new QueryHit[items.Length];
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            var bits = BitConverter.SingleToUInt32Bits(items[i].Distance);
+            if (bits > LastFiniteDistanceBits)
+            {
+                Array.Sort(items, 0, Count);
+                return;
+            }
+
+            keys[i] = ((ulong)bits << 32) | (uint)i;
+        }
+
+        var order = keys.AsSpan(0, Count);
+        order.Sort();
+        OrderTiesByRegistration(order);
+        for (var i = 0; i < Count; i++)
+        {
+            sorted[i] = items[(int)(uint)order[i]];
+        }
+
+        (items, sorted) = (sorted, items);
+        Array.Clear(sorted, 0, Count);
+    }
+
+    /// <summary>Within each run of equal distances, orders the hits by their colliders' registration.</summary>
+    private void OrderTiesByRegistration(Span<ulong> order)
+    {
+        var start = 0;
+        while (start < order.Length)
+        {
+            var distance = order[start] >> 32;
+            var end = start + 1;
+            while (end < order.Length && order[end] >> 32 == distance)
+            {
+                end++;
+            }
+
+            // Insertion sort: a run is a handful of colliders a blast's centre lies inside.
+            for (var i = start + 1; i < end; i++)
+            {
+                var key = order[i];
+                var sequence = items[(int)(uint)key].Collider.Sequence;
+                var j = i - 1;
+                while (j >= start && items[(int)(uint)order[j]].Collider.Sequence > sequence)
+                {
+                    order[j + 1] = order[j];
+                    j--;
+                }
+
+                order[j + 1] = key;
+            }
+
+            start = end;
+        }
+    }
 }

@@ -66,6 +66,12 @@ public sealed class Transform
     /// <summary>The object moved within <see cref="CellsHeldWithin"/> since its colliders last read their world shape.</summary>
     internal bool ShapesLag { get; set; }
 
+    /// <summary>The physics world's table of where transforms with colliders stand, while this one has any; see <see cref="PivotSlot"/>.</summary>
+    internal ColliderPivots? Pivots { get; set; }
+
+    /// <summary>This transform's place in <see cref="Pivots"/>, or -1.</summary>
+    internal int PivotSlot { get; set; } = -1;
+
     /// <summary>
     /// Told after every change of the local position or the parent, and whenever <see cref="UnderIdentity"/>
     /// flips: the moments a copy of the world position, kept while <see cref="UnderIdentity"/> holds, can go stale.
@@ -326,6 +332,7 @@ public sealed class Transform
         if (sizeKept && CellsHeldWithin.Contains(localPosition))
         {
             ShapesLag = true;
+            Pivots!.MovedTo(PivotSlot, localPosition);
             return;
         }
 

@@ -41,6 +41,42 @@ public sealed class TweenEngine
     /// <summary>Nodes made so far, in use or idle; steady once the pool is warm.</summary>
     public int CreatedCount { get; private set; }
 
+    /// <summary>
+    /// Makes idle nodes ahead until <paramref name="nodes"/> exist, and room for as many in the list
+    /// of running ones: a fight that knows its peak makes none while it runs.
+    /// </summary>
+    /// <remarks>The nodes made here wait beneath every released one, so they are taken only where a new node would have been made.</remarks>
+    public void Reserve(int nodes)
+    {
+        if (nodes <= CreatedCount)
+        {
+            return;
+        }
+
+        var made = new TweenNode[nodes - CreatedCount];
+        for (var i = 0; i < made.Length; i++)
+        {
+            made[i] = new TweenNode(this);
+            made[i].Reset();
+        }
+
+        CreatedCount = nodes;
+        var idle = pool.ToArray();
+        pool.Clear();
+        pool.EnsureCapacity(nodes);
+        foreach (var node in made)
+        {
+            pool.Push(node);
+        }
+
+        for (var i = idle.Length - 1; i >= 0; i--)
+        {
+            pool.Push(idle[i]);
+        }
+
+        live.EnsureCapacity(nodes);
+    }
+
     public Tween Move(Transform transform, Vector3 to, float duration) => Make(TweenKind.Move, transform, duration, to);
 
     public Tween LocalMove(Transform transform, Vector3 to, float duration) => Make(TweenKind.LocalMove, transform, duration, to);

@@ -149,6 +149,27 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void NodesReservedAheadWaitBeneathReleasedOnes()
+    {
+        var obj = host.Create();
+        var first = Tweens.Move(obj.Transform, Vector3.One, 1f);
+        var released = first.Node;
+        first.Kill();
+
+        Tweens.Reserve(8);
+        Assert.Equal(8, Tweens.CreatedCount);
+        Assert.Same(released, Tweens.Move(obj.Transform, Vector3.One, 1f).Node);
+        for (var i = 1; i < 8; i++)
+        {
+            Tweens.Move(obj.Transform, Vector3.One, 1f);
+        }
+
+        Assert.Equal(8, Tweens.CreatedCount);
+        Tweens.Move(obj.Transform, Vector3.One, 1f);
+        Assert.Equal(9, Tweens.CreatedCount);
+    }
+
+    [Fact]
     public void ScaleAxisLookAtAndLoops()
     {
         var obj = host.Create();

@@ -311,6 +311,24 @@ public class ProjectileTests
     }
 
     [Fact]
+    public void AnotherMountFiresOnTheFlightOfAShotThatLanded()
+    {
+        var (rig, mount) = Armed(m => m.dataAttack = 4);
+        using var _ = rig;
+        var other = rig.Spawn(WeaponRig.Gunner, new Vector3(2f, 0f, 0f), EntityCampType.Player1).EABs[0];
+        var enemy = rig.Target(new Vector3(0f, 0f, 4f));
+        var flights = FlightPool.Of(mount);
+
+        FireOnce(mount, enemy, enemy.Transform.Position);
+        rig.Run(0.4f);
+        FireOnce(other, enemy, enemy.Transform.Position);
+        rig.Run(0.4f);
+
+        Assert.Equal(1, flights.Made);
+        Assert.Equal(992f, enemy.dataHPNow);
+    }
+
+    [Fact]
     public void AShellLandingWhileTheFightIsPausedWaitsAndLandsWhenItGoesOn()
     {
         var (rig, mount) = Armed(m => Shell(m, 4));
