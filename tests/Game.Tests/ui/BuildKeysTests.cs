@@ -79,7 +79,7 @@ public class BuildKeysTests
 
         Assert.True(fight.Hud.iscBuild);
         Assert.Equal(CombatHudContent.Builds[1].Id, fight.Hud.buildID);
-        Assert.True(fight.Hud.BuildHint!.ActiveSelf);
+        Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);
     }
 
     [Theory]

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Game.Combat;
+using Game.Content;
+using Game.Settings;
+using Game.UI;
+using Platform.Input;
+using Platform.UI;
+
+namespace StarVanguard.Tests.UI;
+
+/// <summary>Build mode without the mouse: the keys' or the gamepad's spot, its limits, placing and leaving.</summary>
+public class BuildByKeysTests
+{
+    private static readonly string Turret = CombatHudContent.Builds[0].Id;
+    private static readonly int TurretPrice = CombatHudContent.Builds[0].Price;
+
+    /// <summary>Where the spot starts: ahead of the ship at the origin, which faces +Z.</summary>
+    private static readonly Vector3 Start = new(0f, 0f, BuildMarker.StartAhead);
+
+    private static void Tap(HudFight fight, KeyCode key)
+    {
+        fight.Input.Press(key);
+        fight.Frames();
+        fight.Input.Release(key);
+        fight.Frames();
+    }
+
+    private static BuildPreview? Preview(HudFight fight) => fight.All<BuildPreview>().SingleOrDefault();
+
+    private static HudFight FightWithGold(int gold, bool pad = false)
+    {
+        var fight = new HudFight();
+        fight.Player.DataResource1 = gold;
+        fight.Input.GamepadConnected = pad;
+        fight.Input.PointerPosition = new Vector2(100f, 100f);
+        fight.Frames();
+        return fight;
+    }
+
+    public static TheoryData<KeyCode, KeyCode, KeyCode, KeyCode> Devices => new()
+    {
+        { KeyCode.Alpha1, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.Return },
+        { KeyCode.Alpha1, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.KeypadEnter },
+        { KeyCode.GamepadX, KeyCode.GamepadDpadRight, KeyCode.GamepadDpadUp, KeyCode.GamepadA },
+    };
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void TheSpotStartsAheadOfTheShipStepsAUnitATapAndPlacesForItsPrice(KeyCode build, KeyCode right, KeyCode up, KeyCode place)
+    {
+        using var fight = FightWithGold(TurretPrice + 5, pad: BindingTable.IsGamepad(build));
+        Tap(fight, build);
+        Assert.True(fight.Hud.iscBuild);
+        Assert.Equal(Start, Preview(fight)!.Transform.Position);
+        Assert.True(Preview(fight)!.ShowsFit);
+        Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);
+        Assert.False(fight.Hud.BuildHint!.ActiveSelf);
+
+        Tap(fight, right);
+        Tap(fight, right);
+        Tap(fight, up);
+        Assert.Equal(Start + new Vector3(2f, 0f, 1f), Preview(fight)!.Transform.Position);
+
+        Tap(fight, place);
+
+        var built = Assert.Single(fight.Live(Turret));
+        Assert.Equal(Start + new Vector3(2f, 0f, 1f), built.Transform.Position);
+        Assert.Equal(PlayerControl.ControlCamp, built.CampType);
+        Assert.Equal(5, fight.Player.DataResource1);
+        Assert.Equal(USCombatMain.BuildAfterClick, fight.Hud.GameTime3, 1);
+    }
+
+    [Fact]
+    public void AltEnterIsFullScreenAndPlacesNothing()
+    {
+        using var fight = FightWithGold(TurretPrice);
+        Tap(fight, KeyCode.Alpha1);
+
+        fight.Input.Press(KeyCode.LeftAlt);
+        Tap(fight, KeyCode.Return);
+
+        Assert.Empty(fight.Live(Turret));
+        Assert.True(fight.Hud.iscBuild);
+    }
+
+    [Fact]
+    public void TheArrowsMoveTheSpotNotTheShipWhileWasdFliesOnAndTheArrowsFlyAgainAfterwards()
+    {
+        using var fight = FightWithGold(TurretPrice);
+        var sticks = fight.Runtime.Ui.Controls;
+        Tap(fight, KeyCode.Alpha1);
+
+        fight.Input.Press(KeyCode.RightArrow);
+        Assert.Equal(Vector2.Zero, sticks.KeyboardMove(fight.Input));
+        fight.Seconds(1f);
+        fight.Input.Release(KeyCode.RightArrow);
+        fight.Frames();
+        Assert.InRange(Preview(fight)!.Transform.Position.X, 6f, 8f);
+
+        fight.Input.Press(KeyCode.D);
+        Assert.Equal(Vector2.UnitX, sticks.KeyboardMove(fight.Input));
+        fight.Input.Release(KeyCode.D);
+
+        Tap(fight, KeyCode.Escape);
+        fight.Input.Press(KeyCode.RightArrow);
+        Assert.Equal(Vector2.UnitX, sticks.KeyboardMove(fight.Input));
+    }
+
+    public static TheoryData<Vector2, Vector2> Limits => new()
+    {
+        // A wide arena: the reach around the ship stops the spot.
+        { new Vector2(100f, 100f), new Vector2(1f, 0f) },
+        { new Vector2(100f, 100f), new Vector2(0f, -1f) },
+        // A small arena: its edge stops the spot first.
+        { new Vector2(3f, 50f), new Vector2(1f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Limits))]
+    public void TheRightStickGlidesTheSpotUpToTheReachAroundTheShipAndTheArenaEdge(Vector2 arena, Vector2 push)
+    {
+        using var fight = FightWithGold(10 * TurretPrice, pad: true);
+        PlayerControl.Instance.MapSize = arena;
+        Tap(fight, KeyCode.GamepadX);
+
+        fight.Input.GamepadRightStick = push;
+        fight.Seconds(0.25f);
+        var early = Preview(fight)!.Transform.Position;
+        Assert.True(Vector3.Distance(early, Start) >= 1f, $"the stick did not move the spot: {early}");
+
+        fight.Seconds(4f);
+        fight.Input.GamepadRightStick = Vector2.Zero;
+        Tap(fight, KeyCode.GamepadA);
+
+        var built = Assert.Single(fight.Live(Turret)).Transform.Position;
+        var ship = fight.Ship.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(built.X, built.Z), new Vector2(ship.X, ship.Z)) <= BuildMarker.Reach + 0.5f, $"built beyond reach at {built}");
+        Assert.True(MathF.Abs(built.X) <= arena.X && MathF.Abs(built.Z) <= arena.Y, $"built outside the arena at {built}");
+        var along = Vector2.Dot(new Vector2(built.X, built.Z) - new Vector2(Start.X, Start.Z), push);
+        Assert.True(along > 2f, $"the spot went {along} along the push");
+    }
+
+    [Fact]
+    public void ARedSpotIsRefusedLikeAClickAndAGreenBlockBuildsForNoGold()
+    {
+        using var fight = FightWithGold(TurretPrice);
+        fight.Spawn(HudFight.EnemyId, Start);
+        var block = fight.Spawn(HudFight.BlockId, Start + Vector3.UnitX, EntityCampType.Null);
+        Tap(fight, KeyCode.Alpha1);
+        Assert.False(Preview(fight)!.ShowsFit);
+
+        Tap(fight, KeyCode.Return);
+
+        Assert.Empty(fight.Live(Turret));
+        Assert.Equal(Lang.Get(USCombatMain.TipBlocksOnly), fight.Hud.TextTip!.Value);
+        Assert.Equal(TurretPrice, fight.Player.DataResource1);
+        Assert.True(fight.Hud.iscBuild);
+
+        Tap(fight, KeyCode.RightArrow);
+        Assert.True(Preview(fight)!.ShowsFit);
+        Tap(fight, KeyCode.Return);
+        var built = Assert.Single(fight.Live(Turret));
+        Assert.Equal(block.Transform.Position.X, built.Transform.Position.X);
+        Assert.Equal(TurretPrice, fight.Player.DataResource1);
+    }
+
+    [Fact]
+    public void AGroundSpotThatCannotBePaidEndsBuildModeAsAClickDoes()
+    {
+        using var fight = FightWithGold(TurretPrice);
+        Tap(fight, KeyCode.Alpha1);
+        fight.Player.DataResource1 = TurretPrice - 1;
+
+        Tap(fight, KeyCode.Return);
+
+        Assert.Empty(fight.Live(Turret));
+        Assert.False(fight.Hud.iscBuild);
+        Assert.Equal(Lang.Get(USCombatMain.TipNoGold), fight.Hud.TextTip!.Value);
+        Assert.False(fight.Hud.BuildKeysHint!.ActiveSelf);
+        Assert.Null(Preview(fight));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Escape, false)]
+    [InlineData(KeyCode.GamepadB, true)]
+    public void BackLeavesBuildModeWithoutPlacing(KeyCode back, bool pad)
+    {
+        using var fight = FightWithGold(TurretPrice, pad);
+        Tap(fight, pad ? KeyCode.GamepadX : KeyCode.Alpha1);
+        Assert.NotNull(Preview(fight));
+
+        Tap(fight, back);
+
+        Assert.False(fight.Hud.iscBuild);
+        Assert.Equal(1f, fight.Runtime.Clock.TimeScale);
+        Assert.Null(Preview(fight));
+        Assert.False(fight.Hud.BuildKeysHint!.ActiveSelf);
+        Assert.False(fight.Hud.BuildHint!.ActiveSelf);
+        Assert.Null(fight.Runtime.Ui.Focus.Top);
+
+        // The next build mode starts afresh ahead of the ship.
+        Tap(fight, pad ? KeyCode.GamepadX : KeyCode.Alpha1);
+        Assert.Equal(Start, Preview(fight)!.Transform.Position);
+    }
+
+    [Fact]
+    public void TheDeviceUsedLastWorksBuildMode()
+    {
+        using var fight = FightWithGold(10 * TurretPrice);
+
+        // Entered by a click, the pointer marks the spot until a key is used.
+        fight.Hud.OnClickBuild(0);
+        fight.Input.PointerPosition = fight.PixelOf(new Vector3(-6f, 0f, 3f));
+        fight.Frames();
+        Assert.Equal(new Vector3(-6f, 0f, 3f), Preview(fight)!.Transform.Position);
+        Assert.True(fight.Hud.BuildHint!.ActiveSelf);
+
+        Tap(fight, KeyCode.DownArrow);
+        Assert.Equal(Start, Preview(fight)!.Transform.Position);
+        Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);
+        Assert.False(fight.Hud.BuildHint!.ActiveSelf);
+
+        // A moved pointer takes it back, and a click places where it points.
+        fight.Click(fight.PixelOf(new Vector3(4f, 0f, 2f)));
+        Assert.Equal(new Vector3(4f, 0f, 2f), Assert.Single(fight.Live(Turret)).Transform.Position);
+        Assert.True(fight.Hud.BuildHint!.ActiveSelf);
+    }
+}
