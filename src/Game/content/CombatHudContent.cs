@@ -88,7 +88,7 @@ public static class CombatHudContent
     private static readonly Vector2 BuildButtonSize = new(220f, 104f);
     private static readonly float BuildHintY = BuildButtonSize.Y + 24f;
     private const float BuildHintHeight = 46f;
-    private const float BuildKeysHintWidth = 980f;
+    private const float BuildKeysHintWidth = 820f;
     public const string BuildKeysHintKey = "Hud.BuildKeysHint";
 
     /// <summary>

@@ -106,18 +106,19 @@ public class BuildByKeysTests
         Assert.Equal(Vector2.UnitX, sticks.KeyboardMove(fight.Input));
     }
 
-    public static TheoryData<Vector2, Vector2> Limits => new()
+    public static TheoryData<Vector2, Vector2, Vector3> Limits => new()
     {
-        // A wide arena: the reach around the ship stops the spot.
-        { new Vector2(100f, 100f), new Vector2(1f, 0f) },
-        { new Vector2(100f, 100f), new Vector2(0f, -1f) },
+        // A wide arena: the reach around the ship stops the spot, nearer on the camera's side.
+        { new Vector2(100f, 100f), new Vector2(0f, 1f), new Vector3(0f, 0f, BuildMarker.Reach) },
+        { new Vector2(100f, 100f), new Vector2(0f, -1f), new Vector3(0f, 0f, -BuildMarker.ReachBehind) },
         // A small arena: its edge stops the spot first.
-        { new Vector2(3f, 50f), new Vector2(1f, 0f) },
+        { new Vector2(3f, 50f), new Vector2(1f, 0f), new Vector3(3f, 0f, BuildMarker.StartAhead) },
+        { new Vector2(50f, 7f), new Vector2(0f, 1f), new Vector3(0f, 0f, 7f) },
     };
 
     [Theory]
     [MemberData(nameof(Limits))]
-    public void TheRightStickGlidesTheSpotUpToTheReachAroundTheShipAndTheArenaEdge(Vector2 arena, Vector2 push)
+    public void TheRightStickGlidesTheSpotUpToTheReachAroundTheShipAndTheArenaEdge(Vector2 arena, Vector2 push, Vector3 end)
     {
         using var fight = FightWithGold(10 * TurretPrice, pad: true);
         PlayerControl.Instance.MapSize = arena;
@@ -132,12 +133,7 @@ public class BuildByKeysTests
         fight.Input.GamepadRightStick = Vector2.Zero;
         Tap(fight, KeyCode.GamepadA);
 
-        var built = Assert.Single(fight.Live(Turret)).Transform.Position;
-        var ship = fight.Ship.Transform.Position;
-        Assert.True(Vector2.Distance(new Vector2(built.X, built.Z), new Vector2(ship.X, ship.Z)) <= BuildMarker.Reach + 0.5f, $"built beyond reach at {built}");
-        Assert.True(MathF.Abs(built.X) <= arena.X && MathF.Abs(built.Z) <= arena.Y, $"built outside the arena at {built}");
-        var along = Vector2.Dot(new Vector2(built.X, built.Z) - new Vector2(Start.X, Start.Z), push);
-        Assert.True(along > 2f, $"the spot went {along} along the push");
+        Assert.Equal(end, Assert.Single(fight.Live(Turret)).Transform.Position);
     }
 
     [Fact]

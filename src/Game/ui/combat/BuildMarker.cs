@@ -13,8 +13,9 @@ namespace Game.UI;
 /// <remarks>
 /// A tap of a direction steps one whole unit, the grid a building stands on, so a spot is picked
 /// exactly; held, it glides on after a short wait. The spot stays within <see cref="Reach"/> of
-/// the ship, where the follow camera shows it and the placement ray reaches it, and inside the
-/// arena. It moves on real time, since build mode slows the fight to a tenth.
+/// the ship (<see cref="ReachBehind"/> toward the camera), where the follow camera shows it and the
+/// placement ray reaches it, and inside the arena. It moves on real time, since build mode slows
+/// the fight to a tenth.
 /// </remarks>
 internal sealed class BuildMarker
 {
@@ -23,6 +24,12 @@ internal sealed class BuildMarker
 
     /// <summary>Farthest the spot goes from the ship, in units.</summary>
     public const float Reach = 10f;
+
+    /// <summary>
+    /// Farthest the spot goes toward the camera from the ship (world -Z, down the screen): the follow
+    /// camera looks along +Z, and farther down the build bar would cover the spot.
+    /// </summary>
+    public const float ReachBehind = 5f;
 
     /// <summary>Glide speed of a held direction or a full push of the stick, in units per real second.</summary>
     public const float Speed = 8f;
@@ -145,6 +152,8 @@ internal sealed class BuildMarker
             {
                 spot = centre + (Vector2.Normalize(offset) * Reach);
             }
+
+            spot.Y = MathF.Max(spot.Y, centre.Y - ReachBehind);
         }
 
         spot = Vector2.Clamp(spot, -arena, arena);
