@@ -17,16 +17,6 @@ public class BuildByKeysTests
     /// <summary>Where the spot starts: ahead of the ship at the origin, which faces +Z.</summary>
     private static readonly Vector3 Start = new(0f, 0f, BuildMarker.StartAhead);
 
-    private static void Tap(HudFight fight, KeyCode key)
-    {
-        fight.Input.Press(key);
-        fight.Frames();
-        fight.Input.Release(key);
-        fight.Frames();
-    }
-
-    private static BuildPreview? Preview(HudFight fight) => fight.All<BuildPreview>().SingleOrDefault();
-
     private static HudFight FightWithGold(int gold, bool pad = false)
     {
         var fight = new HudFight();
@@ -49,19 +39,19 @@ public class BuildByKeysTests
     public void TheSpotStartsAheadOfTheShipStepsAUnitATapAndPlacesForItsPrice(KeyCode build, KeyCode right, KeyCode up, KeyCode place)
     {
         using var fight = FightWithGold(TurretPrice + 5, pad: BindingTable.IsGamepad(build));
-        Tap(fight, build);
+        fight.Tap(build);
         Assert.True(fight.Hud.iscBuild);
-        Assert.Equal(Start, Preview(fight)!.Transform.Position);
-        Assert.True(Preview(fight)!.ShowsFit);
+        Assert.Equal(Start, fight.Preview!.Transform.Position);
+        Assert.True(fight.Preview!.ShowsFit);
         Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);
         Assert.False(fight.Hud.BuildHint!.ActiveSelf);
 
-        Tap(fight, right);
-        Tap(fight, right);
-        Tap(fight, up);
-        Assert.Equal(Start + new Vector3(2f, 0f, 1f), Preview(fight)!.Transform.Position);
+        fight.Tap(right);
+        fight.Tap(right);
+        fight.Tap(up);
+        Assert.Equal(Start + new Vector3(2f, 0f, 1f), fight.Preview!.Transform.Position);
 
-        Tap(fight, place);
+        fight.Tap(place);
 
         var built = Assert.Single(fight.Live(Turret));
         Assert.Equal(Start + new Vector3(2f, 0f, 1f), built.Transform.Position);
@@ -74,10 +64,10 @@ public class BuildByKeysTests
     public void AltEnterIsFullScreenAndPlacesNothing()
     {
         using var fight = FightWithGold(TurretPrice);
-        Tap(fight, KeyCode.Alpha1);
+        fight.Tap(KeyCode.Alpha1);
 
         fight.Input.Press(KeyCode.LeftAlt);
-        Tap(fight, KeyCode.Return);
+        fight.Tap(KeyCode.Return);
 
         Assert.Empty(fight.Live(Turret));
         Assert.True(fight.Hud.iscBuild);
@@ -88,20 +78,20 @@ public class BuildByKeysTests
     {
         using var fight = FightWithGold(TurretPrice);
         var sticks = fight.Runtime.Ui.Controls;
-        Tap(fight, KeyCode.Alpha1);
+        fight.Tap(KeyCode.Alpha1);
 
         fight.Input.Press(KeyCode.RightArrow);
         Assert.Equal(Vector2.Zero, sticks.KeyboardMove(fight.Input));
         fight.Seconds(1f);
         fight.Input.Release(KeyCode.RightArrow);
         fight.Frames();
-        Assert.InRange(Preview(fight)!.Transform.Position.X, 6f, 8f);
+        Assert.InRange(fight.Preview!.Transform.Position.X, 6f, 8f);
 
         fight.Input.Press(KeyCode.D);
         Assert.Equal(Vector2.UnitX, sticks.KeyboardMove(fight.Input));
         fight.Input.Release(KeyCode.D);
 
-        Tap(fight, KeyCode.Escape);
+        fight.Tap(KeyCode.Escape);
         fight.Input.Press(KeyCode.RightArrow);
         Assert.Equal(Vector2.UnitX, sticks.KeyboardMove(fight.Input));
     }
@@ -122,16 +112,16 @@ public class BuildByKeysTests
     {
         using var fight = FightWithGold(10 * TurretPrice, pad: true);
         PlayerControl.Instance.MapSize = arena;
-        Tap(fight, KeyCode.GamepadX);
+        fight.Tap(KeyCode.GamepadX);
 
         fight.Input.GamepadRightStick = push;
         fight.Seconds(0.25f);
-        var early = Preview(fight)!.Transform.Position;
+        var early = fight.Preview!.Transform.Position;
         Assert.True(Vector3.Distance(early, Start) >= 1f, $"the stick did not move the spot: {early}");
 
         fight.Seconds(4f);
         fight.Input.GamepadRightStick = Vector2.Zero;
-        Tap(fight, KeyCode.GamepadA);
+        fight.Tap(KeyCode.GamepadA);
 
         Assert.Equal(end, Assert.Single(fight.Live(Turret)).Transform.Position);
     }
@@ -142,19 +132,19 @@ public class BuildByKeysTests
         using var fight = FightWithGold(TurretPrice);
         fight.Spawn(HudFight.EnemyId, Start);
         var block = fight.Spawn(HudFight.BlockId, Start + Vector3.UnitX, EntityCampType.Null);
-        Tap(fight, KeyCode.Alpha1);
-        Assert.False(Preview(fight)!.ShowsFit);
+        fight.Tap(KeyCode.Alpha1);
+        Assert.False(fight.Preview!.ShowsFit);
 
-        Tap(fight, KeyCode.Return);
+        fight.Tap(KeyCode.Return);
 
         Assert.Empty(fight.Live(Turret));
         Assert.Equal(Lang.Get(USCombatMain.TipBlocksOnly), fight.Hud.TextTip!.Value);
         Assert.Equal(TurretPrice, fight.Player.DataResource1);
         Assert.True(fight.Hud.iscBuild);
 
-        Tap(fight, KeyCode.RightArrow);
-        Assert.True(Preview(fight)!.ShowsFit);
-        Tap(fight, KeyCode.Return);
+        fight.Tap(KeyCode.RightArrow);
+        Assert.True(fight.Preview!.ShowsFit);
+        fight.Tap(KeyCode.Return);
         var built = Assert.Single(fight.Live(Turret));
         Assert.Equal(block.Transform.Position.X, built.Transform.Position.X);
         Assert.Equal(TurretPrice, fight.Player.DataResource1);
@@ -164,16 +154,16 @@ public class BuildByKeysTests
     public void AGroundSpotThatCannotBePaidEndsBuildModeAsAClickDoes()
     {
         using var fight = FightWithGold(TurretPrice);
-        Tap(fight, KeyCode.Alpha1);
+        fight.Tap(KeyCode.Alpha1);
         fight.Player.DataResource1 = TurretPrice - 1;
 
-        Tap(fight, KeyCode.Return);
+        fight.Tap(KeyCode.Return);
 
         Assert.Empty(fight.Live(Turret));
         Assert.False(fight.Hud.iscBuild);
         Assert.Equal(Lang.Get(USCombatMain.TipNoGold), fight.Hud.TextTip!.Value);
         Assert.False(fight.Hud.BuildKeysHint!.ActiveSelf);
-        Assert.Null(Preview(fight));
+        Assert.Null(fight.Preview);
     }
 
     [Theory]
@@ -182,21 +172,21 @@ public class BuildByKeysTests
     public void BackLeavesBuildModeWithoutPlacing(KeyCode back, bool pad)
     {
         using var fight = FightWithGold(TurretPrice, pad);
-        Tap(fight, pad ? KeyCode.GamepadX : KeyCode.Alpha1);
-        Assert.NotNull(Preview(fight));
+        fight.Tap(pad ? KeyCode.GamepadX : KeyCode.Alpha1);
+        Assert.NotNull(fight.Preview);
 
-        Tap(fight, back);
+        fight.Tap(back);
 
         Assert.False(fight.Hud.iscBuild);
         Assert.Equal(1f, fight.Runtime.Clock.TimeScale);
-        Assert.Null(Preview(fight));
+        Assert.Null(fight.Preview);
         Assert.False(fight.Hud.BuildKeysHint!.ActiveSelf);
         Assert.False(fight.Hud.BuildHint!.ActiveSelf);
         Assert.Null(fight.Runtime.Ui.Focus.Top);
 
         // The next build mode starts afresh ahead of the ship.
-        Tap(fight, pad ? KeyCode.GamepadX : KeyCode.Alpha1);
-        Assert.Equal(Start, Preview(fight)!.Transform.Position);
+        fight.Tap(pad ? KeyCode.GamepadX : KeyCode.Alpha1);
+        Assert.Equal(Start, fight.Preview!.Transform.Position);
     }
 
     [Fact]
@@ -208,11 +198,11 @@ public class BuildByKeysTests
         fight.Hud.OnClickBuild(0);
         fight.Input.PointerPosition = fight.PixelOf(new Vector3(-6f, 0f, 3f));
         fight.Frames();
-        Assert.Equal(new Vector3(-6f, 0f, 3f), Preview(fight)!.Transform.Position);
+        Assert.Equal(new Vector3(-6f, 0f, 3f), fight.Preview!.Transform.Position);
         Assert.True(fight.Hud.BuildHint!.ActiveSelf);
 
-        Tap(fight, KeyCode.DownArrow);
-        Assert.Equal(Start, Preview(fight)!.Transform.Position);
+        fight.Tap(KeyCode.DownArrow);
+        Assert.Equal(Start, fight.Preview!.Transform.Position);
         Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);
         Assert.False(fight.Hud.BuildHint!.ActiveSelf);
 
