@@ -74,6 +74,23 @@ public class BuildByKeysTests
     }
 
     [Fact]
+    public void WhileTheRetreatQuestionIsOpenEnterAnswersItAndPlacesNothing()
+    {
+        using var fight = FightWithGold(TurretPrice);
+        fight.Tap(KeyCode.Alpha1);
+        fight.Tap(KeyCode.R);
+        Assert.NotNull(fight.Runtime.Ui.Focus.Top);
+        var spot = fight.Preview!.Transform.Position;
+
+        fight.Tap(KeyCode.RightArrow);
+        Assert.Equal(spot, fight.Preview?.Transform.Position ?? spot);
+        fight.Tap(KeyCode.Return);
+
+        Assert.Empty(fight.Live(Turret));
+        Assert.Equal(TurretPrice, fight.Player.DataResource1);
+    }
+
+    [Fact]
     public void TheArrowsMoveTheSpotNotTheShipWhileWasdFliesOnAndTheArrowsFlyAgainAfterwards()
     {
         using var fight = FightWithGold(TurretPrice);
