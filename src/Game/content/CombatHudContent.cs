@@ -88,6 +88,8 @@ public static class CombatHudContent
     private static readonly Vector2 BuildButtonSize = new(220f, 104f);
     private static readonly float BuildHintY = BuildButtonSize.Y + 24f;
     private const float BuildHintHeight = 46f;
+    private const float BuildKeysHintWidth = 820f;
+    public const string BuildKeysHintKey = "Hud.BuildKeysHint";
 
     /// <summary>
     /// In a fight the tip line stands above the build bar and its hint: where the eye already is
@@ -265,6 +267,14 @@ public static class CombatHudContent
         KeyLabel(hint, "TextBuildHint", "Hud.BuildCancelHint", SmallText, Centre, Vector2.Zero, hintSize, TextAlignment.MiddleCenter);
         hint.SetActive(false);
         hud.BuildHint = hint;
+
+        // In its place while keys or the gamepad work build mode; wider, for the three of them.
+        var keysSize = new Vector2(BuildKeysHintWidth, BuildHintHeight);
+        var keys = Rect(root, "BuildKeysHint", Bottom, new Vector2(0f, BuildHintY), keysSize).SceneObject;
+        Box(keys, "HintBacking", Backplate, Centre, Vector2.Zero, keysSize, 12f);
+        KeyLabel(keys, "TextBuildKeysHint", BuildKeysHintKey, SmallText, Centre, Vector2.Zero, keysSize, TextAlignment.MiddleCenter);
+        keys.SetActive(false);
+        hud.BuildKeysHint = keys;
     }
 
     /// <summary>The control that asks, and the question panel: closed until asked.</summary>

@@ -108,8 +108,11 @@ public class USCombatMain : Component, IFrameHook
     private int shownLanguage = -1;
     private int shownMeasurer = -1;
 
-    /// <summary>The line that says how to leave build mode; shown while it is on.</summary>
+    /// <summary>The line that says how to leave build mode; shown while it is on and the pointer works it.</summary>
     public SceneObject? BuildHint;
+
+    /// <summary>The line that names the keys and buttons of build mode; shown instead while they work it.</summary>
+    public SceneObject? BuildKeysHint;
 
     /// <summary>The template of build mode's ground marker, or none for no marker.</summary>
     public string? BuildPreviewPath;
@@ -183,6 +186,7 @@ public class USCombatMain : Component, IFrameHook
         }
 
         ShowBuildKeys();
+        Runtime.Ui.Controls.KeyTaken = TakenByBuildMode;
     }
 
     /// <summary>Writes each build button's key on its cap, sized to its name; runs again whenever the bindings, the language or the UI font change.</summary>
@@ -305,15 +309,7 @@ public class USCombatMain : Component, IFrameHook
     /// offer) the game stands still, and a build press would otherwise set it running again. A
     /// retreating ship builds nothing.
     /// </remarks>
-    public void OnClickBuild(int index)
-    {
-        if (!IsControl || !GameControl.IscGameStart || retreat.IsUnderWay)
-        {
-            return;
-        }
-
-        build.Enter(index);
-    }
+    public void OnClickBuild(int index) => StartBuild(index, byKeys: false);
 
     /// <summary>Places the chosen building where the pointer's ray meets the ground or a building block.</summary>
     public void ClickTerrain() => build.Place();
@@ -365,10 +361,23 @@ public class USCombatMain : Component, IFrameHook
         {
             if (bindings.WasPressed(input, BindingAction.Build1 + i))
             {
-                OnClickBuild(i);
+                StartBuild(i, byKeys: true);
             }
         }
     }
+
+    private void StartBuild(int index, bool byKeys)
+    {
+        if (!IsControl || !GameControl.IscGameStart || retreat.IsUnderWay)
+        {
+            return;
+        }
+
+        build.Enter(index, byKeys);
+    }
+
+    /// <summary>The live HUD's build mode takes the arrows from the ship while its keys' spot is on.</summary>
+    private static bool TakenByBuildMode(KeyCode key) => UISystem.IsInitialized && UISystem.UCM is { } hud && hud.build.TakesKey(key);
 
     /// <summary>Width of an ammunition bar for <paramref name="rounds"/> rounds.</summary>
     public static float AmmoWidth(float rounds) => rounds < AmmoFullRounds ? rounds * AmmoWidthPerRound : AmmoFullWidth;

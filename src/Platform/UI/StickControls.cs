@@ -25,6 +25,12 @@ public sealed class StickControls
 
     public StickBindings Bindings { get; set; } = StickBindings.Default;
 
+    /// <summary>
+    /// Says whether another control takes a key this frame (a marker moved by the arrows); the
+    /// move stick then leaves it alone, so one key never does two things. Null: none is taken.
+    /// </summary>
+    public Func<KeyCode, bool>? KeyTaken { get; set; }
+
     /// <summary>The ship's position in window pixels (Y down), or null when there is none to aim from.</summary>
     public Func<Vector2?>? ShipScreenPosition { get; set; }
 
@@ -86,12 +92,12 @@ public sealed class StickControls
         }
     }
 
-    private static bool AnyHeld(InputState input, KeyCode[] keys)
+    private bool AnyHeld(InputState input, KeyCode[] keys)
     {
         // PERF: index loop; runs every frame.
         for (var i = 0; i < keys.Length; i++)
         {
-            if (input.IsHeld(keys[i]))
+            if (input.IsHeld(keys[i]) && KeyTaken?.Invoke(keys[i]) != true)
             {
                 return true;
             }

@@ -9,17 +9,6 @@ namespace StarVanguard.Tests.UI;
 
 public class BuildKeysTests
 {
-    private static void Key(HudFight fight, KeyCode key)
-    {
-        fight.Input.Press(key);
-        fight.Frames();
-        fight.Input.Release(key);
-        fight.Frames();
-    }
-
-    /// <summary>The preview on show, or null.</summary>
-    private static BuildPreview? Preview(HudFight fight) => fight.All<BuildPreview>().SingleOrDefault();
-
     [Fact]
     public void AReboundSlotShowsAndTakesItsNewKeyAndTheOldOneNoLonger()
     {
@@ -27,11 +16,11 @@ public class BuildKeysTests
         fight.Player.DataResource1 = 1000;
 
         Assert.True(GameSettings.Current.Rebind(BindingAction.Build1, BindingSlot.Key, KeyCode.G).Done);
-        Key(fight, KeyCode.Alpha1);
+        fight.Tap(KeyCode.Alpha1);
         Assert.False(fight.Hud.iscBuild);
         Assert.Equal("G", fight.Hud.BuildKeyTexts[0]!.Value);
 
-        Key(fight, KeyCode.G);
+        fight.Tap(KeyCode.G);
         Assert.True(fight.Hud.iscBuild);
         Assert.Equal(CombatHudContent.Builds[0].Id, fight.Hud.buildID);
     }
@@ -75,11 +64,11 @@ public class BuildKeysTests
         fight.Player.DataResource1 = 1000;
 
         Assert.Equal(["1", "2", "3"], fight.Hud.BuildKeyTexts.Select(t => t!.Value));
-        Key(fight, USCombatMain.BuildKey(1));
+        fight.Tap(USCombatMain.BuildKey(1));
 
         Assert.True(fight.Hud.iscBuild);
         Assert.Equal(CombatHudContent.Builds[1].Id, fight.Hud.buildID);
-        Assert.True(fight.Hud.BuildHint!.ActiveSelf);
+        Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);
     }
 
     [Theory]
@@ -92,9 +81,9 @@ public class BuildKeysTests
         fight.Hud.OnClickBuild(0);
         fight.Input.PointerPosition = fight.PixelOf(new Vector3(5f, 0f, 5f));
         fight.Frames();
-        Assert.NotNull(Preview(fight));
+        Assert.NotNull(fight.Preview);
 
-        Key(fight, cancel);
+        fight.Tap(cancel);
 
         Assert.False(fight.Hud.iscBuild);
         Assert.Equal((true, 1f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
@@ -102,7 +91,7 @@ public class BuildKeysTests
         Assert.Empty(fight.Live(CombatHudContent.Builds[0].Id));
         Assert.Equal(1000, fight.Player.DataResource1);
         Assert.False(fight.Hud.BuildHint!.ActiveSelf);
-        Assert.Null(Preview(fight));
+        Assert.Null(fight.Preview);
     }
 
     [Fact]
@@ -128,7 +117,7 @@ public class BuildKeysTests
 
         fight.Input.PointerPosition = fight.PixelOf(new Vector3(5.3f, 0f, 7.6f));
         fight.Frames();
-        var preview = Preview(fight)!;
+        var preview = fight.Preview!;
         Assert.True(preview.SceneObject.ActiveSelf);
         Assert.True(preview.ShowsFit);
         Assert.Equal(new Vector3(5f, 0f, 8f), preview.Transform.Position);

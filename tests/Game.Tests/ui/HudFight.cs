@@ -152,6 +152,18 @@ internal sealed class HudFight : IDisposable
 
     public void Frames(int count = 1) => Host.Step(count);
 
+    /// <summary>Presses <paramref name="key"/> for a frame and lets it go the next.</summary>
+    public void Tap(KeyCode key)
+    {
+        Input.Press(key);
+        Frames();
+        Input.Release(key);
+        Frames();
+    }
+
+    /// <summary>Build mode's ground marker on show, or null.</summary>
+    public BuildPreview? Preview => All<BuildPreview>().SingleOrDefault();
+
     /// <summary>Gives the window the size and the UI the scale of one of <see cref="Screens"/>.</summary>
     public void UseScreen(int width, int height, float uiScale)
     {

@@ -4,6 +4,7 @@ using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Runtime;
+using Platform.SceneGraph;
 using Platform.UI;
 
 namespace Game.UI;
@@ -15,12 +16,16 @@ internal sealed class BuildPlacement(USCombatMain hud)
     /// <summary>The button that, like Esc, leaves build mode without placing.</summary>
     public const KeyCode CancelButton = KeyCode.Mouse1;
 
+    private readonly BuildMarker marker = new();
     private BuildPreview? preview;
 
     private static GameRuntime Runtime => GameRuntime.Current;
 
-    /// <summary>Enters build mode for button <paramref name="index"/> if the player holds its price in gold.</summary>
-    public void Enter(int index)
+    /// <summary>
+    /// Enters build mode for button <paramref name="index"/> if the player holds its price in gold;
+    /// entered <paramref name="byKeys"/> (a key or gamepad button), the keys' spot marks the place.
+    /// </summary>
+    public void Enter(int index, bool byKeys)
     {
         var control = PlayerControl.Instance;
         if (control.GetDataResourceSatisfy(hud.BuildValues[index], PlayerData.DataResourceType.DataResource1))
@@ -32,6 +37,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
             PlayerControl.IsControlAttack = false;
             hud.Tip(Lang.Get(USCombatMain.TipBuildHere), 1f, USCombatMain.TipFade);
             GameControl.PauseGame(true, USCombatMain.BuildTimeScale);
+            marker.Begin(byKeys, Runtime.Input, PlayerControl.PlayerEntity, control.MapSize, Runtime.Clock.UnscaledTime);
             SetHint(true);
         }
         else
@@ -49,8 +55,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
         // A fight that ended this frame left build mode with it, so its last frame places nothing.
         if (!hud.iscBuild)
         {
-            HidePreview();
-            SetHint(false);
+            Close();
             return true;
         }
 
@@ -68,8 +73,16 @@ internal sealed class BuildPlacement(USCombatMain hud)
             return true;
         }
 
+        // An open panel (the retreat question) has the keys to itself.
+        var keysPlace = Runtime.Ui.Focus.Top == null
+            && marker.Follow(input, PlayerControl.PlayerEntity, PlayerControl.Instance.MapSize, Runtime.Clock.UnscaledDeltaTime, Runtime.Clock.UnscaledTime);
         ShowPreview();
-        if (input.WasReleased(UiSystem.PointerButton))
+        SetHint(true);
+        if (keysPlace)
+        {
+            Place();
+        }
+        else if (input.WasReleased(UiSystem.PointerButton))
         {
             if (PointerOnUi())
             {
@@ -81,8 +94,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
 
         if (!hud.iscBuild)
         {
-            HidePreview();
-            SetHint(false);
+            Close();
         }
 
         return true;
@@ -94,8 +106,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
     /// </summary>
     public bool Cancel()
     {
-        HidePreview();
-        SetHint(false);
+        Close();
         if (!hud.iscBuild)
         {
             return false;
@@ -107,7 +118,10 @@ internal sealed class BuildPlacement(USCombatMain hud)
         return true;
     }
 
-    /// <summary>Places the chosen building where the pointer's ray meets the ground or a building block.</summary>
+    /// <summary>Whether build mode takes <paramref name="key"/> from the ship's move stick this frame: the keys' spot is on and no panel is open.</summary>
+    public bool TakesKey(KeyCode key) => hud.iscBuild && marker.InUse && Runtime.Ui.Focus.Top == null && BuildMarker.Moves(key);
+
+    /// <summary>Places the chosen building where the ray through the pointer, or through the keys' spot, meets the ground or a building block.</summary>
     public void Place()
     {
         if (!Aim(out var hit))
@@ -139,8 +153,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
     /// <summary>Leaves build mode for a retreat: the game runs at its normal pace again.</summary>
     public void LeaveForRetreat()
     {
-        HidePreview();
-        SetHint(false);
+        Close();
         if (hud.iscBuild)
         {
             hud.iscBuild = false;
@@ -154,8 +167,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
     /// </summary>
     public void LeaveAtFightEnd()
     {
-        HidePreview();
-        SetHint(false);
+        Close();
         if (hud.iscBuild)
         {
             hud.iscBuild = false;
@@ -166,7 +178,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
     /// <summary>A release that is over the UI, or ends a press that began on it, belongs to the UI.</summary>
     private static bool PointerOnUi() => PlayerControl.GetIsUI() || Runtime.Ui.PressOnUi;
 
-    /// <summary>The ray from the main camera through the pointer, against the ground and the entities.</summary>
+    /// <summary>The ray from the main camera through the pointer, or through the keys' spot while they work build mode, against the ground and the entities.</summary>
     private bool Aim(out RaycastHit hit)
     {
         hit = default;
@@ -176,7 +188,9 @@ internal sealed class BuildPlacement(USCombatMain hud)
             return false;
         }
 
-        hud.ray = camera.ScreenPointToRay(Runtime.Input.PointerPosition);
+        hud.ray = marker.InUse
+            ? new Ray(camera.Transform.Position, Vector3.Normalize(marker.Spot - camera.Transform.Position))
+            : camera.ScreenPointToRay(Runtime.Input.PointerPosition);
         if (!Runtime.Physics.Raycast(hud.ray.Origin, hud.ray.Direction, LayerMasks.PointerRayLength, LayerMasks.Pointer, out hud.RayHit))
         {
             return false;
@@ -204,10 +218,10 @@ internal sealed class BuildPlacement(USCombatMain hud)
             : (Spot.NoGold, position);
     }
 
-    /// <summary>The marker on the ground where a click would place, green where it can; hidden while the pointer is on the UI.</summary>
+    /// <summary>The marker on the ground where a click or Enter would place, green where it can; hidden while the pointer is on the UI.</summary>
     private void ShowPreview()
     {
-        if (PlayerControl.GetIsUI() || !Aim(out var hit))
+        if ((!marker.InUse && PlayerControl.GetIsUI()) || !Aim(out var hit))
         {
             HidePreview();
             return;
@@ -219,7 +233,27 @@ internal sealed class BuildPlacement(USCombatMain hud)
 
     private void HidePreview() => preview?.Hide();
 
-    private void SetHint(bool shown) => hud.BuildHint?.SetActive(shown);
+    private void Close()
+    {
+        HidePreview();
+        SetHint(false);
+        marker.End();
+    }
+
+    /// <summary>The hint line of the device that works build mode: the pointer's or the keys'.</summary>
+    private void SetHint(bool shown)
+    {
+        Show(hud.BuildHint, shown && !marker.InUse);
+        Show(hud.BuildKeysHint, shown && marker.InUse);
+    }
+
+    private static void Show(SceneObject? hint, bool shown)
+    {
+        if (hint != null && hint.ActiveSelf != shown)
+        {
+            hint.SetActive(shown);
+        }
+    }
 
     private BuildPreview? Preview()
     {
