@@ -92,7 +92,6 @@ internal sealed class DesktopHost(LaunchOptions options)
         // raylib takes its F12 folder from the working directory when the window opens.
         var screenshots = new ScreenshotFolder(runtime.Log);
         screenshots.Enter();
-        ComposeTable.LeaveEmpty();
         // Reading the settings, choosing the language and registering the game's content touch no
         // window: they run on a worker while the window opens, which holds the main thread for a
         // good part of the start.

@@ -1,4 +1,5 @@
 using Desktop;
+using Desktop.Window;
 
 try
 {
@@ -9,6 +10,8 @@ try
         return 0;
     }
 
+    // Before the host, whose start already runs workers.
+    ComposeTable.LeaveEmpty();
     return new DesktopHost(options).Run();
 }
 catch (LaunchOptionsException e)

@@ -84,6 +84,20 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void TheTemporaryFileOfAWriteKilledMidwayIsRemovedAtTheNextLoad()
+    {
+        Choose(Size);
+        var leftover = Path.Combine(folder, $".{AtlasCache.FileName}{Platform.Storage.AtomicFile.TempMarker}0123456789abcdef");
+        File.WriteAllBytes(leftover, File.ReadAllBytes(CacheFile)[..100]);
+
+        var (_, lines) = Choose(Size);
+
+        Assert.False(File.Exists(leftover));
+        Assert.Contains($"removed 1 unfinished UI font atlas file(s) left in {folder} by an interrupted write", lines);
+        Assert.Contains(lines, line => line.EndsWith(", from the cached atlas).", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWrittenMeansNoCacheAndOneLine()
     {
         var unwritable = "/proc/star-vanguard-atlas-cache-test";

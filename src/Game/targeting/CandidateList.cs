@@ -156,16 +156,10 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     /// <summary>Lets go of every candidate and gives the order's chunks back to the table's store.</summary>
     public void Clear()
     {
-        var places = chunks.Places;
-        var next = chunks.Next;
-        var chunk = first;
+        var walk = new PlaceWalk(chunks, first);
         for (var i = 0; i < orderCount; i++)
         {
-            Remove(places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)]);
-            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
-            {
-                chunk = next[chunk];
-            }
+            Remove(walk.Read(i));
         }
 
         // Every listed slot has a place in the order, so after the loop every bit is clear.
@@ -217,20 +211,13 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         }
 
         var table = entities.Table;
-        var places = chunks.Places;
-        var next = chunks.Next;
-        var chunk = first;
+        var walk = new PlaceWalk(chunks, first);
         // Under both bounds at once: the chosen distance is below the limit, so it is the tighter bound from then on.
         var bound = MathF.Min(startBest, limit);
         var chosen = EntitySlots.Nothing;
         for (var i = 0; i < orderCount; i++)
         {
-            var slot = places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)];
-            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
-            {
-                chunk = next[chunk];
-            }
-
+            var slot = walk.Read(i);
             ref readonly var row = ref table[slot];
             float d;
             if ((row.Flags & EntitySlot.ReadTransform) == 0)
@@ -287,15 +274,10 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     /// <param name="chunk">The chunk that holds place <paramref name="from"/>.</param>
     private void DropPlacesFrom(EntitySlot[] table, int from, int chunk, EntityCampType ownCamp)
     {
-        var places = chunks.Places;
-        var next = chunks.Next;
+        var walk = new PlaceWalk(chunks, chunk);
         for (var i = from; i < orderCount; i++)
         {
-            DropIfOut(table, places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)], ownCamp);
-            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
-            {
-                chunk = next[chunk];
-            }
+            DropIfOut(table, walk.Read(i), ownCamp);
         }
     }
 
@@ -325,20 +307,13 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     /// <remarks>Asked only when two candidates are exactly as near, which a fight rarely meets.</remarks>
     private int PlaceOf(int slot)
     {
-        var places = chunks.Places;
-        var next = chunks.Next;
-        var chunk = first;
+        var walk = new PlaceWalk(chunks, first);
         var last = -1;
         for (var i = 0; i < orderCount; i++)
         {
-            if (places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)] == slot)
+            if (walk.Read(i) == slot)
             {
                 last = i;
-            }
-
-            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
-            {
-                chunk = next[chunk];
             }
         }
 
@@ -358,30 +333,21 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     private void CompactPlaces()
     {
         var lastPlace = entities.PlaceScratch;
-        var places = chunks.Places;
-        var next = chunks.Next;
-        var chunk = first;
+        var walk = new PlaceWalk(chunks, first);
         for (var i = 0; i < orderCount; i++)
         {
-            lastPlace[places[(chunk << OrderChunks.Shift) | (i & OrderChunks.Mask)]] = i;
-            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
-            {
-                chunk = next[chunk];
-            }
+            lastPlace[walk.Read(i)] = i;
         }
 
         // The write place never passes the read place, so the order is rewritten where it is.
-        var read = first;
+        var places = chunks.Places;
+        var next = chunks.Next;
+        var read = new PlaceWalk(chunks, first);
         var write = first;
         var kept = 0;
         for (var i = 0; i < orderCount; i++)
         {
-            var slot = places[(read << OrderChunks.Shift) | (i & OrderChunks.Mask)];
-            if ((i & OrderChunks.Mask) == OrderChunks.Mask)
-            {
-                read = next[read];
-            }
-
+            var slot = read.Read(i);
             if (lastPlace[slot] == i && Contains(slot))
             {
                 places[(write << OrderChunks.Shift) | (kept & OrderChunks.Mask)] = slot;

@@ -92,3 +92,24 @@ internal sealed class OrderChunks
         Array.Resize(ref places, next.Length << Shift);
     }
 }
+
+/// <summary>A walk over one list's places in order, stepping to the next chunk after each chunk's last place.</summary>
+/// <remarks>Holds the store's arrays as they were when it began: a walk that takes no chunk meanwhile reads them right.</remarks>
+internal struct PlaceWalk(OrderChunks chunks, int chunk)
+{
+    private readonly int[] places = chunks.Places;
+    private readonly int[] next = chunks.Next;
+    private int chunk = chunk;
+
+    /// <summary>The slot at <paramref name="place"/>, which is the walk's first place or the one after the place read last.</summary>
+    public int Read(int place)
+    {
+        var slot = places[(chunk << OrderChunks.Shift) | (place & OrderChunks.Mask)];
+        if ((place & OrderChunks.Mask) == OrderChunks.Mask)
+        {
+            chunk = next[chunk];
+        }
+
+        return slot;
+    }
+}

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Platform.Diagnostics;
 
 namespace Platform.Storage;
 
@@ -10,7 +11,7 @@ namespace Platform.Storage;
 /// </summary>
 /// <remarks>
 /// Temporary files are named "." + file name + <see cref="TempMarker"/> + random hex: two writers
-/// never share one, and <see cref="RemoveLeftovers"/> finds what a killed writer left.
+/// never share one, and <see cref="RemoveLeftovers(string, string)"/> finds what a killed writer left.
 /// </remarks>
 public static partial class AtomicFile
 {
@@ -69,6 +70,28 @@ public static partial class AtomicFile
         }
 
         return removed;
+    }
+
+    /// <summary>
+    /// As <see cref="RemoveLeftovers(string, string)"/>, for a writer that starts: what was removed
+    /// is one log line, and a folder that refuses is a warning, never an exception; "what" names
+    /// what the files hold, for the log ("save", "UI font atlas").
+    /// </summary>
+    public static void RemoveLeftovers(string folder, string suffix, string what, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            var removed = RemoveLeftovers(folder, suffix);
+            if (removed > 0)
+            {
+                log.Info($"removed {removed} unfinished {what} file(s) left in {folder} by an interrupted write");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"unfinished {what} files in {folder} cannot be removed: {e.Message}");
+        }
     }
 
     private static void TryDelete(string temp)

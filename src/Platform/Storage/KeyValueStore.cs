@@ -29,7 +29,7 @@ public sealed class KeyValueStore
     {
         Directory = Path.GetFullPath(directory);
         this.log = log;
-        RemoveLeftovers();
+        AtomicFile.RemoveLeftovers(Directory, Extension, "save", log);
     }
 
     public string Directory { get; }
@@ -197,22 +197,6 @@ public sealed class KeyValueStore
             cache[file] = empty;
             log.Warning($"save file could not be read ({e.Message}); it is kept as {kept} and a new one is started");
             return empty;
-        }
-    }
-
-    private void RemoveLeftovers()
-    {
-        try
-        {
-            var removed = AtomicFile.RemoveLeftovers(Directory, Extension);
-            if (removed > 0)
-            {
-                log.Info($"removed {removed} unfinished save file(s) left in {Directory} by an interrupted save");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"unfinished save files in {Directory} cannot be removed: {e.Message}");
         }
     }
 

@@ -47,6 +47,7 @@ public sealed class SettingsFile
     /// <summary>Reads the settings at <paramref name="path"/>; never throws for what the file holds.</summary>
     public static SettingsFile Load(string path, Logger log)
     {
+        AtomicFile.RemoveLeftovers(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileName(path), "settings", log);
         var kind = SafeFile.KindOf(path);
         if (kind == FileKind.Missing)
         {

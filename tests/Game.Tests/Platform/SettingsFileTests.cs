@@ -59,6 +59,19 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void TheTemporaryFileOfASaveKilledMidwayIsRemovedAtTheNextLoad()
+    {
+        Write("{\"serverPort\": 9901}");
+        var leftover = Path.Combine(Path.GetDirectoryName(PathOf)!, $".settings.json{AtomicFile.TempMarker}0123456789abcdef");
+        File.WriteAllText(leftover, "{\"serverPo");
+
+        Assert.Equal(new ServerEndpoint("127.0.0.1", 9901), ReadAndSave());
+
+        Assert.False(File.Exists(leftover));
+        Assert.Equal([$"removed 1 unfinished settings file(s) left in {Path.GetDirectoryName(PathOf)} by an interrupted write"], log);
+    }
+
+    [Fact]
     public void TheFilesValuesAreUsedAndUnknownKeysKeptWhenMissingOnesAreAdded()
     {
         Write("""{ "serverAddress": "192.168.7.9", "volume": 0.5, "bindings": { "fire": "Space" } }""");

@@ -10,6 +10,7 @@ namespace Desktop.UI.Fonts;
 /// build (<see cref="AtlasKey"/>). A damaged, cut, oversized or special file (a FIFO, a device,
 /// a folder) is refused with one log line and the atlas is made again and written over it (a
 /// folder is left alone); a folder that cannot be written means no cache, with one log line.
+/// The temporary files of writes killed midway are removed before the file is read.
 /// </summary>
 internal sealed class AtlasCache(string path, Logger log)
 {
@@ -73,6 +74,9 @@ internal sealed class AtlasCache(string path, Logger log)
         }
 
         read = true;
+        // Another game's write under way at this instant loses its temporary file and so its
+        // cache for once, which costs it nothing but the next start's rasterising.
+        AtomicFile.RemoveLeftovers(Path.GetDirectoryName(FilePath)!, FileName, "UI font atlas", log);
         var kind = SafeFile.KindOf(FilePath);
         if (kind == FileKind.Missing)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Desktop.UI.Fonts;
 
@@ -15,7 +16,7 @@ internal static class GlyphList
     /// <remarks>A missing or unreadable list leaves ASCII and punctuation only; <paramref name="problem"/> then says why.</remarks>
     public static int[] Codepoints(string path, out string? problem)
     {
-        // A list sorted once at the end: the start waits for this, and a sorted points's code is not compiled ahead of time.
+        // A list sorted once at the end: the start waits for this, and a sorted set's code is not compiled ahead of time.
         var points = new List<int>(1024);
         AddRange(points, 0x20, 0x7E);
 
@@ -62,7 +63,7 @@ internal static class GlyphList
             }
         }
 
-        return [.. points.GetRange(0, distinct)];
+        return CollectionsMarshal.AsSpan(points)[..distinct].ToArray();
     }
 
     private static void AddRange(List<int> points, int first, int last)
