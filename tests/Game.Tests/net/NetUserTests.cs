@@ -216,10 +216,24 @@ public sealed class NetUserTests : IDisposable
     [Fact]
     public void HundredsOfConnectsAndClosesLeaveNoSocketBehind()
     {
-        static int OpenFiles() => Directory.GetFiles("/proc/self/fd").Length;
+        // Sockets only: the classes running beside this one open and close files all the time.
+        static int OpenSockets() => Directory.GetFiles("/proc/self/fd").Count(fd => IsSocket(fd));
+        static bool IsSocket(string fd)
+        {
+            try
+            {
+                return new FileInfo(fd).LinkTarget?.StartsWith("socket:", StringComparison.Ordinal) == true;
+            }
+            catch (IOException)
+            {
+                // Closed between the listing and the look.
+                return false;
+            }
+        }
+
         game.Connect();
         game.Net.ServerConnect_Close();
-        var before = OpenFiles();
+        var before = OpenSockets();
 
         for (var i = 0; i < 300; i++)
         {
@@ -229,8 +243,8 @@ public sealed class NetUserTests : IDisposable
             game.Net.ServerConnect_Close();
         }
 
-        // Other test classes run beside this one and open files of their own: a leak would be hundreds.
-        Assert.InRange(OpenFiles(), 0, before + 40);
+        // Other test classes run beside this one and open sockets of their own: a leak would be hundreds.
+        Assert.InRange(OpenSockets(), 0, before + 40);
         AssertNothingLeftRunning();
         AssertAUsableConnection();
     }
