@@ -18,7 +18,9 @@ namespace Desktop.UI;
 /// <remarks>
 /// On a software renderer the HUD's cost is its triangles, each set up on this thread, and its
 /// pixels: curves get only as many pieces as their size needs (<see cref="ArcSegments"/>), and
-/// untextured shapes are filled by a shader that samples no texture.
+/// untextured shapes are filled by a shader that samples no texture, opaque ones without
+/// blending (measured on llvmpipe, one window of fill: 7.3 ms blended with raylib's default
+/// shader, 3.8 ms with the plain one, 2.2 ms with it unblended).
 /// </remarks>
 internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
 {
@@ -33,7 +35,7 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
     private readonly PlainColourShader shapeShader = new();
     private UiFont? font;
     private SpriteCache? sprites;
-    private bool shadingShapes;
+    private Shading shading;
     private Task<PreparedFont?>? preparedFont;
 
     public void Prepare(GameRuntime runtime)
@@ -71,8 +73,8 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
 
         DrawFocusRing(runtime.Ui.Focus);
 
-        // The layers after this one draw with raylib's default shader.
-        ShadeTextures();
+        // The layers after this one draw with raylib's default shader, blending.
+        Shade(Shading.Textures);
     }
 
     /// <summary>A bright frame just outside the focused button, over everything, while keys or a gamepad lead.</summary>
@@ -87,28 +89,50 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         var thickness = MathF.Max(2f, MathF.Round(screen.Height / 18f));
         var ring = new Rectangle(screen.X - thickness * 1.5f, screen.Y - thickness * 1.5f, screen.Width + thickness * 3f, screen.Height + thickness * 3f);
         var radius = CornerPixels(thickness * 4f, ring.Width, ring.Height);
-        ShadeShapes();
+        ShadeShapes(FocusColor);
         Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(radius, ring.Width, ring.Height), ArcSegments.PerQuarter(radius + thickness), thickness, FocusColor);
     }
 
-    /// <summary>From here on, until <see cref="ShadeTextures"/>, shapes without a texture: the plain colour shader.</summary>
-    private void ShadeShapes()
-    {
-        if (!shadingShapes)
-        {
-            shapeShader.Begin();
-            shadingShapes = true;
-        }
-    }
+    /// <summary>Sets the batch up for shapes without a texture in <paramref name="color"/>: nothing shows through an opaque one, so it needs no blending.</summary>
+    private void ShadeShapes(Color color) => Shade(color.A == byte.MaxValue ? Shading.OpaqueShapes : Shading.Shapes);
 
-    /// <summary>From here on sprites and glyphs, which raylib's default shader samples.</summary>
-    private void ShadeTextures()
+    private void Shade(Shading next)
     {
-        if (shadingShapes)
+        if (next == shading)
+        {
+            return;
+        }
+
+        // What is batched so far was meant for the state it was drawn in.
+        Rlgl.DrawRenderBatchActive();
+        if (shading == Shading.OpaqueShapes)
+        {
+            Rlgl.EnableColorBlend();
+        }
+
+        if (next == Shading.Textures)
         {
             shapeShader.End();
-            shadingShapes = false;
         }
+        else if (shading == Shading.Textures)
+        {
+            shapeShader.Begin();
+        }
+
+        if (next == Shading.OpaqueShapes)
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        shading = next;
+    }
+
+    /// <summary>What the batch is set up for: sprites and glyphs (raylib's default shader), or untextured shapes (the plain colour shader), translucent or opaque.</summary>
+    private enum Shading
+    {
+        Textures,
+        Shapes,
+        OpaqueShapes,
     }
 
     public void Unload()
@@ -168,19 +192,19 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         {
             if (image.Sprite is { } name && sprites!.Get(name) is { } texture)
             {
-                ShadeTextures();
+                Shade(Shading.Textures);
                 var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
                 Raylib.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, color);
             }
             else if (image.Style == ImageStyle.RoundedPanel)
             {
                 var radius = CornerPixels(image.CornerRadius * pixelsPerUnit, filled.Width, filled.Height);
-                ShadeShapes();
+                ShadeShapes(color);
                 Raylib.DrawRectangleRounded(ToRectangle(filled), Roundness(radius, filled.Width, filled.Height), ArcSegments.PerQuarter(radius), color);
             }
             else
             {
-                ShadeShapes();
+                ShadeShapes(color);
                 Raylib.DrawRectangleRec(ToRectangle(filled), color);
             }
         }
@@ -189,7 +213,7 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         {
             var outline = ToRaylib(image.OutlineColor, node.Alpha);
             var thickness = MathF.Max(1f, image.OutlineWidth * pixelsPerUnit);
-            ShadeShapes();
+            ShadeShapes(outline);
             if (image.Style == ImageStyle.RoundedPanel)
             {
                 var radius = CornerPixels(image.CornerRadius * pixelsPerUnit, rect.Width, rect.Height);
@@ -227,7 +251,7 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
             origin = Vector2.Zero;
         }
 
-        ShadeTextures();
+        Shade(Shading.Textures);
         var baseColor = text.DrawColor;
         fixed (int* codepoints = layout.Codepoints)
         {
@@ -272,15 +296,19 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         var center = rect.Center;
         var handleColor = ToRaylib(stick.HandleColor, node.Alpha);
         var pieces = ArcSegments.PerCircle(radius, MaxCircleSegments);
-        ShadeShapes();
-        Raylib.DrawCircleSector(center, radius, 0f, 360f, pieces, ToRaylib(stick.DrawColor, node.Alpha));
+        var discColor = ToRaylib(stick.DrawColor, node.Alpha);
+        ShadeShapes(discColor);
+        Raylib.DrawCircleSector(center, radius, 0f, 360f, pieces, discColor);
         var rim = MathF.Max(2f, radius * 0.04f);
-        Raylib.DrawRing(center, radius - rim, radius, 0f, 360f, pieces, handleColor with { A = (byte)(handleColor.A / 2) });
+        var rimColor = handleColor with { A = (byte)(handleColor.A / 2) };
+        ShadeShapes(rimColor);
+        Raylib.DrawRing(center, radius - rim, radius, 0f, 360f, pieces, rimColor);
 
         // At full travel the handle overlaps the rim by a little, so a full push reads as "at the edge".
         var handleRadius = radius * stick.HandleSize;
         var value = stick.Value;
         var handle = center + new Vector2(value.X, -value.Y) * (radius - handleRadius * 0.6f);
+        ShadeShapes(handleColor);
         Raylib.DrawCircleSector(handle, handleRadius, 0f, 360f, ArcSegments.PerCircle(handleRadius, MaxCircleSegments), handleColor);
     }
 
