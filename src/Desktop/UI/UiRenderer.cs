@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop.Rendering;
 using Desktop.UI.Fonts;
 using Platform.Runtime;
 using Platform.UI;
@@ -14,18 +15,27 @@ namespace Desktop.UI;
 /// images (flat or rounded, filled in part), sprites, texts with their rich-text colours and
 /// bold, buttons in their state tint, sticks, all faded by their canvas groups.
 /// </summary>
+/// <remarks>
+/// On a software renderer the HUD's cost is its triangles, each set up on this thread, and its
+/// pixels: curves get only as many pieces as their size needs (<see cref="ArcSegments"/>), and
+/// untextured shapes are filled by a shader that samples no texture, opaque ones without
+/// blending (measured on llvmpipe, one window of fill: 7.3 ms blended with raylib's default
+/// shader, 3.8 ms with the plain one, 2.2 ms with it unblended).
+/// </remarks>
 internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
 {
     /// <summary>The largest font size the game's layouts use, in reference units; the atlas is made for it.</summary>
     public const float LargestTextSize = 72f;
 
-    private const int CornerSegments = 12;
-    private const int CircleSegments = 48;
+    /// <summary>The most pieces a stick's disc or rim gets.</summary>
+    private const int MaxCircleSegments = 48;
 
     private static readonly Color FocusColor = new(255, 214, 90, 255);
 
+    private readonly PlainColourShader shapeShader = new();
     private UiFont? font;
     private SpriteCache? sprites;
+    private Shading shading;
     private Task<PreparedFont?>? preparedFont;
 
     public void Prepare(GameRuntime runtime)
@@ -47,6 +57,7 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         font = UiFontLoader.Finish(preparedFont!, runtime.Log);
         preparedFont = null;
         sprites = new SpriteCache(runtime.Log);
+        shapeShader.Load(runtime.Log);
         runtime.Ui.TextMeasurer = new RaylibTextMeasurer(font.Font);
     }
 
@@ -61,10 +72,13 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         }
 
         DrawFocusRing(runtime.Ui.Focus);
+
+        // The layers after this one draw with raylib's default shader, blending.
+        Shade(Shading.Textures);
     }
 
     /// <summary>A bright frame just outside the focused button, over everything, while keys or a gamepad lead.</summary>
-    private static void DrawFocusRing(UiFocus focus)
+    private void DrawFocusRing(UiFocus focus)
     {
         if (!focus.ShowsRing || focus.Current?.GetComponent<RectTransform>() is not { } rect || rect.ScreenRect.IsEmpty)
         {
@@ -74,7 +88,51 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         var screen = rect.ScreenRect;
         var thickness = MathF.Max(2f, MathF.Round(screen.Height / 18f));
         var ring = new Rectangle(screen.X - thickness * 1.5f, screen.Y - thickness * 1.5f, screen.Width + thickness * 3f, screen.Height + thickness * 3f);
-        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(thickness * 4f, new UiRect(0f, 0f, ring.Width, ring.Height)), CornerSegments, thickness, FocusColor);
+        var radius = CornerPixels(thickness * 4f, ring.Width, ring.Height);
+        ShadeShapes(FocusColor);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(radius, ring.Width, ring.Height), ArcSegments.PerQuarter(radius + thickness), thickness, FocusColor);
+    }
+
+    /// <summary>Sets the batch up for shapes without a texture in <paramref name="color"/>: nothing shows through an opaque one, so it needs no blending.</summary>
+    private void ShadeShapes(Color color) => Shade(color.A == byte.MaxValue ? Shading.OpaqueShapes : Shading.Shapes);
+
+    private void Shade(Shading next)
+    {
+        if (next == shading)
+        {
+            return;
+        }
+
+        // What is batched so far was meant for the state it was drawn in.
+        Rlgl.DrawRenderBatchActive();
+        if (shading == Shading.OpaqueShapes)
+        {
+            Rlgl.EnableColorBlend();
+        }
+
+        if (next == Shading.Textures)
+        {
+            shapeShader.End();
+        }
+        else if (shading == Shading.Textures)
+        {
+            shapeShader.Begin();
+        }
+
+        if (next == Shading.OpaqueShapes)
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        shading = next;
+    }
+
+    /// <summary>What the batch is set up for: sprites and glyphs (raylib's default shader), or untextured shapes (the plain colour shader), translucent or opaque.</summary>
+    private enum Shading
+    {
+        Textures,
+        Shapes,
+        OpaqueShapes,
     }
 
     public void Unload()
@@ -89,6 +147,7 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
 
         font?.Unload();
         font = null;
+        shapeShader.Unload();
         sprites?.Unload();
         sprites = null;
         if (GameRuntime.HasCurrent)
@@ -133,15 +192,19 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         {
             if (image.Sprite is { } name && sprites!.Get(name) is { } texture)
             {
+                Shade(Shading.Textures);
                 var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
                 Raylib.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, color);
             }
             else if (image.Style == ImageStyle.RoundedPanel)
             {
-                Raylib.DrawRectangleRounded(ToRectangle(filled), Roundness(image.CornerRadius * pixelsPerUnit, filled), CornerSegments, color);
+                var radius = CornerPixels(image.CornerRadius * pixelsPerUnit, filled.Width, filled.Height);
+                ShadeShapes(color);
+                Raylib.DrawRectangleRounded(ToRectangle(filled), Roundness(radius, filled.Width, filled.Height), ArcSegments.PerQuarter(radius), color);
             }
             else
             {
+                ShadeShapes(color);
                 Raylib.DrawRectangleRec(ToRectangle(filled), color);
             }
         }
@@ -150,9 +213,11 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         {
             var outline = ToRaylib(image.OutlineColor, node.Alpha);
             var thickness = MathF.Max(1f, image.OutlineWidth * pixelsPerUnit);
+            ShadeShapes(outline);
             if (image.Style == ImageStyle.RoundedPanel)
             {
-                Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), Roundness(image.CornerRadius * pixelsPerUnit, rect), CornerSegments, thickness, outline);
+                var radius = CornerPixels(image.CornerRadius * pixelsPerUnit, rect.Width, rect.Height);
+                Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), Roundness(radius, rect.Width, rect.Height), ArcSegments.PerQuarter(radius + thickness), thickness, outline);
             }
             else
             {
@@ -186,6 +251,7 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
             origin = Vector2.Zero;
         }
 
+        Shade(Shading.Textures);
         var baseColor = text.DrawColor;
         fixed (int* codepoints = layout.Codepoints)
         {
@@ -218,7 +284,7 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         }
     }
 
-    private static void DrawStick(VirtualJoystick stick, in UiNode node)
+    private void DrawStick(VirtualJoystick stick, in UiNode node)
     {
         var rect = node.Placement.ScreenRect;
         var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
@@ -229,20 +295,30 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
 
         var center = rect.Center;
         var handleColor = ToRaylib(stick.HandleColor, node.Alpha);
-        Raylib.DrawCircleV(center, radius, ToRaylib(stick.DrawColor, node.Alpha));
+        var pieces = ArcSegments.PerCircle(radius, MaxCircleSegments);
+        var discColor = ToRaylib(stick.DrawColor, node.Alpha);
+        ShadeShapes(discColor);
+        Raylib.DrawCircleSector(center, radius, 0f, 360f, pieces, discColor);
         var rim = MathF.Max(2f, radius * 0.04f);
-        Raylib.DrawRing(center, radius - rim, radius, 0f, 360f, CircleSegments, handleColor with { A = (byte)(handleColor.A / 2) });
+        var rimColor = handleColor with { A = (byte)(handleColor.A / 2) };
+        ShadeShapes(rimColor);
+        Raylib.DrawRing(center, radius - rim, radius, 0f, 360f, pieces, rimColor);
 
         // At full travel the handle overlaps the rim by a little, so a full push reads as "at the edge".
         var handleRadius = radius * stick.HandleSize;
         var value = stick.Value;
         var handle = center + new Vector2(value.X, -value.Y) * (radius - handleRadius * 0.6f);
-        Raylib.DrawCircleV(handle, handleRadius, handleColor);
+        ShadeShapes(handleColor);
+        Raylib.DrawCircleSector(handle, handleRadius, 0f, 360f, ArcSegments.PerCircle(handleRadius, MaxCircleSegments), handleColor);
     }
 
-    private static float Roundness(float radius, Platform.UI.UiRect rect)
+    /// <summary>A corner's radius in pixels as drawn: at most half the shorter side.</summary>
+    private static float CornerPixels(float radius, float width, float height) => Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
+
+    /// <summary>raylib's measure of a corner: its radius over half the shorter side.</summary>
+    private static float Roundness(float radius, float width, float height)
     {
-        var shorter = MathF.Min(rect.Width, rect.Height);
+        var shorter = MathF.Min(width, height);
         return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
     }
 
