@@ -183,7 +183,7 @@ internal sealed class BroadPhaseGrid
         var cellCount = (int)range.CellCount;
         if (collider.GridPlaces.Length < cellCount)
         {
-            collider.GridPlaces = new long[Math.Max(cellCount, 4)];
+            collider.GridPlaces = new long[cellCount];
         }
 
         var places = collider.GridPlaces;

@@ -41,8 +41,12 @@ public abstract class Collider : Component
     internal CellRange Cells { get; set; }
 
     /// <summary>Where the collider's grid entries are (one per cell, the first <see cref="GridPlaceCount"/>), each its bucket over its index there.</summary>
-    /// <remarks>Kept across re-binnings: it grows only when the collider covers more cells than ever before.</remarks>
-    internal long[] GridPlaces { get; set; } = [];
+    /// <remarks>
+    /// Kept across re-binnings: it grows only when the collider covers more cells than ever before.
+    /// Made with room for the 2 by 2 cells a small collider spans, so that a pooled copy built
+    /// ahead enters the grid for the first time without making it.
+    /// </remarks>
+    internal long[] GridPlaces { get; set; } = new long[4];
 
     internal int GridPlaceCount { get; set; }
 

@@ -33,7 +33,14 @@ public enum LoopType
 /// </summary>
 internal sealed class TweenNode
 {
-    public readonly List<SequenceEntry> Entries = new();
+    /// <summary>
+    /// Room for the few entries a sequence holds (a kick out and back, a callback), in every node:
+    /// nodes are reused as any kind, and one serving as a sequence for the first time mid-fight
+    /// must not grow its list.
+    /// </summary>
+    public readonly List<SequenceEntry> Entries = new(EntriesAhead);
+
+    private const int EntriesAhead = 4;
 
     public TweenNode(TweenEngine engine)
     {
