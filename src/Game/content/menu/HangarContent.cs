@@ -101,7 +101,7 @@ public static class HangarContent
     {
         var size = new Vector2(640f, 470f);
         var panel = Panel(page, "Description", TopRight, new Vector2(-40f, -120f), size, shields: true);
-        var heading = LangText.Attach(Label(panel.SceneObject, "Heading", string.Empty, 24f, TopLeft, new Vector2(30f, -20f), new Vector2(580f, 34f)), "Hangar.ShipHeading");
+        var heading = LangText.Attach(Label(panel.SceneObject, "Heading", string.Empty, 28f, TopLeft, new Vector2(30f, -18f), new Vector2(580f, 38f)), "Hangar.ShipHeading");
         heading.Color = Soft;
         var id = Label(panel.SceneObject, "TextID", string.Empty, 44f, TopLeft, new Vector2(30f, -54f), new Vector2(580f, 58f));
         id.Bold = true;

@@ -90,7 +90,7 @@ public static class MenuUiContent
         var title = LangText.Attach(Label(column, "Title", string.Empty, 58f, TopLeft, new Vector2(40f, -60f), new Vector2(320f, 80f), TextAlignment.MiddleCenter), "Menu.Title");
         title.Bold = true;
         title.Color = Accent;
-        LangText.Attach(Label(column, "Subtitle", string.Empty, 24f, TopLeft, new Vector2(40f, -136f), new Vector2(320f, 36f), TextAlignment.MiddleCenter), "Menu.Subtitle").Color = Soft;
+        LangText.Attach(Label(column, "Subtitle", string.Empty, 28f, TopLeft, new Vector2(40f, -134f), new Vector2(320f, 38f), TextAlignment.MiddleCenter), "Menu.Subtitle").Color = Soft;
 
         Action[] actions =
         [
@@ -110,7 +110,7 @@ public static class MenuUiContent
             buttons[i] = button;
         }
 
-        var keys = LangText.Attach(Label(column, "KeyHint", string.Empty, 22f, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 60f), TextAlignment.MiddleCenter), "Menu.KeyHint");
+        var keys = LangText.Attach(Label(column, "KeyHint", string.Empty, 28f, new Vector2(0f, 0f), new Vector2(20f, 40f), new Vector2(340f, 60f), TextAlignment.MiddleCenter), "Menu.KeyHint");
         keys.Color = Soft;
         return buttons;
     }
@@ -130,7 +130,7 @@ public static class MenuUiContent
             follow.Canvas = canvas;
             var name = LangText.Attach(Label(label.SceneObject, "Name", string.Empty, 30f, Top, Vector2.Zero, new Vector2(320f, 42f), TextAlignment.MiddleCenter), planet.StarNameKey);
             name.Bold = true;
-            var level = LangText.Attach(Label(label.SceneObject, "Difficulty", string.Empty, 22f, Top, new Vector2(0f, -40f), new Vector2(320f, 32f), TextAlignment.MiddleCenter), planet.StarLevelKey);
+            var level = LangText.Attach(Label(label.SceneObject, "Difficulty", string.Empty, 28f, Top, new Vector2(0f, -40f), new Vector2(320f, 38f), TextAlignment.MiddleCenter), planet.StarLevelKey);
             level.Color = Gold;
 
             // A button without a graphic: the pointer still picks the planet itself, while keys and the gamepad step the focus from name to name.
@@ -158,7 +158,7 @@ public static class MenuUiContent
         var count = HangarContent.NameKeys.Length;
         var marks = new Image?[count];
         Plate(page, "ShipsPlate", new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(count * (size.X + 12f) + 12f, 134f));
-        var heading = LangText.Attach(Label(page, "ShipsHeading", string.Empty, 24f, new Vector2(1f, 0f), new Vector2(-48f, 124f), new Vector2(4 * (size.X + 12f), 34f), TextAlignment.MiddleRight), "Menu.NextShip");
+        var heading = LangText.Attach(Label(page, "ShipsHeading", string.Empty, 28f, new Vector2(1f, 0f), new Vector2(-48f, 124f), new Vector2(4 * (size.X + 12f), 38f), TextAlignment.MiddleRight), "Menu.NextShip");
         heading.Color = Soft;
         for (var i = 0; i < count; i++)
         {
