@@ -76,6 +76,7 @@ public class USCombatMain : Component, IFrameHook
     public const float RetreatLookHeight = 10f;
 
     private readonly HudReadouts readouts;
+    private int readoutsLanguage;
     private readonly BuildPlacement build;
     private readonly RepairOffer repair;
     private readonly RetreatFlight retreat;
@@ -173,6 +174,7 @@ public class USCombatMain : Component, IFrameHook
     public void Init()
     {
         IsControl = true;
+        readoutsLanguage = Lang.Version;
         IscADResurrection = true;
         IscGameOver = false;
         retreat.Reset();
@@ -254,10 +256,19 @@ public class USCombatMain : Component, IFrameHook
     /// <summary>The frame's refresh: the fight's end, the repair offer, the clocks, build mode, then the read-outs.</summary>
     public void OnFrame()
     {
-        if (!IsControl || !GameControl.IscGameStart)
+        if (!IsControl)
         {
             return;
         }
+
+        if (!GameControl.IscGameStart)
+        {
+            RewordReadouts();
+            return;
+        }
+
+        // A running fight's read-outs follow a switch themselves.
+        readoutsLanguage = Lang.Version;
 
         var ship = PlayerControl.PlayerEntity;
         if (ship != null && ship.IscDie)
@@ -279,6 +290,25 @@ public class USCombatMain : Component, IFrameHook
         }
 
         readouts.Refresh(ship);
+    }
+
+    /// <summary>
+    /// A stopped fight's numbers stand still, but a language switched meanwhile (on the pause
+    /// menu's settings page) words them anew at once rather than when the fight goes on.
+    /// </summary>
+    private void RewordReadouts()
+    {
+        if (Lang.Version == readoutsLanguage)
+        {
+            return;
+        }
+
+        readoutsLanguage = Lang.Version;
+        readouts.Refresh(PlayerControl.PlayerEntity);
+        if (PlayerControl.IsInitialized)
+        {
+            readouts.ShowResources(PlayerControl.Instance.PlayerData);
+        }
     }
 
     /// <summary>The level-up choice or the result panel covers the fight.</summary>

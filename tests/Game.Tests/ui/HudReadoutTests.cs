@@ -71,6 +71,27 @@ public class HudReadoutTests
     }
 
     [Fact]
+    public void ALanguageSwitchedWhileTheFightIsStoppedRewordsTheStandingReadOuts()
+    {
+        using var fight = new HudFight();
+        fight.Hud.KillNumber = 3;
+        fight.Player.DataResource1 = 40;
+        fight.Frames();
+        GameControl.PauseGame(false, 0f);
+        fight.Hud.KillNumber = 9;
+        fight.Frames();
+        Assert.Equal("击杀数量：3", fight.Hud.TextTipKill[0]!.Value);
+
+        var before = Lang.Version;
+        SetUISystem.Instance.ChangeLanguage(SetUISystem.LanguageType.EN);
+        fight.Host.StepUntilWorkDone(() => Lang.Version != before, TimeSpan.FromSeconds(10));
+        fight.Frames();
+
+        // Worded anew, they show the numbers as they stand at the switch.
+        Assert.Equal(["Kills: 9", "Gold: 40", "Hull: " + fight.Ship.dataHPNow], [fight.Hud.TextTipKill[0]!.Value, fight.Hud.TextDatas[0]!.Value, fight.Hud.TextStates[0]!.Value]);
+    }
+
+    [Fact]
     public void AReadOutFollowsItsValueWhenItChangesAgain()
     {
         using var fight = new HudFight();
