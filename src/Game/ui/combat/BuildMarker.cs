@@ -40,12 +40,6 @@ internal sealed class BuildMarker
     /// <summary>Window pixels the pointer moves before it counts as in use again.</summary>
     private const float PointerMoved = 3f;
 
-    private static readonly KeyCode[] UpKeys = [KeyCode.UpArrow, KeyCode.GamepadDpadUp];
-    private static readonly KeyCode[] DownKeys = [KeyCode.DownArrow, KeyCode.GamepadDpadDown];
-    private static readonly KeyCode[] LeftKeys = [KeyCode.LeftArrow, KeyCode.GamepadDpadLeft];
-    private static readonly KeyCode[] RightKeys = [KeyCode.RightArrow, KeyCode.GamepadDpadRight];
-    private static readonly KeyCode[] PlaceKeys = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.GamepadA];
-
     private Vector2 pointerAt;
     private double glideFrom;
 
@@ -57,7 +51,7 @@ internal sealed class BuildMarker
 
     /// <summary>Whether <paramref name="key"/> moves the spot, and so is no longer the ship's while the spot is in use.</summary>
     public static bool Moves(KeyCode key) =>
-        Array.IndexOf(UpKeys, key) >= 0 || Array.IndexOf(DownKeys, key) >= 0 || Array.IndexOf(LeftKeys, key) >= 0 || Array.IndexOf(RightKeys, key) >= 0;
+        Array.IndexOf(NavigationKeyCodes.Up, key) >= 0 || Array.IndexOf(NavigationKeyCodes.Down, key) >= 0 || Array.IndexOf(NavigationKeyCodes.Left, key) >= 0 || Array.IndexOf(NavigationKeyCodes.Right, key) >= 0;
 
     /// <summary>Build mode opens: by keys or the gamepad the spot starts ahead of the ship, by a click the pointer keeps it.</summary>
     public void Begin(bool byKeys, InputState input, EntityBase? ship, Vector2 arena, double now)
@@ -162,22 +156,8 @@ internal sealed class BuildMarker
 
     /// <summary>The direction of the arrows and D-pad pressed this frame (<paramref name="pressed"/>) or held, one unit per axis; up the screen is +Z.</summary>
     private static Vector2 Direction(InputState input, bool pressed) => new(
-        (Any(input, RightKeys, pressed) ? 1f : 0f) - (Any(input, LeftKeys, pressed) ? 1f : 0f),
-        (Any(input, UpKeys, pressed) ? 1f : 0f) - (Any(input, DownKeys, pressed) ? 1f : 0f));
+        (NavigationKeyCodes.Any(input, NavigationKeyCodes.Right, pressed) ? 1f : 0f) - (NavigationKeyCodes.Any(input, NavigationKeyCodes.Left, pressed) ? 1f : 0f),
+        (NavigationKeyCodes.Any(input, NavigationKeyCodes.Up, pressed) ? 1f : 0f) - (NavigationKeyCodes.Any(input, NavigationKeyCodes.Down, pressed) ? 1f : 0f));
 
-    private static bool AnyPressed(InputState input) => Any(input, PlaceKeys, pressed: true);
-
-    private static bool Any(InputState input, KeyCode[] keys, bool pressed)
-    {
-        // PERF: index loop over small static arrays; it runs every frame of build mode.
-        for (var i = 0; i < keys.Length; i++)
-        {
-            if (pressed ? input.WasPressed(keys[i]) : input.IsHeld(keys[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool AnyPressed(InputState input) => NavigationKeyCodes.Any(input, NavigationKeyCodes.Confirm, pressed: true);
 }

@@ -19,25 +19,18 @@ public sealed class NavigationInput
     /// <summary>How far the left stick is pushed before it counts as a direction.</summary>
     public const float StickThreshold = 0.6f;
 
-    private static readonly KeyCode[] UpKeys = [KeyCode.UpArrow, KeyCode.GamepadDpadUp];
-    private static readonly KeyCode[] DownKeys = [KeyCode.DownArrow, KeyCode.GamepadDpadDown];
-    private static readonly KeyCode[] LeftKeys = [KeyCode.LeftArrow, KeyCode.GamepadDpadLeft];
-    private static readonly KeyCode[] RightKeys = [KeyCode.RightArrow, KeyCode.GamepadDpadRight];
-    private static readonly KeyCode[] ConfirmKeys = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.GamepadA];
-    private static readonly KeyCode[] BackKeys = [KeyCode.Escape, KeyCode.GamepadB];
-
     private NavigationCommand held;
     private double nextRepeat;
 
     /// <summary>The frame's command at <paramref name="now"/> (real seconds); at most one per frame, back first.</summary>
     public NavigationCommand Read(InputState input, double now)
     {
-        if (AnyPressed(input, BackKeys))
+        if (AnyPressed(input, NavigationKeyCodes.Back))
         {
             return NavigationCommand.Back;
         }
 
-        if (AnyPressed(input, ConfirmKeys))
+        if (AnyPressed(input, NavigationKeyCodes.Confirm))
         {
             return NavigationCommand.Confirm;
         }
@@ -90,22 +83,22 @@ public sealed class NavigationInput
     /// <summary>The first direction whose keys went down this frame (<paramref name="pressed"/>) or are held.</summary>
     private static NavigationCommand Which(InputState input, bool pressed)
     {
-        if (Any(input, UpKeys, pressed))
+        if (NavigationKeyCodes.Any(input, NavigationKeyCodes.Up, pressed))
         {
             return NavigationCommand.Up;
         }
 
-        if (Any(input, DownKeys, pressed))
+        if (NavigationKeyCodes.Any(input, NavigationKeyCodes.Down, pressed))
         {
             return NavigationCommand.Down;
         }
 
-        if (Any(input, LeftKeys, pressed))
+        if (NavigationKeyCodes.Any(input, NavigationKeyCodes.Left, pressed))
         {
             return NavigationCommand.Left;
         }
 
-        return Any(input, RightKeys, pressed) ? NavigationCommand.Right : NavigationCommand.None;
+        return NavigationKeyCodes.Any(input, NavigationKeyCodes.Right, pressed) ? NavigationCommand.Right : NavigationCommand.None;
     }
 
     private static NavigationCommand StickDirection(Vector2 stick)
@@ -123,19 +116,5 @@ public sealed class NavigationInput
         return stick.Y > 0f ? NavigationCommand.Up : NavigationCommand.Down;
     }
 
-    private static bool AnyPressed(InputState input, KeyCode[] keys) => Any(input, keys, pressed: true);
-
-    private static bool Any(InputState input, KeyCode[] keys, bool pressed)
-    {
-        // PERF: index loop over small static arrays; it runs every frame.
-        for (var i = 0; i < keys.Length; i++)
-        {
-            if (pressed ? input.WasPressed(keys[i]) : input.IsHeld(keys[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool AnyPressed(InputState input, KeyCode[] keys) => NavigationKeyCodes.Any(input, keys, pressed: true);
 }
