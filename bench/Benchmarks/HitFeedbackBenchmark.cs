@@ -41,10 +41,7 @@ internal sealed class HitFeedbackBenchmark : IBenchmark
         camera.Transform.LookAt(Vector3.Zero);
         camera.AddComponent<Camera>().FieldOfView = 75f;
 
-        var hub = GameComposition.StartHub();
-        PlayerControl.PlayerEntityID = Ship;
-        hub.InitCombat();
-        var ship = PlayerControl.PlayerEntity!;
+        var ship = BenchFight.Start(Ship);
         var targets = new EntityBase[Enemies];
         for (var i = 0; i < targets.Length; i++)
         {
@@ -83,10 +80,7 @@ internal sealed class HitFeedbackBenchmark : IBenchmark
 
     private static void BuildUnit(SceneObject root, int hitPoints)
     {
-        root.AddComponent<EntityBase>().dataHP = hitPoints;
-        root.AddComponent<EntityColliderBase>();
-        var gunsight = new SceneObject("Gunsight") { Tag = EntityColliderBase.GunsightTag };
-        gunsight.Transform.SetParent(root.Transform, false);
+        BenchFight.AddHittableBody(root, hitPoints);
         var hull = new SceneObject("Hull");
         hull.Transform.SetParent(root.Transform, false);
         hull.AddComponent<MeshRenderer>().Material = Material.Lit("BenchHull", Color.White);

@@ -29,10 +29,7 @@ internal sealed class HudFrameBenchmark : IBenchmark
         GameComposition.Register(runtime, GameParts.Hud);
         runtime.Resources.RegisterTemplate(EntitySystem.UnitPath(Ship), BuildShip);
 
-        var hub = GameComposition.StartHub();
-        PlayerControl.PlayerEntityID = Ship;
-        hub.InitCombat();
-        var ship = PlayerControl.PlayerEntity!;
+        var ship = BenchFight.Start(Ship);
         var hud = UISystem.UCM!;
         var data = PlayerControl.Instance.PlayerData;
         ship.EABs[1].ammNumberNow = 0f;
@@ -61,10 +58,7 @@ internal sealed class HudFrameBenchmark : IBenchmark
 
     private static void BuildShip(SceneObject root)
     {
-        root.AddComponent<EntityBase>().dataHP = 100000;
-        root.AddComponent<EntityColliderBase>();
-        var gunsight = new SceneObject("Gunsight") { Tag = EntityColliderBase.GunsightTag };
-        gunsight.Transform.SetParent(root.Transform, false);
+        BenchFight.AddHittableBody(root, 100000);
         for (var i = 0; i < 2; i++)
         {
             var mount = new SceneObject("Mount" + i);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content;
 using Game.Main;
-using Platform.UI;
 
 namespace StarVanguard.Tests.Player;
 
@@ -13,9 +11,7 @@ public sealed class PlayerBotTests : IDisposable
 
     public PlayerBotTests()
     {
-        var canvas = rig.World.Host.Create("Canvas");
-        canvas.AddComponent<Canvas>();
-        JoystickContent.Build(canvas);
+        rig.AddJoysticks();
         rig.Start();
         bot = PlayerBot.Start();
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Content;
 using Game.Main;
 using Game.Tool;
 using Platform.Input;
@@ -16,9 +15,7 @@ public sealed class PlayerJoystickTests : IDisposable
 
     public PlayerJoystickTests()
     {
-        var canvas = rig.World.Host.Create("Canvas");
-        canvas.AddComponent<Canvas>();
-        (move, attack) = JoystickContent.Build(canvas);
+        (_, move, attack) = rig.AddJoysticks();
         rig.Start();
         rig.World.Host.Step(30);
     }

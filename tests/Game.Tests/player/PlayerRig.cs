@@ -1,8 +1,10 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Content;
 using Game.Main;
 using Platform.Physics;
 using Platform.SceneGraph;
+using Platform.UI;
 using StarVanguard.Tests.Combat;
 using StarVanguard.Tests.Weapons;
 
@@ -54,6 +56,15 @@ internal sealed class PlayerRig : IDisposable
         Control.Init();
         World.Host.Step(1);
         return Control;
+    }
+
+    /// <summary>Puts the fight's two sticks on a canvas of their own, as the level scene does.</summary>
+    public (SceneObject Canvas, VirtualJoystick Move, VirtualJoystick Attack) AddJoysticks()
+    {
+        var canvas = World.Host.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var (move, attack) = JoystickContent.Build(canvas);
+        return (canvas, move, attack);
     }
 
     public EntityBase Enemy(Vector3 at) => World.Spawn(Dummy, at, EntityCampType.Player2);

@@ -14,9 +14,7 @@ public sealed class StickFadeTests : IDisposable
 
     public StickFadeTests()
     {
-        var canvas = rig.World.Host.Create("Canvas");
-        canvas.AddComponent<Canvas>();
-        (move, _) = JoystickContent.Build(canvas);
+        (var canvas, move, _) = rig.AddJoysticks();
         fade = canvas.GetComponent<StickFade>()!;
         rig.Start();
         rig.World.Host.Step(2);
