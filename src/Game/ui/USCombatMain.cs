@@ -189,6 +189,7 @@ public class USCombatMain : Component, IFrameHook
 
         ShowBuildKeys();
         Runtime.Ui.Controls.KeyTaken = TakenByBuildMode;
+        Runtime.Ui.Controls.AimTaken = AimTakenByBuildMode;
     }
 
     /// <summary>Writes each build button's key on its cap, sized to its name; runs again whenever the bindings, the language or the UI font change.</summary>
@@ -408,6 +409,8 @@ public class USCombatMain : Component, IFrameHook
 
     /// <summary>The live HUD's build mode takes the arrows from the ship while its keys' spot is on.</summary>
     private static bool TakenByBuildMode(KeyCode key) => UISystem.IsInitialized && UISystem.UCM is { } hud && hud.build.TakesKey(key);
+
+    private static bool AimTakenByBuildMode() => UISystem.IsInitialized && UISystem.UCM is { } hud && hud.iscBuild;
 
     /// <summary>Width of an ammunition bar for <paramref name="rounds"/> rounds.</summary>
     public static float AmmoWidth(float rounds) => rounds < AmmoFullRounds ? rounds * AmmoWidthPerRound : AmmoFullWidth;

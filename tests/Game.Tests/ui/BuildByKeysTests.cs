@@ -90,27 +90,64 @@ public class BuildByKeysTests
         Assert.Equal(TurretPrice, fight.Player.DataResource1);
     }
 
-    [Fact]
-    public void TheArrowsMoveTheSpotNotTheShipWhileWasdFliesOnAndTheArrowsFlyAgainAfterwards()
+    public static TheoryData<KeyCode, KeyCode?> MoveKeys => new()
+    {
+        { KeyCode.RightArrow, null },
+        { KeyCode.D, null },
+        // Rebound, the spot follows the new key, and the old one is free for whatever took it.
+        { KeyCode.L, KeyCode.L },
+    };
+
+    [Theory]
+    [MemberData(nameof(MoveKeys))]
+    public void TheBoundMoveKeysMoveTheSpotNotTheShipAndFlyAgainAfterwards(KeyCode right, KeyCode? rebound)
     {
         using var fight = FightWithGold(TurretPrice);
+        if (rebound is { } key)
+        {
+            Assert.True(GameSettings.Current.Rebind(BindingAction.MoveRight, BindingSlot.Key, key).Done);
+            Assert.True(GameSettings.Current.Rebind(BindingAction.MoveRight, BindingSlot.AltKey, KeyCode.None).Done);
+        }
+
         var sticks = fight.Runtime.Ui.Controls;
         fight.Tap(KeyCode.Alpha1);
 
-        fight.Input.Press(KeyCode.RightArrow);
+        fight.Input.Press(right);
         Assert.Equal(Vector2.Zero, sticks.KeyboardMove(fight.Input));
         fight.Seconds(1f);
-        fight.Input.Release(KeyCode.RightArrow);
+        fight.Input.Release(right);
         fight.Frames();
         Assert.InRange(fight.Preview!.Transform.Position.X, 6f, 8f);
 
-        fight.Input.Press(KeyCode.D);
-        Assert.Equal(Vector2.UnitX, sticks.KeyboardMove(fight.Input));
-        fight.Input.Release(KeyCode.D);
+        if (rebound != null)
+        {
+            var spot = fight.Preview!.Transform.Position;
+            fight.Tap(KeyCode.RightArrow);
+            fight.Tap(KeyCode.D);
+            Assert.Equal(spot, fight.Preview!.Transform.Position);
+        }
 
         fight.Tap(KeyCode.Escape);
-        fight.Input.Press(KeyCode.RightArrow);
+        fight.Input.Press(right);
         Assert.Equal(Vector2.UnitX, sticks.KeyboardMove(fight.Input));
+    }
+
+    [Fact]
+    public void BuildModeHasTheAimSoTheRightStickMovesOnlyTheSpotAndAimsAgainOnceItEnds()
+    {
+        using var fight = FightWithGold(TurretPrice, pad: true);
+        var sticks = fight.Runtime.Ui.Controls;
+        Assert.False(sticks.AimTaken?.Invoke() ?? false);
+        fight.Tap(KeyCode.GamepadX);
+
+        fight.Input.GamepadRightStick = Vector2.UnitX;
+        fight.Seconds(0.5f);
+        Assert.True(fight.Preview!.Transform.Position.X > 1f, $"the stick did not move the spot: {fight.Preview!.Transform.Position}");
+        Assert.True(sticks.AimTaken?.Invoke());
+
+        fight.Input.GamepadRightStick = Vector2.Zero;
+        fight.Tap(KeyCode.GamepadB);
+        Assert.False(sticks.AimTaken?.Invoke());
     }
 
     public static TheoryData<Vector2, Vector2, Vector3> Limits => new()

@@ -75,7 +75,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
 
         // An open panel (the retreat question) has the keys to itself.
         var keysPlace = Runtime.Ui.Focus.Top == null
-            && marker.Follow(input, PlayerControl.PlayerEntity, PlayerControl.Instance.MapSize, Runtime.Clock.UnscaledDeltaTime, Runtime.Clock.UnscaledTime);
+            && marker.Follow(input, InputSystem.Bindings.Sticks, PlayerControl.PlayerEntity, PlayerControl.Instance.MapSize, Runtime.Clock.UnscaledDeltaTime, Runtime.Clock.UnscaledTime);
         ShowPreview();
         SetHint(true);
         if (keysPlace)
@@ -118,8 +118,8 @@ internal sealed class BuildPlacement(USCombatMain hud)
         return true;
     }
 
-    /// <summary>Whether build mode takes <paramref name="key"/> from the ship's move stick this frame: the keys' spot is on and no panel is open.</summary>
-    public bool TakesKey(KeyCode key) => hud.iscBuild && marker.InUse && Runtime.Ui.Focus.Top == null && BuildMarker.Moves(key);
+    /// <summary>Whether build mode takes <paramref name="key"/> from the ship's move stick this frame: the keys' spot is on, no panel is open and it is a move key.</summary>
+    public bool TakesKey(KeyCode key) => hud.iscBuild && marker.InUse && Runtime.Ui.Focus.Top == null && BuildMarker.Moves(key, InputSystem.Bindings.Sticks);
 
     /// <summary>Places the chosen building where the ray through the pointer, or through the keys' spot, meets the ground or a building block.</summary>
     public void Place()
