@@ -108,6 +108,7 @@ public class USCombatMain : Component, IFrameHook
     private int shownBindings = -1;
     private int shownLanguage = -1;
     private int shownMeasurer = -1;
+    private bool tipOverPanel;
 
     /// <summary>The line that says how to leave build mode; shown while it is on and the pointer works it.</summary>
     public SceneObject? BuildHint;
@@ -254,13 +255,15 @@ public class USCombatMain : Component, IFrameHook
         }
     }
 
-    /// <summary>The frame's refresh: the fight's end, the repair offer, the clocks, build mode, then the read-outs.</summary>
+    /// <summary>The frame's refresh: the tip line's place, the fight's end, the repair offer, the clocks, build mode, then the read-outs.</summary>
     public void OnFrame()
     {
         if (!IsControl)
         {
             return;
         }
+
+        KeepTipBesidePanel();
 
         if (!GameControl.IscGameStart)
         {
@@ -320,7 +323,8 @@ public class USCombatMain : Component, IFrameHook
     /// A new tip cuts the one on screen short, so an older tip's close never swallows it. A tip
     /// shown over a panel (a skipped video of the level-up choice or of the result) stands above
     /// the panel, where it covers none of its buttons, in the place of the boss bars, which step
-    /// aside while a panel is open.
+    /// aside while a panel is open. A tip still on screen when a panel opens or closes moves with
+    /// it (<see cref="OnFrame"/>).
     /// </remarks>
     public void Tip(string tips, float time, float time2)
     {
@@ -329,9 +333,23 @@ public class USCombatMain : Component, IFrameHook
             return;
         }
 
-        var (anchor, position) = PanelOpen ? TipOverPanel : TipInFight;
-        TextTip.Rect.Place(anchor, position, TextTip.Rect.SizeDelta);
+        PlaceTip(PanelOpen);
         TipLine.Play(TextTip, tips, time, time2);
+    }
+
+    private void PlaceTip(bool overPanel)
+    {
+        tipOverPanel = overPanel;
+        var (anchor, position) = overPanel ? TipOverPanel : TipInFight;
+        TextTip!.Rect.Place(anchor, position, TextTip.Rect.SizeDelta);
+    }
+
+    private void KeepTipBesidePanel()
+    {
+        if (TextTip != null && PanelOpen != tipOverPanel)
+        {
+            PlaceTip(!tipOverPanel);
+        }
     }
 
     /// <summary>Enters build mode for button <paramref name="index"/> if the player holds its price in gold.</summary>
