@@ -255,7 +255,17 @@ public class BuildByKeysTests
         Assert.Equal(new Vector3(-6f, 0f, 3f), fight.Preview!.Transform.Position);
         Assert.True(fight.Hud.BuildHint!.ActiveSelf);
 
-        fight.Tap(KeyCode.DownArrow);
+        // Meanwhile the move keys fly the ship; Enter brings the keys' spot up.
+        fight.Input.Press(KeyCode.DownArrow);
+        Assert.Equal(-Vector2.UnitY, fight.Runtime.Ui.Controls.KeyboardMove(fight.Input));
+        fight.Frames();
+        fight.Input.Release(KeyCode.DownArrow);
+        fight.Frames();
+        Assert.Equal(new Vector3(-6f, 0f, 3f), fight.Preview!.Transform.Position);
+        Assert.True(fight.Hud.BuildHint!.ActiveSelf);
+
+        fight.Tap(KeyCode.Return);
+        Assert.Empty(fight.Live(Turret));
         Assert.Equal(Start, fight.Preview!.Transform.Position);
         Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);
         Assert.False(fight.Hud.BuildHint!.ActiveSelf);

@@ -9,7 +9,7 @@ namespace Game.UI;
 /// Build mode's spot for keys and the gamepad, so that a fight is played without the mouse: the
 /// move keys (as bound: W A S D, the arrows and the D-pad by default) or the right stick move it
 /// over the ground near the ship, Enter or A places there. The pointer takes over again as soon
-/// as it is pressed or moved.
+/// as it is pressed or moved; Enter, A or the right stick hand it back to the spot.
 /// </summary>
 /// <remarks>
 /// A tap of a direction steps one whole unit, the grid a building stands on, so a spot is picked
@@ -20,8 +20,8 @@ namespace Game.UI;
 /// <para>The spot takes the bound move keys rather than keys of its own: a binding table holds a
 /// key for one action only, so fixed keys would either be missing after a rebinding or answer for
 /// two actions at once. While the spot is in use the move keys are its own and the left stick
-/// flies the ship; the right stick is the spot's for the whole build mode, so the guns do not
-/// swing with it.</para>
+/// flies the ship; while the pointer works build mode they fly the ship. The right stick is the
+/// spot's for the whole build mode, so the guns do not swing with it.</para>
 /// </remarks>
 internal sealed class BuildMarker
 {
@@ -91,7 +91,8 @@ internal sealed class BuildMarker
         var place = AnyPressed(input) && !input.IsHeld(KeyCode.LeftAlt) && !input.IsHeld(KeyCode.RightAlt);
         if (!InUse)
         {
-            if (tap == Vector2.Zero && stick == Vector2.Zero && !place)
+            // The move keys fly the ship while the pointer works build mode, so they never take the spot over.
+            if (stick == Vector2.Zero && !place)
             {
                 return false;
             }
