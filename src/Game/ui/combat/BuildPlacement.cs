@@ -104,6 +104,10 @@ internal sealed class BuildPlacement(USCombatMain hud)
     /// Leaves build mode without placing: the fight runs at its pace again and the guns answer the
     /// pointer again. True when build mode was on, so a caller handling Esc knows it was spent here.
     /// </summary>
+    /// <remarks>
+    /// A level-up that came during build mode stops the fight over it; left then, build mode leaves
+    /// the clock to that panel, which sets the fight going when it closes.
+    /// </remarks>
     public bool Cancel()
     {
         Close();
@@ -114,7 +118,11 @@ internal sealed class BuildPlacement(USCombatMain hud)
 
         hud.iscBuild = false;
         PlayerControl.IsControlAttack = true;
-        GameControl.ContinueGame();
+        if (GameControl.IscGameStart)
+        {
+            GameControl.ContinueGame();
+        }
+
         return true;
     }
 
