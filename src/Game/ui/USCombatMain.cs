@@ -26,6 +26,9 @@ namespace Game.UI;
 public class USCombatMain : Component, IFrameHook
 {
     public const string TipBuildHere = "Tip.BuildHere";
+
+    /// <summary>The same ask for a build mode opened by a key or gamepad button, where the keys' marker picks the spot.</summary>
+    public const string TipBuildHereKeys = "Tip.BuildHereKeys";
     public const string TipNoGold = "Tip.NoGold";
     public const string TipBlocksOnly = "Tip.BlocksOnly";
     public const string LevelUpLog = "恭喜你升级了！";

@@ -41,6 +41,7 @@ public class BuildByKeysTests
         using var fight = FightWithGold(TurretPrice + 5, pad: BindingTable.IsGamepad(build));
         fight.Tap(build);
         Assert.True(fight.Hud.iscBuild);
+        Assert.Equal(Lang.Get(USCombatMain.TipBuildHereKeys), fight.Hud.TextTip!.Value);
         Assert.Equal(Start, fight.Preview!.Transform.Position);
         Assert.True(fight.Preview!.ShowsFit);
         Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);

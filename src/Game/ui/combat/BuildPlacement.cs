@@ -35,7 +35,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
             hud.buildID = hud.BuildNames[index];
             hud.buildIndex = index;
             PlayerControl.IsControlAttack = false;
-            hud.Tip(Lang.Get(USCombatMain.TipBuildHere), 1f, USCombatMain.TipFade);
+            hud.Tip(Lang.Get(byKeys ? USCombatMain.TipBuildHereKeys : USCombatMain.TipBuildHere), 1f, USCombatMain.TipFade);
             GameControl.PauseGame(true, USCombatMain.BuildTimeScale);
             marker.Begin(byKeys, Runtime.Input, PlayerControl.PlayerEntity, control.MapSize, Runtime.Clock.UnscaledTime);
             SetHint(true);
