@@ -90,6 +90,23 @@ public class BuildModeTests
     }
 
     [Fact]
+    public void ALevelUpChoiceThatCameDuringBuildModeGivesTheFightBackAtBuildPaceWhenItCloses()
+    {
+        using var fight = new HudFight();
+        fight.Player.DataResource1 = 1000;
+        fight.Tap(KeyCode.Alpha1);
+        var choice = fight.Hud.CPUC!;
+        choice.OnShow(true);
+        fight.Frames();
+
+        choice.OnShow(false);
+        fight.Frames();
+
+        Assert.True(fight.Hud.iscBuild);
+        Assert.Equal((true, USCombatMain.BuildTimeScale), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
+    }
+
+    [Fact]
     public void AGroundClickPaysAndBuildsAtTheRoundedPointForThePlayersCamp()
     {
         using var fight = new HudFight();

@@ -64,6 +64,11 @@ internal sealed class BuildPlacement(USCombatMain hud)
             hud.iscBuild = false;
             GameControl.ContinueGame();
         }
+        else if (Runtime.Clock.TimeScale != USCombatMain.BuildTimeScale)
+        {
+            // A panel that stopped the fight over build mode (a level-up, the repair offer) set it going at full pace as it closed.
+            GameControl.PauseGame(true, USCombatMain.BuildTimeScale);
+        }
 
         var input = Runtime.Input;
         // Esc comes through back, which cancels a build mode before anything else.
