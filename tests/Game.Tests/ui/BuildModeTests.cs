@@ -70,15 +70,22 @@ public class BuildModeTests
         Assert.Equal((false, 0.05f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
     }
 
+    /// <summary>Build mode by key with a level-up choice come up over it, the way a kill meanwhile brings one.</summary>
+    private static HudFight BuildModeUnderALevelUp(out CombatPlayerUpgradeControl choice)
+    {
+        var fight = new HudFight();
+        fight.Player.DataResource1 = 1000;
+        fight.Tap(KeyCode.Alpha1);
+        choice = fight.Hud.CPUC!;
+        choice.OnShow(true);
+        fight.Frames();
+        return fight;
+    }
+
     [Fact]
     public void LeavingBuildModeUnderALevelUpThatCameDuringItLeavesTheFightStoppedUntilTheChoiceCloses()
     {
-        using var fight = new HudFight();
-        fight.Player.DataResource1 = 1000;
-        fight.Tap(KeyCode.Alpha1);
-        var choice = fight.Hud.CPUC!;
-        choice.OnShow(true);
-        fight.Frames();
+        using var fight = BuildModeUnderALevelUp(out var choice);
 
         fight.Tap(KeyCode.Escape);
 
@@ -92,12 +99,7 @@ public class BuildModeTests
     [Fact]
     public void ALevelUpChoiceThatCameDuringBuildModeGivesTheFightBackAtBuildPaceWhenItCloses()
     {
-        using var fight = new HudFight();
-        fight.Player.DataResource1 = 1000;
-        fight.Tap(KeyCode.Alpha1);
-        var choice = fight.Hud.CPUC!;
-        choice.OnShow(true);
-        fight.Frames();
+        using var fight = BuildModeUnderALevelUp(out var choice);
 
         choice.OnShow(false);
         fight.Frames();
