@@ -70,28 +70,30 @@ public sealed class DurabilityRun(string directory, int seed, int maxDelayMillis
     }
 
     /// <summary>Starts a child, kills it once it is saving, and returns how many saves it reported done.</summary>
+    /// <remarks>
+    /// The random delay counts from the child's first save done, not from its start: on a loaded
+    /// machine a child can take longer than the whole delay to load and write once, and a kill
+    /// before the saving began would test nothing.
+    /// </remarks>
     private int KillOneChild()
     {
         using var child = Process.Start(ChildStart()) ?? throw new InvalidOperationException("The saving child did not start.");
         var reported = 0;
-        var ready = new ManualResetEventSlim();
+        using var saving = new ManualResetEventSlim();
         child.OutputDataReceived += (_, line) =>
         {
-            if (line.Data == SaveLoop.ReadyLine)
-            {
-                ready.Set();
-            }
-            else if (line.Data?.StartsWith(SaveLoop.SavedPrefix, StringComparison.Ordinal) == true)
+            if (line.Data?.StartsWith(SaveLoop.SavedPrefix, StringComparison.Ordinal) == true)
             {
                 Volatile.Write(ref lastReported, int.Parse(line.Data.AsSpan(SaveLoop.SavedPrefix.Length)));
                 Interlocked.Increment(ref reported);
+                saving.Set();
             }
         };
         child.BeginOutputReadLine();
-        if (!ready.Wait(TimeSpan.FromSeconds(30)))
+        if (!saving.Wait(TimeSpan.FromSeconds(60)))
         {
             child.Kill();
-            throw new InvalidOperationException($"The saving child did not get ready: {child.StandardError.ReadToEnd()}");
+            throw new InvalidOperationException($"The saving child did not save within a minute: {child.StandardError.ReadToEnd()}");
         }
 
         Thread.Sleep(random.Next(maxDelayMilliseconds + 1));

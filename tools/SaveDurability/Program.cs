@@ -15,7 +15,7 @@ public static class Program
         Usage: dotnet run --project tools/SaveDurability -- [KILLS] [--seed N] [--max-delay MS] [--dir DIR]
           KILLS         how many times to kill the saving child (default 1000)
           --seed N      seed of the random kill delays (default 1)
-          --max-delay   longest wait in milliseconds between the child's start of saving and its kill (default 40)
+          --max-delay   longest wait in milliseconds between the child's first save and its kill (default 40)
           --dir DIR     the data folder to use (default: a new temporary folder, removed afterwards)
         Exit code 0 when every record was whole and current and no temporary file was left.
         """;

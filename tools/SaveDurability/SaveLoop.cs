@@ -9,7 +9,6 @@ namespace SaveDurability;
 /// </summary>
 public static class SaveLoop
 {
-    public const string ReadyLine = "ready";
     public const string SavedPrefix = "saved ";
 
     public static int Run(string directory)
@@ -19,8 +18,6 @@ public static class SaveLoop
         UserSaveSystem.LoadUserConfig(ref found);
         var n = CounterRecord.TryRead(found, out var last) ? last : 0;
         var output = Console.Out;
-        output.WriteLine(ReadyLine);
-        output.Flush();
         while (n < CounterRecord.MaxCounter)
         {
             n++;

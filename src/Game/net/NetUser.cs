@@ -48,7 +48,6 @@ public class NetUser : Singleton<NetUser>
     public IPAddress? localIP;
     public NetworkStream? networkstream;
     public BinaryReader? reader;
-    public BinaryWriter? writer;
     public IPEndPoint? iPEndPoint;
     public Thread? tcplisten_Thread;
     public ReceiveQueue? tcplisten_list;
@@ -117,7 +116,6 @@ public class NetUser : Singleton<NetUser>
             localIP = FindAddress() ?? (client.Client.LocalEndPoint as IPEndPoint)?.Address;
             networkstream = client.GetStream();
             reader = new BinaryReader(networkstream, Encoding.UTF8, leaveOpen: true);
-            writer = new BinaryWriter(networkstream, Encoding.UTF8, leaveOpen: true);
             tcplisten = new TcpListener(localIP ?? throw new SocketException((int)SocketError.AddressNotAvailable), localPORT);
         }
         catch (Exception e) when (e is SocketException or IOException or OperationCanceledException)
@@ -125,10 +123,9 @@ public class NetUser : Singleton<NetUser>
             var why = e is OperationCanceledException ? $"no answer within {ConnectTimeout.TotalSeconds:0} s" : e.Message;
             log.Warning($"The game server at {iPEndPoint} cannot be reached: {why}.");
             reader?.Dispose();
-            writer?.Dispose();
             networkstream?.Dispose();
             client.Dispose();
-            (reader, writer, networkstream) = (null, null, null);
+            (reader, networkstream) = (null, null);
             return false;
         }
 
@@ -201,7 +198,6 @@ public class NetUser : Singleton<NetUser>
                 log.Warning("The receive thread did not stop in time; it ends with its next read.");
             }
 
-            writer?.Dispose();
             reader?.Dispose();
             networkstream?.Dispose();
             tcpClient?.Close();
@@ -215,7 +211,7 @@ public class NetUser : Singleton<NetUser>
         }
         finally
         {
-            (writer, reader, networkstream, tcpClient, tcplisten_Thread, receiveLoop, tcplisten, sends) = (null, null, null, null, null, null, null, null);
+            (reader, networkstream, tcpClient, tcplisten_Thread, receiveLoop, tcplisten, sends) = (null, null, null, null, null, null, null);
         }
     }
 

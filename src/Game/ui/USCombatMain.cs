@@ -26,6 +26,9 @@ namespace Game.UI;
 public class USCombatMain : Component, IFrameHook
 {
     public const string TipBuildHere = "Tip.BuildHere";
+
+    /// <summary>The same ask for a build mode opened by a key or gamepad button, where the keys' marker picks the spot.</summary>
+    public const string TipBuildHereKeys = "Tip.BuildHereKeys";
     public const string TipNoGold = "Tip.NoGold";
     public const string TipBlocksOnly = "Tip.BlocksOnly";
     public const string LevelUpLog = "恭喜你升级了！";
@@ -108,6 +111,7 @@ public class USCombatMain : Component, IFrameHook
     private int shownBindings = -1;
     private int shownLanguage = -1;
     private int shownMeasurer = -1;
+    private bool tipOverPanel;
 
     /// <summary>The line that says how to leave build mode; shown while it is on and the pointer works it.</summary>
     public SceneObject? BuildHint;
@@ -189,6 +193,7 @@ public class USCombatMain : Component, IFrameHook
 
         ShowBuildKeys();
         Runtime.Ui.Controls.KeyTaken = TakenByBuildMode;
+        Runtime.Ui.Controls.AimTaken = AimTakenByBuildMode;
     }
 
     /// <summary>Writes each build button's key on its cap, sized to its name; runs again whenever the bindings, the language or the UI font change.</summary>
@@ -253,13 +258,15 @@ public class USCombatMain : Component, IFrameHook
         }
     }
 
-    /// <summary>The frame's refresh: the fight's end, the repair offer, the clocks, build mode, then the read-outs.</summary>
+    /// <summary>The frame's refresh: the tip line's place, the fight's end, the repair offer, the clocks, build mode, then the read-outs.</summary>
     public void OnFrame()
     {
         if (!IsControl)
         {
             return;
         }
+
+        KeepTipBesidePanel();
 
         if (!GameControl.IscGameStart)
         {
@@ -319,7 +326,8 @@ public class USCombatMain : Component, IFrameHook
     /// A new tip cuts the one on screen short, so an older tip's close never swallows it. A tip
     /// shown over a panel (a skipped video of the level-up choice or of the result) stands above
     /// the panel, where it covers none of its buttons, in the place of the boss bars, which step
-    /// aside while a panel is open.
+    /// aside while a panel is open. A tip still on screen when a panel opens or closes moves with
+    /// it (<see cref="OnFrame"/>).
     /// </remarks>
     public void Tip(string tips, float time, float time2)
     {
@@ -328,9 +336,23 @@ public class USCombatMain : Component, IFrameHook
             return;
         }
 
-        var (anchor, position) = PanelOpen ? TipOverPanel : TipInFight;
-        TextTip.Rect.Place(anchor, position, TextTip.Rect.SizeDelta);
+        PlaceTip(PanelOpen);
         TipLine.Play(TextTip, tips, time, time2);
+    }
+
+    private void PlaceTip(bool overPanel)
+    {
+        tipOverPanel = overPanel;
+        var (anchor, position) = overPanel ? TipOverPanel : TipInFight;
+        TextTip!.Rect.Place(anchor, position, TextTip.Rect.SizeDelta);
+    }
+
+    private void KeepTipBesidePanel()
+    {
+        if (TextTip != null && PanelOpen != tipOverPanel)
+        {
+            PlaceTip(!tipOverPanel);
+        }
     }
 
     /// <summary>Enters build mode for button <paramref name="index"/> if the player holds its price in gold.</summary>
@@ -408,6 +430,8 @@ public class USCombatMain : Component, IFrameHook
 
     /// <summary>The live HUD's build mode takes the arrows from the ship while its keys' spot is on.</summary>
     private static bool TakenByBuildMode(KeyCode key) => UISystem.IsInitialized && UISystem.UCM is { } hud && hud.build.TakesKey(key);
+
+    private static bool AimTakenByBuildMode() => UISystem.IsInitialized && UISystem.UCM is { } hud && hud.iscBuild;
 
     /// <summary>Width of an ammunition bar for <paramref name="rounds"/> rounds.</summary>
     public static float AmmoWidth(float rounds) => rounds < AmmoFullRounds ? rounds * AmmoWidthPerRound : AmmoFullWidth;

@@ -31,6 +31,13 @@ public sealed class StickControls
     /// </summary>
     public Func<KeyCode, bool>? KeyTaken { get; set; }
 
+    /// <summary>
+    /// Says whether another control has the aim this frame (build mode, whose marker the right stick
+    /// moves and whose click places); the attack stick then gets nothing from the mouse or the
+    /// gamepad, so one push never does two things. Null: never.
+    /// </summary>
+    public Func<bool>? AimTaken { get; set; }
+
     /// <summary>The ship's position in window pixels (Y down), or null when there is none to aim from.</summary>
     public Func<Vector2?>? ShipScreenPosition { get; set; }
 
@@ -79,7 +86,11 @@ public sealed class StickControls
             }
         }
 
-        if (attack != null)
+        if (attack != null && AimTaken?.Invoke() == true)
+        {
+            hasLastAim = false;
+        }
+        else if (attack != null)
         {
             if (MouseAim(input, pressOnUi && !input.UICompatibility) is { } aim)
             {

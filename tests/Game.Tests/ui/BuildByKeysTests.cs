@@ -41,6 +41,7 @@ public class BuildByKeysTests
         using var fight = FightWithGold(TurretPrice + 5, pad: BindingTable.IsGamepad(build));
         fight.Tap(build);
         Assert.True(fight.Hud.iscBuild);
+        Assert.Equal(Lang.Get(USCombatMain.TipBuildHereKeys), fight.Hud.TextTip!.Value);
         Assert.Equal(Start, fight.Preview!.Transform.Position);
         Assert.True(fight.Preview!.ShowsFit);
         Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);
@@ -90,27 +91,64 @@ public class BuildByKeysTests
         Assert.Equal(TurretPrice, fight.Player.DataResource1);
     }
 
-    [Fact]
-    public void TheArrowsMoveTheSpotNotTheShipWhileWasdFliesOnAndTheArrowsFlyAgainAfterwards()
+    public static TheoryData<KeyCode, KeyCode?> MoveKeys => new()
+    {
+        { KeyCode.RightArrow, null },
+        { KeyCode.D, null },
+        // Rebound, the spot follows the new key, and the old one is free for whatever took it.
+        { KeyCode.L, KeyCode.L },
+    };
+
+    [Theory]
+    [MemberData(nameof(MoveKeys))]
+    public void TheBoundMoveKeysMoveTheSpotNotTheShipAndFlyAgainAfterwards(KeyCode right, KeyCode? rebound)
     {
         using var fight = FightWithGold(TurretPrice);
+        if (rebound is { } key)
+        {
+            Assert.True(GameSettings.Current.Rebind(BindingAction.MoveRight, BindingSlot.Key, key).Done);
+            Assert.True(GameSettings.Current.Rebind(BindingAction.MoveRight, BindingSlot.AltKey, KeyCode.None).Done);
+        }
+
         var sticks = fight.Runtime.Ui.Controls;
         fight.Tap(KeyCode.Alpha1);
 
-        fight.Input.Press(KeyCode.RightArrow);
+        fight.Input.Press(right);
         Assert.Equal(Vector2.Zero, sticks.KeyboardMove(fight.Input));
         fight.Seconds(1f);
-        fight.Input.Release(KeyCode.RightArrow);
+        fight.Input.Release(right);
         fight.Frames();
         Assert.InRange(fight.Preview!.Transform.Position.X, 6f, 8f);
 
-        fight.Input.Press(KeyCode.D);
-        Assert.Equal(Vector2.UnitX, sticks.KeyboardMove(fight.Input));
-        fight.Input.Release(KeyCode.D);
+        if (rebound != null)
+        {
+            var spot = fight.Preview!.Transform.Position;
+            fight.Tap(KeyCode.RightArrow);
+            fight.Tap(KeyCode.D);
+            Assert.Equal(spot, fight.Preview!.Transform.Position);
+        }
 
         fight.Tap(KeyCode.Escape);
-        fight.Input.Press(KeyCode.RightArrow);
+        fight.Input.Press(right);
         Assert.Equal(Vector2.UnitX, sticks.KeyboardMove(fight.Input));
+    }
+
+    [Fact]
+    public void BuildModeHasTheAimSoTheRightStickMovesOnlyTheSpotAndAimsAgainOnceItEnds()
+    {
+        using var fight = FightWithGold(TurretPrice, pad: true);
+        var sticks = fight.Runtime.Ui.Controls;
+        Assert.False(sticks.AimTaken?.Invoke() ?? false);
+        fight.Tap(KeyCode.GamepadX);
+
+        fight.Input.GamepadRightStick = Vector2.UnitX;
+        fight.Seconds(0.5f);
+        Assert.True(fight.Preview!.Transform.Position.X > 1f, $"the stick did not move the spot: {fight.Preview!.Transform.Position}");
+        Assert.True(sticks.AimTaken?.Invoke());
+
+        fight.Input.GamepadRightStick = Vector2.Zero;
+        fight.Tap(KeyCode.GamepadB);
+        Assert.False(sticks.AimTaken?.Invoke());
     }
 
     public static TheoryData<Vector2, Vector2, Vector3> Limits => new()
@@ -218,7 +256,17 @@ public class BuildByKeysTests
         Assert.Equal(new Vector3(-6f, 0f, 3f), fight.Preview!.Transform.Position);
         Assert.True(fight.Hud.BuildHint!.ActiveSelf);
 
-        fight.Tap(KeyCode.DownArrow);
+        // Meanwhile the move keys fly the ship; Enter brings the keys' spot up.
+        fight.Input.Press(KeyCode.DownArrow);
+        Assert.Equal(-Vector2.UnitY, fight.Runtime.Ui.Controls.KeyboardMove(fight.Input));
+        fight.Frames();
+        fight.Input.Release(KeyCode.DownArrow);
+        fight.Frames();
+        Assert.Equal(new Vector3(-6f, 0f, 3f), fight.Preview!.Transform.Position);
+        Assert.True(fight.Hud.BuildHint!.ActiveSelf);
+
+        fight.Tap(KeyCode.Return);
+        Assert.Empty(fight.Live(Turret));
         Assert.Equal(Start, fight.Preview!.Transform.Position);
         Assert.True(fight.Hud.BuildKeysHint!.ActiveSelf);
         Assert.False(fight.Hud.BuildHint!.ActiveSelf);

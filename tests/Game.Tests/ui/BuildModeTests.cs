@@ -3,6 +3,7 @@ using Game.Combat;
 using Game.Content;
 using Game.Main;
 using Game.UI;
+using Platform.Input;
 using Platform.Physics;
 
 namespace StarVanguard.Tests.UI;
@@ -67,6 +68,44 @@ public class BuildModeTests
 
         Assert.False(fight.Hud.iscBuild);
         Assert.Equal((false, 0.05f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
+    }
+
+    /// <summary>Build mode by key with a level-up choice come up over it, the way a kill meanwhile brings one.</summary>
+    private static HudFight BuildModeUnderALevelUp(out CombatPlayerUpgradeControl choice)
+    {
+        var fight = new HudFight();
+        fight.Player.DataResource1 = 1000;
+        fight.Tap(KeyCode.Alpha1);
+        choice = fight.Hud.CPUC!;
+        choice.OnShow(true);
+        fight.Frames();
+        return fight;
+    }
+
+    [Fact]
+    public void LeavingBuildModeUnderALevelUpThatCameDuringItLeavesTheFightStoppedUntilTheChoiceCloses()
+    {
+        using var fight = BuildModeUnderALevelUp(out var choice);
+
+        fight.Tap(KeyCode.Escape);
+
+        Assert.False(fight.Hud.iscBuild);
+        Assert.True(choice.IsShow);
+        Assert.Equal((false, CombatPlayerUpgradeControl.PauseTimeScale), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
+        choice.OnShow(false);
+        Assert.Equal((true, 1f), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
+    }
+
+    [Fact]
+    public void ALevelUpChoiceThatCameDuringBuildModeGivesTheFightBackAtBuildPaceWhenItCloses()
+    {
+        using var fight = BuildModeUnderALevelUp(out var choice);
+
+        choice.OnShow(false);
+        fight.Frames();
+
+        Assert.True(fight.Hud.iscBuild);
+        Assert.Equal((true, USCombatMain.BuildTimeScale), (GameControl.IscGameStart, fight.Runtime.Clock.TimeScale));
     }
 
     [Fact]

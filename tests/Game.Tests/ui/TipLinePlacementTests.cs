@@ -87,6 +87,37 @@ public class TipLinePlacementTests
         AssertClearOfTheBars(ShowTip(fight), bars, "result");
     }
 
+    [Theory]
+    [MemberData(nameof(HudFight.Screens), MemberType = typeof(HudFight))]
+    public void ATipOnScreenWhenAPanelOpensOrClosesMovesWithIt(int width, int height, float uiScale)
+    {
+        using var fight = Fight(width, height, uiScale);
+        var bars = fight.OpenThreeBossBars();
+        var choice = fight.Hud.CPUC!;
+        var inFight = ShowTip(fight);
+        choice.OnShow(true);
+        fight.Hud.Tip("over the choice", 1f, 0.02f);
+        fight.Frames(3);
+        var overChoice = fight.Hud.TextTip!.Rect.ScreenRect;
+        choice.OnShow(false);
+        fight.Frames(3);
+
+        // A long tip from the fight is still on screen when the choice opens, and again when it closes.
+        fight.Hud.Tip("long", 30f, 0.02f);
+        fight.Frames(3);
+        choice.OnShow(true);
+        fight.Frames(3);
+        var tip = fight.Hud.TextTip!.Rect.ScreenRect;
+        Assert.Equal((overChoice.X, overChoice.Y), (tip.X, tip.Y));
+        Assert.False(Overlap(tip, RectOf(choice.SceneObject, "Frame")), $"The tip line {tip} stays on the level-up choice.");
+
+        choice.OnShow(false);
+        fight.Frames(3);
+        tip = fight.Hud.TextTip!.Rect.ScreenRect;
+        Assert.Equal((inFight.X, inFight.Y), (tip.X, tip.Y));
+        AssertClearOfTheBars(tip, bars, "fight after the choice");
+    }
+
     private static void AssertClearOfTheBars(UiRect tip, List<USCombatBossHP> bars, string panel)
     {
         foreach (var bar in bars)

@@ -42,6 +42,7 @@ public static class HangarContent
     {
         var choose = page.AddComponent<USMenuEntityChoose>();
         choose.EntityIDs = ShipTable.All.Select(static row => row.ID).ToArray();
+        choose.EntityNames = NameKeys;
         choose.EntityResources = (int[])Prices.Clone();
         BuildShipList(page, menu, choose);
         BuildDescription(page, menu, choose);

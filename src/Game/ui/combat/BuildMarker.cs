@@ -7,8 +7,9 @@ namespace Game.UI;
 
 /// <summary>
 /// Build mode's spot for keys and the gamepad, so that a fight is played without the mouse: the
-/// arrows, the D-pad or the right stick move it over the ground near the ship, Enter or A places
-/// there. The pointer takes over again as soon as it is pressed or moved.
+/// move keys (as bound: W A S D, the arrows and the D-pad by default) or the right stick move it
+/// over the ground near the ship, Enter or A places there. The pointer takes over again as soon
+/// as it is pressed or moved; Enter, A or the right stick hand it back to the spot.
 /// </summary>
 /// <remarks>
 /// A tap of a direction steps one whole unit, the grid a building stands on, so a spot is picked
@@ -16,6 +17,11 @@ namespace Game.UI;
 /// the ship (<see cref="ReachBehind"/> toward the camera), where the follow camera shows it and the
 /// placement ray reaches it, and inside the arena. It moves on real time, since build mode slows
 /// the fight to a tenth.
+/// <para>The spot takes the bound move keys rather than keys of its own: a binding table holds a
+/// key for one action only, so fixed keys would either be missing after a rebinding or answer for
+/// two actions at once. While the spot is in use the move keys are its own and the left stick
+/// flies the ship; while the pointer works build mode they fly the ship. The right stick is the
+/// spot's for the whole build mode, so the guns do not swing with it.</para>
 /// </remarks>
 internal sealed class BuildMarker
 {
@@ -49,9 +55,9 @@ internal sealed class BuildMarker
     /// <summary>The ground point the spot is on (y = 0).</summary>
     public Vector3 Spot { get; private set; }
 
-    /// <summary>Whether <paramref name="key"/> moves the spot, and so is no longer the ship's while the spot is in use.</summary>
-    public static bool Moves(KeyCode key) =>
-        Array.IndexOf(NavigationKeyCodes.Up, key) >= 0 || Array.IndexOf(NavigationKeyCodes.Down, key) >= 0 || Array.IndexOf(NavigationKeyCodes.Left, key) >= 0 || Array.IndexOf(NavigationKeyCodes.Right, key) >= 0;
+    /// <summary>Whether <paramref name="key"/> moves the spot by <paramref name="keys"/>, and so is no longer the ship's while the spot is in use.</summary>
+    public static bool Moves(KeyCode key, StickBindings keys) =>
+        Array.IndexOf(keys.Up, key) >= 0 || Array.IndexOf(keys.Down, key) >= 0 || Array.IndexOf(keys.Left, key) >= 0 || Array.IndexOf(keys.Right, key) >= 0;
 
     /// <summary>Build mode opens: by keys or the gamepad the spot starts ahead of the ship, by a click the pointer keeps it.</summary>
     public void Begin(bool byKeys, InputState input, EntityBase? ship, Vector2 arena, double now)
@@ -64,8 +70,8 @@ internal sealed class BuildMarker
         }
     }
 
-    /// <summary>The frame's hand-over between pointer and keys and the spot's move; true when keys or A ask to place.</summary>
-    public bool Follow(InputState input, EntityBase? ship, Vector2 arena, float realDelta, double now)
+    /// <summary>The frame's hand-over between pointer and keys and the spot's move by the move <paramref name="keys"/>; true when keys or A ask to place.</summary>
+    public bool Follow(InputState input, StickBindings keys, EntityBase? ship, Vector2 arena, float realDelta, double now)
     {
         var moved = Vector2.Distance(input.PointerPosition, pointerAt) > PointerMoved;
         if (!InUse || moved)
@@ -80,12 +86,13 @@ internal sealed class BuildMarker
         }
 
         var stick = input.GamepadConnected ? input.GamepadRightStick : Vector2.Zero;
-        var tap = Direction(input, pressed: true);
-        var held = Direction(input, pressed: false);
+        var tap = Direction(input, keys, pressed: true);
+        var held = Direction(input, keys, pressed: false);
         var place = AnyPressed(input) && !input.IsHeld(KeyCode.LeftAlt) && !input.IsHeld(KeyCode.RightAlt);
         if (!InUse)
         {
-            if (tap == Vector2.Zero && stick == Vector2.Zero && !place)
+            // The move keys fly the ship while the pointer works build mode, so they never take the spot over.
+            if (stick == Vector2.Zero && !place)
             {
                 return false;
             }
@@ -154,10 +161,10 @@ internal sealed class BuildMarker
         return new Vector3(spot.X, 0f, spot.Y);
     }
 
-    /// <summary>The direction of the arrows and D-pad pressed this frame (<paramref name="pressed"/>) or held, one unit per axis; up the screen is +Z.</summary>
-    private static Vector2 Direction(InputState input, bool pressed) => new(
-        (NavigationKeyCodes.Any(input, NavigationKeyCodes.Right, pressed) ? 1f : 0f) - (NavigationKeyCodes.Any(input, NavigationKeyCodes.Left, pressed) ? 1f : 0f),
-        (NavigationKeyCodes.Any(input, NavigationKeyCodes.Up, pressed) ? 1f : 0f) - (NavigationKeyCodes.Any(input, NavigationKeyCodes.Down, pressed) ? 1f : 0f));
+    /// <summary>The direction of the move keys pressed this frame (<paramref name="pressed"/>) or held, one unit per axis; up the screen is +Z.</summary>
+    private static Vector2 Direction(InputState input, StickBindings keys, bool pressed) => new(
+        (NavigationKeyCodes.Any(input, keys.Right, pressed) ? 1f : 0f) - (NavigationKeyCodes.Any(input, keys.Left, pressed) ? 1f : 0f),
+        (NavigationKeyCodes.Any(input, keys.Up, pressed) ? 1f : 0f) - (NavigationKeyCodes.Any(input, keys.Down, pressed) ? 1f : 0f));
 
     private static bool AnyPressed(InputState input) => NavigationKeyCodes.Any(input, NavigationKeyCodes.Confirm, pressed: true);
 }

@@ -35,7 +35,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
             hud.buildID = hud.BuildNames[index];
             hud.buildIndex = index;
             PlayerControl.IsControlAttack = false;
-            hud.Tip(Lang.Get(USCombatMain.TipBuildHere), 1f, USCombatMain.TipFade);
+            hud.Tip(Lang.Get(byKeys ? USCombatMain.TipBuildHereKeys : USCombatMain.TipBuildHere), 1f, USCombatMain.TipFade);
             GameControl.PauseGame(true, USCombatMain.BuildTimeScale);
             marker.Begin(byKeys, Runtime.Input, PlayerControl.PlayerEntity, control.MapSize, Runtime.Clock.UnscaledTime);
             SetHint(true);
@@ -64,6 +64,11 @@ internal sealed class BuildPlacement(USCombatMain hud)
             hud.iscBuild = false;
             GameControl.ContinueGame();
         }
+        else if (Runtime.Clock.TimeScale != USCombatMain.BuildTimeScale)
+        {
+            // A panel that stopped the fight over build mode (a level-up, the repair offer) set it going at full pace as it closed.
+            GameControl.PauseGame(true, USCombatMain.BuildTimeScale);
+        }
 
         var input = Runtime.Input;
         // Esc comes through back, which cancels a build mode before anything else.
@@ -75,7 +80,7 @@ internal sealed class BuildPlacement(USCombatMain hud)
 
         // An open panel (the retreat question) has the keys to itself.
         var keysPlace = Runtime.Ui.Focus.Top == null
-            && marker.Follow(input, PlayerControl.PlayerEntity, PlayerControl.Instance.MapSize, Runtime.Clock.UnscaledDeltaTime, Runtime.Clock.UnscaledTime);
+            && marker.Follow(input, InputSystem.Bindings.Sticks, PlayerControl.PlayerEntity, PlayerControl.Instance.MapSize, Runtime.Clock.UnscaledDeltaTime, Runtime.Clock.UnscaledTime);
         ShowPreview();
         SetHint(true);
         if (keysPlace)
@@ -104,6 +109,10 @@ internal sealed class BuildPlacement(USCombatMain hud)
     /// Leaves build mode without placing: the fight runs at its pace again and the guns answer the
     /// pointer again. True when build mode was on, so a caller handling Esc knows it was spent here.
     /// </summary>
+    /// <remarks>
+    /// A level-up that came during build mode stops the fight over it; left then, build mode leaves
+    /// the clock to that panel, which sets the fight going when it closes.
+    /// </remarks>
     public bool Cancel()
     {
         Close();
@@ -114,12 +123,16 @@ internal sealed class BuildPlacement(USCombatMain hud)
 
         hud.iscBuild = false;
         PlayerControl.IsControlAttack = true;
-        GameControl.ContinueGame();
+        if (GameControl.IscGameStart)
+        {
+            GameControl.ContinueGame();
+        }
+
         return true;
     }
 
-    /// <summary>Whether build mode takes <paramref name="key"/> from the ship's move stick this frame: the keys' spot is on and no panel is open.</summary>
-    public bool TakesKey(KeyCode key) => hud.iscBuild && marker.InUse && Runtime.Ui.Focus.Top == null && BuildMarker.Moves(key);
+    /// <summary>Whether build mode takes <paramref name="key"/> from the ship's move stick this frame: the keys' spot is on, no panel is open and it is a move key.</summary>
+    public bool TakesKey(KeyCode key) => hud.iscBuild && marker.InUse && Runtime.Ui.Focus.Top == null && BuildMarker.Moves(key, InputSystem.Bindings.Sticks);
 
     /// <summary>Places the chosen building where the ray through the pointer, or through the keys' spot, meets the ground or a building block.</summary>
     public void Place()

@@ -24,10 +24,13 @@ public class USMenuEntityChoose : Component
     /// <summary>Per ship, its highlight on the other pages.</summary>
     public Image?[] ObjClick2s = [];
 
-    /// <summary>[0] the ship's identifier, [1] its description.</summary>
+    /// <summary>[0] the ship's name, [1] its description.</summary>
     public Text?[] Texts = new Text?[2];
 
     public string[] EntityIDs = [];
+
+    /// <summary>Per ship, the key of its name, the one its card shows; a ship without one shows its identifier.</summary>
+    public string[] EntityNames = [];
 
     /// <summary>Per ship, its price in energy.</summary>
     public int[] EntityResources = [];
@@ -152,12 +155,12 @@ public class USMenuEntityChoose : Component
         ShowInfo(index);
     }
 
-    /// <summary>The identifier and description of ship <paramref name="index"/> in the info panel.</summary>
+    /// <summary>The name and description of ship <paramref name="index"/> in the info panel.</summary>
     private void ShowInfo(int index)
     {
-        if (Texts[0] is { } id)
+        if (Texts[0] is { } name)
         {
-            id.Value = EntityIDs[index];
+            name.Value = index < EntityNames.Length ? Lang.Get(EntityNames[index]) : EntityIDs[index];
         }
 
         if (Texts[1] is { } info)

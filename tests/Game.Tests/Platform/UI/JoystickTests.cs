@@ -152,6 +152,28 @@ public sealed class JoystickTests : IDisposable
     }
 
     [Fact]
+    public void WhileAnotherControlHasTheAimNeitherTheMouseNorTheRightStickPushTheAttackStick()
+    {
+        var taken = true;
+        var controls = ui.Runtime.Ui.Controls;
+        controls.AimTaken = () => taken;
+        controls.ShipScreenPosition = () => new Vector2(960f, 540f);
+        ui.Input.GamepadConnected = true;
+        ui.Input.GamepadRightStick = new Vector2(0.6f, 0.8f);
+        ui.Input.GamepadLeftStick = new Vector2(0f, -0.5f);
+        ui.Frame();
+        ui.Input.GamepadRightStick = Vector2.Zero;
+        ui.Press(new Vector2(1060f, 540f));
+        ui.Frame();
+        Assert.Empty(attackReports);
+        Assert.Equal("(0.00, -0.50)", moveReports[0]);
+
+        taken = false;
+        ui.Frame();
+        Assert.Equal(new[] { "(1.00, 0.00)" }, attackReports);
+    }
+
+    [Fact]
     public void ADisconnectedGamepadPushesNothing()
     {
         ui.Input.GamepadConnected = false;

@@ -34,7 +34,7 @@ public sealed class HangarTests : IDisposable
         }
 
         Assert.Equal(ShipTable.Ship01, PlayerControl.PlayerEntityID);
-        Assert.Equal("Ship01", Menu.MEC!.Texts[0]!.Value);
+        Assert.Equal("先锋号", Menu.MEC!.Texts[0]!.Value);
         Assert.StartsWith("属性\n 100装甲、400速度", Menu.MEC.Texts[1]!.Value, StringComparison.Ordinal);
     }
 
@@ -145,7 +145,7 @@ public sealed class HangarTests : IDisposable
         Assert.Equal(message, Menu.TextUnTip!.Value);
         Assert.Equal(ShipTable.Ship01, PlayerControl.PlayerEntityID);
         Assert.Equal(unlocked ? 1 : 0, MenuWorld.Saved().DataEntityValues[1]);
-        Assert.Equal("Ship02", Menu.MEC.Texts[0]!.Value);
+        Assert.Equal("堡垒号", Menu.MEC.Texts[0]!.Value);
         Assert.StartsWith("属性\n 120装甲", Menu.MEC.Texts[1]!.Value, StringComparison.Ordinal);
     }
 
@@ -247,6 +247,7 @@ public sealed class HangarTests : IDisposable
     public void TheHangarsLabelsFollowTheLanguage()
     {
         world.SwitchLanguage();
+        Assert.Equal("Vanguard", Menu.MEC!.Texts[0]!.Value);
         Assert.StartsWith("Stats\n 100 armour, 400 speed", Menu.MEC!.Texts[1]!.Value, StringComparison.Ordinal);
         Assert.Equal("Attack", world.Caption("Upgrade0").Value);
         world.SwitchLanguage();
