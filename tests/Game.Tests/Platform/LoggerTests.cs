@@ -48,4 +48,26 @@ public sealed class LoggerTests : IDisposable
         Assert.InRange(whole.Count + missed, 201, 202);
         Assert.True(missed > 1);
     }
+
+    /// <summary>The fight logs as it goes (its level-ups): a line must not cost the game new memory, with a log file or without.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALineIsWrittenStampedWithoutNewMemory(bool toFile)
+    {
+        Directory.CreateDirectory(directory);
+        var path = Path.Combine(directory, "game.log");
+        using var log = new Logger(toFile ? path : null, echoToConsole: false);
+        log.Info("the first line");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        log.Warning("a level-up in the fight");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        if (toFile)
+        {
+            Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} \[warning\] a level-up in the fight$", File.ReadAllLines(path)[1]);
+        }
+    }
 }
