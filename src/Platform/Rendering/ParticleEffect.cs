@@ -350,4 +350,6 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
     private protected override void Register(RenderWorld world) => world.ParticleEffects.Add(this);
 
     private protected override void Unregister(RenderWorld world) => world.ParticleEffects.Remove(this);
+
+    private protected override void MakeRoom(RenderWorld world, int change) => world.ParticleEffects.MakeRoom(change);
 }

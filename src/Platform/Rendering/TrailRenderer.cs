@@ -147,4 +147,6 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
     private protected override void Register(RenderWorld world) => world.TrailRenderers.Add(this);
 
     private protected override void Unregister(RenderWorld world) => world.TrailRenderers.Remove(this);
+
+    private protected override void MakeRoom(RenderWorld world, int change) => world.TrailRenderers.MakeRoom(change);
 }

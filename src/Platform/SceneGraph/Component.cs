@@ -94,6 +94,12 @@ public abstract class Component
         sceneObject = owner;
         transform = owner.Transform;
         runtime = owner.Runtime;
+        OnBound();
+    }
+
+    /// <summary>Runs once, as the component joins its object, even in a copy built ahead whose creation step waits: for room sized by the components that exist.</summary>
+    private protected virtual void OnBound()
+    {
     }
 
     /// <summary>Creation step: runs once, when added to an object (after the whole template copy is built).</summary>
