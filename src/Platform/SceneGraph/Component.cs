@@ -157,6 +157,9 @@ public abstract class Component
     public void Invoke(Action action, float seconds) => Runtime.Routines.Delay(this, action, seconds);
 
     public void CancelInvokes() => Runtime.Routines.CancelDelays(this);
+
+    /// <summary>Keeps room for one pending <see cref="Invoke"/> of <paramref name="seconds"/> (<paramref name="change"/> 1) or gives it back (-1).</summary>
+    public void ReserveInvoke(float seconds, int change) => Runtime.Routines.ReserveDelays(seconds, change);
 }
 
 /// <summary>Runs once per rendered frame while the component is active.</summary>
