@@ -119,7 +119,12 @@ public sealed class Logger : IDisposable
     }
 
     /// <summary>The line of <paramref name="text"/> after the stamp of <paramref name="stamped"/> characters.</summary>
-    private ReadOnlySpan<char> Line(int stamped, string text) => line.AsSpan(0, Put(stamped, text));
+    private ReadOnlySpan<char> Line(int stamped, string text)
+    {
+        // Put may replace the buffer, so it is read only after.
+        var end = Put(stamped, text);
+        return line.AsSpan(0, end);
+    }
 
     /// <summary>Puts <paramref name="text"/> into <see cref="line"/> at <paramref name="at"/>, growing it to hold the longest line yet.</summary>
     /// <returns>Where the text ends.</returns>
