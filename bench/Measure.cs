@@ -17,16 +17,17 @@ internal static class Measure
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var gcBefore = GC.CollectionCount(0);
+        // The clock is read as two stamps: a started stopwatch would be an object counted as the body's.
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < iterations; i++)
         {
             body();
         }
 
-        watch.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return new Result(iterations, watch.Elapsed, bytes, GC.CollectionCount(0) - gcBefore);
+        return new Result(iterations, elapsed, bytes, GC.CollectionCount(0) - gcBefore);
     }
 
     /// <summary>

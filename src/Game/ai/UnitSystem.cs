@@ -220,6 +220,11 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     /// that sets off a bomb) gets the scratch array of its own depth, so the outer loop keeps its
     /// results; the arrays are kept for the next chain of that depth.
     /// </summary>
+    /// <remarks>
+    /// A full array grows at once past every collider the world holds, the most any query can
+    /// return: doubling from the first size, a crowd that gathers thicker than ever before made
+    /// one more copy each time, well into a fight.
+    /// </remarks>
     private Collider[] BeginQuery(Vector3 point, float radius, int layerMask, out int found)
     {
         var physics = GameRuntime.Current.Physics;
@@ -232,7 +237,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
         found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
         while (found == buffer.Length)
         {
-            buffer = new Collider[buffer.Length * 2];
+            buffer = new Collider[ScratchLengthFor(physics.ColliderCount, buffer.Length)];
             found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
         }
 
@@ -240,6 +245,10 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
         queryDepth++;
         return buffer;
     }
+
+    /// <summary>A scratch length past <paramref name="colliders"/> (a query that fills its array is asked again) and at least twice <paramref name="full"/>.</summary>
+    internal static int ScratchLengthFor(int colliders, int full) =>
+        (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(colliders + 1, full * 2));
 
     public void OnFixedStep()
     {

@@ -313,8 +313,17 @@ public class EntityBase : UnitBase, ITransformListener
         }
     }
 
+    /// <remarks>
+    /// The mounts let go of their candidates too: a dead unit waits in its pool, and a list kept
+    /// there would hold its order's chunks and its slots in the table until the copy is used again.
+    /// </remarks>
     public void RecycleData()
     {
+        for (var i = 0; i < EABs.Length; i++)
+        {
+            EABs[i].WAC.Recycle();
+        }
+
         IsControl = false;
         IsPref = false;
         IscMove = false;

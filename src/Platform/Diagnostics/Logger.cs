@@ -21,6 +21,9 @@ public sealed class Logger : IDisposable
     private int missedLines;
     private bool broken;
 
+    /// <summary>The line being written, its stamp first; only under <see cref="gate"/>.</summary>
+    private char[] line = new char[256];
+
     public Logger(string? filePath, bool echoToConsole)
     {
         echo = echoToConsole;
@@ -80,17 +83,21 @@ public sealed class Logger : IDisposable
         }
     }
 
+    /// <remarks>
+    /// PERF: a line is put together in <see cref="line"/>, not in a new string: the fight logs
+    /// its level-ups, and a line with no file and no console to go to costs only the stamp.
+    /// </remarks>
     private void Write(LogLevel level, string consoleText, string fileText)
     {
-        var stamp = Stamp(level);
         lock (gate)
         {
+            var stamped = WriteStamp(level);
             if (echo)
             {
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(stamp + consoleText);
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(Line(stamped, consoleText));
             }
 
-            WriteToFile(stamp + fileText);
+            WriteToFile(stamped, fileText);
         }
 
         LineWritten?.Invoke(level, fileText);
@@ -101,7 +108,39 @@ public sealed class Logger : IDisposable
 
     private static string Stamp(LogLevel level) => $"{DateTime.Now:HH:mm:ss.fff} [{LevelName(level)}] ";
 
-    private void WriteToFile(string line)
+    /// <summary>Writes the stamp of a line, as <see cref="Stamp"/> reads, at the start of <see cref="line"/>.</summary>
+    /// <returns>Its length.</returns>
+    private int WriteStamp(LogLevel level)
+    {
+        DateTime.Now.TryFormat(line, out var length, "HH:mm:ss.fff", null);
+        length = Put(length, " [");
+        length = Put(length, LevelName(level));
+        return Put(length, "] ");
+    }
+
+    /// <summary>The line of <paramref name="text"/> after the stamp of <paramref name="stamped"/> characters.</summary>
+    private ReadOnlySpan<char> Line(int stamped, string text)
+    {
+        // Put may replace the buffer, so it is read only after.
+        var end = Put(stamped, text);
+        return line.AsSpan(0, end);
+    }
+
+    /// <summary>Puts <paramref name="text"/> into <see cref="line"/> at <paramref name="at"/>, growing it to hold the longest line yet.</summary>
+    /// <returns>Where the text ends.</returns>
+    private int Put(int at, string text)
+    {
+        var end = at + text.Length;
+        if (end > line.Length)
+        {
+            Array.Resize(ref line, Math.Max(end, line.Length * 2));
+        }
+
+        text.CopyTo(line.AsSpan(at));
+        return end;
+    }
+
+    private void WriteToFile(int stamped, string text)
     {
         if (broken)
         {
@@ -116,7 +155,7 @@ public sealed class Logger : IDisposable
 
         try
         {
-            file.WriteLine(line);
+            file.WriteLine(Line(stamped, text));
         }
         catch (IOException e)
         {

@@ -22,4 +22,6 @@ public sealed class ArenaGround : RenderComponent
     private protected override void Register(RenderWorld world) => world.Grounds.Add(this);
 
     private protected override void Unregister(RenderWorld world) => world.Grounds.Remove(this);
+
+    private protected override void MakeRoom(RenderWorld world, int change) => world.Grounds.MakeRoom(change);
 }

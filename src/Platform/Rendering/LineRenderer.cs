@@ -90,4 +90,6 @@ public sealed class LineRenderer : RenderComponent
     private protected override void Register(RenderWorld world) => world.LineRenderers.Add(this);
 
     private protected override void Unregister(RenderWorld world) => world.LineRenderers.Remove(this);
+
+    private protected override void MakeRoom(RenderWorld world, int change) => world.LineRenderers.MakeRoom(change);
 }

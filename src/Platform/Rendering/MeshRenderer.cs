@@ -37,4 +37,6 @@ public sealed class MeshRenderer : RenderComponent
     private protected override void Register(RenderWorld world) => world.MeshRenderers.Add(this);
 
     private protected override void Unregister(RenderWorld world) => world.MeshRenderers.Remove(this);
+
+    private protected override void MakeRoom(RenderWorld world, int change) => world.MeshRenderers.MakeRoom(change);
 }

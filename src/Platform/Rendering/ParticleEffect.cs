@@ -18,13 +18,16 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
     private const float FullSphere = 180f;
 
     private Particle[] particles = [];
+    private int maxParticles = 128;
     private int count;
     private float time;
     private float duration = 1f;
     private float rateCarry;
     private bool playing;
     private bool stoppedByCall = true;
-    private GlobalRandom? random;
+    /// <summary>Made with the effect, so a copy built ahead allocates nothing when it first plays; seeded then, as effects are first played.</summary>
+    private readonly GlobalRandom random = new(0);
+    private bool seeded;
     private Vector3 previousOrigin;
     private bool hasPreviousOrigin;
 
@@ -82,7 +85,23 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
     public bool WorldSpace { get; set; } = true;
 
     /// <summary>Size of the particle pool; particles beyond it are not emitted.</summary>
-    public int MaxParticles { get; set; } = 128;
+    /// <remarks>
+    /// Set, it makes the pool at once: a copy built ahead and first played in a fight then
+    /// allocates nothing. A size below zero fails where the pool is made for an emission, in the
+    /// frame, like any fault of an effect.
+    /// </remarks>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            maxParticles = value;
+            if (value >= 0)
+            {
+                FitPool();
+            }
+        }
+    }
 
     public Material? Material { get; set; }
 
@@ -263,12 +282,17 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
         }
     }
 
+    private void FitPool()
+    {
+        Array.Resize(ref particles, maxParticles);
+        count = Math.Min(count, maxParticles);
+    }
+
     private void Spawn(Vector3 from, Vector3 to, float age, float frame)
     {
-        if (particles.Length != MaxParticles)
+        if (particles.Length != maxParticles)
         {
-            Array.Resize(ref particles, MaxParticles);
-            count = Math.Min(count, MaxParticles);
+            FitPool();
         }
 
         if (count >= particles.Length)
@@ -276,7 +300,12 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
             return;
         }
 
-        random ??= new GlobalRandom(Runtime.Rendering.NextEffectSeed());
+        if (!seeded)
+        {
+            random.Reseed(Runtime.Rendering.NextEffectSeed());
+            seeded = true;
+        }
+
         var lifetime = Lifetime.Sample(random);
         if (age >= lifetime)
         {
@@ -329,7 +358,7 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
     private Vector3 ConeDirection()
     {
         var spread = Math.Clamp(SpreadAngle, 0f, FullSphere) * MathF.PI / 180f;
-        var cosTheta = random!.Range(MathF.Cos(spread), 1f);
+        var cosTheta = random.Range(MathF.Cos(spread), 1f);
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
         var phi = random.Range(0f, MathF.Tau);
         return new Vector3(sinTheta * MathF.Cos(phi), sinTheta * MathF.Sin(phi), cosTheta);
@@ -340,7 +369,7 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
         Vector3 v;
         do
         {
-            v = new Vector3(random!.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+            v = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
         }
         while (v.LengthSquared() > 1f);
 
@@ -350,4 +379,6 @@ public sealed class ParticleEffect : RenderComponent, IAfterFrameHook
     private protected override void Register(RenderWorld world) => world.ParticleEffects.Add(this);
 
     private protected override void Unregister(RenderWorld world) => world.ParticleEffects.Remove(this);
+
+    private protected override void MakeRoom(RenderWorld world, int change) => world.ParticleEffects.MakeRoom(change);
 }

@@ -15,7 +15,22 @@ public abstract class RenderComponent : Component
 
     protected internal override void OnDeactivate() => Unregister(Runtime.Rendering);
 
+    /// <remarks>
+    /// Its list makes room for it as it joins its object, a copy built ahead included, so a pooled
+    /// copy switched on in a fight never grows the list: only building one does, which allocates anyway.
+    /// </remarks>
+    private protected override void OnBound() => MakeRoom(Runtime.Rendering, 1);
+
+    protected internal override void OnMarkedDestroyed()
+    {
+        base.OnMarkedDestroyed();
+        MakeRoom(Runtime.Rendering, -1);
+    }
+
     private protected abstract void Register(RenderWorld world);
 
     private protected abstract void Unregister(RenderWorld world);
+
+    /// <summary>Counts this component in or out of its kind's list's room.</summary>
+    private protected abstract void MakeRoom(RenderWorld world, int change);
 }

@@ -10,7 +10,23 @@ public sealed class RenderList<T>
 {
     private readonly List<T> items = new();
 
+    /// <summary>Components of the kind that exist in the runtime, listed or not.</summary>
+    private int members;
+
     public int Count => items.Count;
+
+    /// <summary>Room to list every component of the kind that exists, however many are live at once.</summary>
+    public int Room => items.Capacity;
+
+    /// <summary>Counts a component of the kind in (+1) as it joins its object or out (-1) as it is destroyed; the room never shrinks.</summary>
+    internal void MakeRoom(int change)
+    {
+        members += change;
+        if (members > items.Capacity)
+        {
+            items.Capacity = Math.Max(members, items.Capacity * 2);
+        }
+    }
 
     public T this[int index] => items[index];
 

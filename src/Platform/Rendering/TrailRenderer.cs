@@ -14,12 +14,15 @@ namespace Platform.Rendering;
 /// </remarks>
 public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
 {
-    private Vector3[] points = [];
-    private double[] births = [];
+    private const int DefaultCapacity = 64;
+
+    // A trail holds its points from the start: a pooled copy built ahead and first flown in a fight allocates nothing.
+    private Vector3[] points = new Vector3[DefaultCapacity];
+    private double[] births = new double[DefaultCapacity];
     private int oldest;
     private int count;
     private double clock;
-    private int capacity = 64;
+    private int capacity = DefaultCapacity;
 
     /// <summary>Seconds of scaled time a point lasts.</summary>
     public float Time { get; set; } = 0.4f;
@@ -49,8 +52,8 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 2);
             capacity = value;
-            points = [];
-            births = [];
+            points = new Vector3[value];
+            births = new double[value];
             Clear();
         }
     }
@@ -105,12 +108,6 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
             return;
         }
 
-        if (points.Length != capacity)
-        {
-            points = new Vector3[capacity];
-            births = new double[capacity];
-        }
-
         if (count == capacity)
         {
             oldest = Next(oldest, capacity);
@@ -147,4 +144,6 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
     private protected override void Register(RenderWorld world) => world.TrailRenderers.Add(this);
 
     private protected override void Unregister(RenderWorld world) => world.TrailRenderers.Remove(this);
+
+    private protected override void MakeRoom(RenderWorld world, int change) => world.TrailRenderers.MakeRoom(change);
 }

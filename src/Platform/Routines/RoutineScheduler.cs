@@ -15,6 +15,9 @@ public sealed class RoutineScheduler
     private readonly List<DelayedCall> dueDelays = new();
     private long scheduled;
 
+    /// <summary>Pending calls the lanes keep room for, all lengths together.</summary>
+    private int reserved;
+
     internal RoutineScheduler(GameRuntime runtime)
     {
         this.runtime = runtime;
@@ -88,6 +91,20 @@ public sealed class RoutineScheduler
         LaneOf(length).Calls.Enqueue(new DelayedCall(owner, action, runtime.Clock.Time + length, scheduled++));
     }
 
+    /// <summary>
+    /// Keeps room for one more pending call of <paramref name="seconds"/> (<paramref name="change"/>
+    /// 1), or gives it back (-1): a component that waits for its return to its pool reserves its
+    /// wait as it is built, so more of them waiting at once than ever before grows nothing in a fight.
+    /// </summary>
+    internal void ReserveDelays(float seconds, int change)
+    {
+        var lane = LaneOf(Math.Max(0f, seconds));
+        lane.Reserved += change;
+        reserved += change;
+        lane.Calls.EnsureCapacity(lane.Reserved);
+        dueDelays.EnsureCapacity(reserved);
+    }
+
     internal void CancelDelays(Component owner)
     {
         foreach (var lane in lanes)
@@ -109,7 +126,7 @@ public sealed class RoutineScheduler
                 return lane;
             }
 
-            if (idle == null && lane.Calls.Count == 0)
+            if (idle == null && lane.Calls.Count == 0 && lane.Reserved == 0)
             {
                 idle = lane;
             }
@@ -191,6 +208,9 @@ public sealed class RoutineScheduler
         public readonly Queue<DelayedCall> Calls = new();
 
         public float Seconds;
+
+        /// <summary>Pending calls the lane keeps room for; a lane that keeps room stays with its length.</summary>
+        public int Reserved;
 
         public bool Holds(Component owner)
         {

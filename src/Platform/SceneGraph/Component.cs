@@ -94,6 +94,12 @@ public abstract class Component
         sceneObject = owner;
         transform = owner.Transform;
         runtime = owner.Runtime;
+        OnBound();
+    }
+
+    /// <summary>Runs once, as the component joins its object, even in a copy built ahead whose creation step waits: for room sized by the components that exist.</summary>
+    private protected virtual void OnBound()
+    {
     }
 
     /// <summary>Creation step: runs once, when added to an object (after the whole template copy is built).</summary>
@@ -151,6 +157,9 @@ public abstract class Component
     public void Invoke(Action action, float seconds) => Runtime.Routines.Delay(this, action, seconds);
 
     public void CancelInvokes() => Runtime.Routines.CancelDelays(this);
+
+    /// <summary>Keeps room for one pending <see cref="Invoke"/> of <paramref name="seconds"/> (<paramref name="change"/> 1) or gives it back (-1).</summary>
+    public void ReserveInvoke(float seconds, int change) => Runtime.Routines.ReserveDelays(seconds, change);
 }
 
 /// <summary>Runs once per rendered frame while the component is active.</summary>

@@ -48,4 +48,28 @@ public sealed class LoggerTests : IDisposable
         Assert.InRange(whole.Count + missed, 201, 202);
         Assert.True(missed > 1);
     }
+
+    /// <summary>The fight logs as it goes (its level-ups): a line must not cost the game new memory, with a log file or without; a long one is written whole.</summary>
+    [Theory]
+    [InlineData(true, 20)]
+    [InlineData(false, 20)]
+    [InlineData(true, 1000)]
+    public void ALineIsWrittenStampedAndWholeWithoutNewMemory(bool toFile, int length)
+    {
+        Directory.CreateDirectory(directory);
+        var path = Path.Combine(directory, "game.log");
+        var text = new string('x', length);
+        using var log = new Logger(toFile ? path : null, echoToConsole: false);
+        log.Warning(text);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        log.Warning(text);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        if (toFile)
+        {
+            Assert.All(File.ReadAllLines(path), l => Assert.Matches($@"^\d\d:\d\d:\d\d\.\d{{3}} \[warning\] x{{{length}}}$", l));
+        }
+    }
 }

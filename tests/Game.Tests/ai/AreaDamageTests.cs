@@ -124,4 +124,24 @@ public class AreaDamageTests
 
         Assert.Equal((1000f - 4f, 985f, 1000f), (setter.dataHPNow, enemy.dataHPNow, distant.dataHPNow));
     }
+
+    /// <summary>A crowd that gathers thicker than ever before, well into a fight, must not make the blast's scratch grow again.</summary>
+    [Fact]
+    public void AThickerCrowdLaterIsHitWithoutNewMemory()
+    {
+        using var world = new CombatWorld();
+        for (var i = 0; i < 300; i++)
+        {
+            Sturdy(world, new Vector3(i % 20, 0f, i / 20), EntityCampType.Player2);
+        }
+
+        // The physics world's own buffers take in the whole crowd first; only the blast's scratch is watched.
+        world.Runtime.Physics.OverlapSphereNonAlloc(new Vector3(10f, 0f, 7f), 30f, new Collider[400], LayerMasks.AreaDamage);
+        UnitSystem.Instance.OrderAOEAttack(new Vector3(6f, 0f, 6f), 0, 6f, EntityCampType.Player1, 0f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        UnitSystem.Instance.OrderAOEAttack(new Vector3(10f, 0f, 7f), 0, 30f, EntityCampType.Player1, 0f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

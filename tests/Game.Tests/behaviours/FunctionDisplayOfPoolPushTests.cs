@@ -33,6 +33,28 @@ public class FunctionDisplayOfPoolPushTests
         Assert.False(again.SceneObject.ActiveSelf);
     }
 
+    /// <summary>Every copy of an effect may wait for its return at once: more of them waiting than ever before must not grow the runtime's delayed calls.</summary>
+    [Fact]
+    public void ManyEffectsStartedAtOnceWaitWithoutNewMemoryAndAllReturn()
+    {
+        using var world = new CombatWorld();
+        var effects = new List<FunctionDisplayOfPoolPush>();
+        for (var i = 0; i < 200; i++)
+        {
+            effects.Add(Effect(world));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var effect in effects)
+        {
+            effect.StartEvent();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        world.Host.StepSeconds(1.1f);
+        Assert.All(effects, e => Assert.False(e.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void AnEffectSwitchedOffStaysOut()
     {

@@ -37,4 +37,31 @@ public class CandidateOrderReuseTests
         second.TriggerEnter(targets[^1]);
         Assert.Equal([targets[^1]], second.collidList);
     }
+
+    /// <summary>A dead unit waits in its pool until it is used again: its mounts' lists must not hold their chunks and slots there.</summary>
+    [Fact]
+    public void AUnitThatDiesLetsGoOfItsMountsCandidates()
+    {
+        using var rig = new WeaponRig();
+        var targets = Enumerable.Range(0, 100).Select(i => rig.Target(new Vector3(i % 10, 0f, 10f + (i / 10)))).ToList();
+        var gunners = Enumerable.Range(0, 20).Select(_ => rig.SpawnGunner(m => m.IscPControl = true)).ToList();
+        foreach (var gunner in gunners)
+        {
+            foreach (var target in targets)
+            {
+                gunner.EABs[0].WAC.TriggerEnter(target);
+            }
+        }
+
+        foreach (var gunner in gunners)
+        {
+            gunner.OrderDie();
+        }
+
+        Assert.All(gunners, g => Assert.Empty(g.EABs[0].WAC.collidList));
+        var comesBack = rig.SpawnGunner(m => m.IscPControl = true);
+        Assert.Contains(comesBack, gunners);
+        comesBack.EABs[0].WAC.TriggerEnter(targets[3]);
+        Assert.Equal([targets[3]], comesBack.EABs[0].WAC.collidList);
+    }
 }

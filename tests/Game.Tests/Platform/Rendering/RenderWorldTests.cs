@@ -67,6 +67,21 @@ public sealed class RenderWorldTests : IDisposable
         Assert.Contains("'border' has 2 points", error.Message);
     }
 
+    /// <summary>Pooled copies wait switched off and are switched on in a fight: more of them live at once than ever before must not grow the list then.</summary>
+    [Fact]
+    public void CopiesThatWaitSwitchedOffHaveRoomInTheListBeforeTheyAreSwitchedOn()
+    {
+        for (var i = 0; i < 300; i++)
+        {
+            var copy = host.Create("copy");
+            copy.SetActive(false);
+            copy.AddComponent<MeshRenderer>();
+        }
+
+        Assert.Equal(0, Meshes.Count);
+        Assert.InRange(Meshes.Room, 300, 600);
+    }
+
     private MeshRenderer MakeRenderer(string name) => host.Create(name).AddComponent<MeshRenderer>();
 
     private List<MeshRenderer> Listed()
