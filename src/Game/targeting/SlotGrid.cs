@@ -22,7 +22,8 @@ internal interface ISlotFilter
 /// A slot is binned while it is neither dead nor gone and its table row holds its position; a live
 /// slot whose position must be read from its transform (below a moving parent, or not placed yet)
 /// is kept in a short loose list that every search tests. Cells fold into a fixed number of buckets
-/// per camp; an entry carries its cell, so a bucket shared by far cells costs a comparison.
+/// per camp, tiled so that only cells a whole tile apart share one; an entry carries its cell, so a
+/// bucket shared by far cells costs a comparison.
 /// </remarks>
 internal sealed class SlotGrid
 {
@@ -34,8 +35,10 @@ internal sealed class SlotGrid
     /// <summary>Far above the rounding between a position and the cell it is binned in.</summary>
     private const float BoundMargin = 0.01f;
 
-    private const int BucketBits = 12;
-    private const int BucketMask = (1 << BucketBits) - 1;
+    /// <summary>Cells tile the buckets in squares of 64 by 64 cells (256 by 256 units), so neighbouring cells never share one.</summary>
+    private const int TileBits = 6;
+    private const int TileMask = (1 << TileBits) - 1;
+    private const int BucketBits = 2 * TileBits;
     private const int CampCount = 9;
     private const int None = -1;
     private const int NotBinned = -1;
@@ -244,10 +247,22 @@ internal sealed class SlotGrid
         binsSinceFit[camp] = 0;
     }
 
+    /// <remarks>
+    /// A cell whose square lies farther than the bound is passed over unread. Its edges are exact
+    /// in floats, and a binned position lies inside its cell's square, so the gap computed here is
+    /// never more than the distance computed for any slot in it (the same subtractions of nearer
+    /// values, rounded the same way). Clamped far cells, which may hold slots outside their square,
+    /// are always read.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SearchCell<TFilter>(EntitySlot[] table, int camp, int x, int z, ref Search search, ref TFilter filter)
         where TFilter : struct, ISlotFilter
     {
+        if (search.CellOutOfReach(x, z))
+        {
+            return;
+        }
+
         for (var slot = heads[Bucket(camp, x, z)]; slot != None; slot = next[slot])
         {
             if (cellX[slot] == x && cellZ[slot] == z && binnedAs[slot] == camp)
@@ -340,7 +355,7 @@ internal sealed class SlotGrid
 
     private static int Cell(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate * InverseCellSize), -CellLimit, CellLimit);
 
-    private static int Bucket(int camp, int x, int z) => (camp << BucketBits) | (unchecked((x * 73856093) ^ (z * 19349663)) & BucketMask);
+    private static int Bucket(int camp, int x, int z) => (camp << BucketBits) | ((x & TileMask) << TileBits) | (z & TileMask);
 
     /// <summary>The running choice of one search.</summary>
     private struct Search
@@ -364,6 +379,28 @@ internal sealed class SlotGrid
         public float Bound { get; private set; }
 
         public int Chosen { get; private set; }
+
+        /// <summary>True when nothing in the cell can be as near as the bound.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly bool CellOutOfReach(int x, int z)
+        {
+            if (Math.Abs(x) >= CellLimit || Math.Abs(z) >= CellLimit)
+            {
+                return false;
+            }
+
+            var gapX = Gap(FromX, x);
+            var gapZ = Gap(FromZ, z);
+            return (gapX * gapX) + (gapZ * gapZ) > Bound;
+        }
+
+        /// <summary>How far the coordinate lies outside the cell's span along one axis; 0 inside.</summary>
+        private static float Gap(float from, int cell)
+        {
+            var low = cell * CellSize;
+            var high = (cell + 1) * CellSize;
+            return from < low ? low - from : from > high ? from - high : 0f;
+        }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Offer<TFilter>(int slot, float distance, ref TFilter filter)

@@ -123,6 +123,41 @@ public class NearestAgainstAWalkTests
         Assert.Same(nearest, wac.Target);
     }
 
+    /// <summary>
+    /// Two candidates exactly as near in a long list, each on the edge of its own grid cell (cells
+    /// are 4 units), the one met second by the search in a cell whose nearest edge lies exactly that
+    /// far: the first listed wins whichever cell the search meets first, and a nearer one just
+    /// across an edge still wins.
+    /// </summary>
+    [Theory]
+    [InlineData(4f, 0f, -4f, 0f, "first")]
+    [InlineData(-4f, 0f, 4f, 0f, "first")]
+    [InlineData(0f, 4f, 0f, -4f, "first")]
+    [InlineData(0f, -4f, 0f, 4f, "first")]
+    [InlineData(8f, 0f, 0f, -8f, "first")]
+    [InlineData(4f, 0f, -4.001f, 0f, "first")]
+    [InlineData(4.001f, 0f, -4f, 0f, "second")]
+    [InlineData(0f, 3.999f, 0f, -4f, "first")]
+    public void TiesOnCellEdgesGoToTheFirstListed(float firstX, float firstZ, float secondX, float secondZ, string expected)
+    {
+        using var rig = new WeaponRig();
+        var wac = rig.HandFedTargeting();
+        var centre = wac.entityAtt!.Transform.Position;
+        Assert.Equal((0f, 0f), (centre.X, centre.Z));
+        var first = rig.Target(new Vector3(firstX, 0f, firstZ));
+        var second = rig.Target(new Vector3(secondX, 0f, secondZ));
+        wac.TriggerEnter(first);
+        wac.TriggerEnter(second);
+        for (var i = 0; i < CandidateList.WalkedPlaces; i++)
+        {
+            wac.TriggerEnter(rig.Target(new Vector3(12f + (i % 5), 0f, (i % 7) - 3f)));
+        }
+
+        wac.UpdateState();
+
+        Assert.Same(expected == "first" ? first : second, wac.Target);
+    }
+
     [Fact]
     public void AThinkLongerAfterTheLastThanTheTableRemembersStillDropsTheDead()
     {
