@@ -50,13 +50,9 @@ internal sealed class SlotGrid
 
     private readonly int[] heads = new int[CampCount << BucketBits];
     private readonly int[] binnedPerCamp = new int[CampCount];
-    private int[] next = new int[256];
+    /// <summary>Per slot, what a search reads of it in its bucket, together: one load per slot met.</summary>
+    private Node[] nodes = new Node[256];
     private int[] previous = new int[256];
-    private int[] cellX = new int[256];
-    private int[] cellZ = new int[256];
-
-    /// <summary>The camp a slot is binned under, <see cref="Loose"/>, or <see cref="NotBinned"/>.</summary>
-    private int[] binnedAs = new int[256];
 
     /// <summary>
     /// Per camp, cells that hold every binned slot of the camp (min x, max x, min z, max z): grown
@@ -72,19 +68,16 @@ internal sealed class SlotGrid
     public SlotGrid()
     {
         Array.Fill(heads, None);
-        Array.Fill(binnedAs, NotBinned);
+        Array.Fill(nodes, Node.Unbinned);
     }
 
     public void Grow(int size)
     {
-        var old = binnedAs.Length;
-        Array.Resize(ref next, size);
+        var old = nodes.Length;
+        Array.Resize(ref nodes, size);
         Array.Resize(ref previous, size);
-        Array.Resize(ref cellX, size);
-        Array.Resize(ref cellZ, size);
-        Array.Resize(ref binnedAs, size);
         Array.Resize(ref looseAt, size);
-        Array.Fill(binnedAs, NotBinned, old, size - old);
+        Array.Fill(nodes, Node.Unbinned, old, size - old);
     }
 
     /// <summary>Bins the slot as its row says now; a row that keeps its cell, camp and kind costs two comparisons.</summary>
@@ -98,7 +91,7 @@ internal sealed class SlotGrid
 
         if ((row.Flags & EntitySlot.ReadTransform) != 0)
         {
-            if (binnedAs[slot] != Loose)
+            if (nodes[slot].Camp != Loose)
             {
                 Unbin(slot);
                 AddLoose(slot);
@@ -110,7 +103,8 @@ internal sealed class SlotGrid
         var x = Cell(row.X);
         var z = Cell(row.Z);
         var camp = (int)row.Camp;
-        if (binnedAs[slot] == camp && cellX[slot] == x && cellZ[slot] == z)
+        ref readonly var node = ref nodes[slot];
+        if (node.Camp == camp && node.CellX == x && node.CellZ == z)
         {
             return;
         }
@@ -232,14 +226,14 @@ internal sealed class SlotGrid
     private void FitBox(int camp)
     {
         var (minX, maxX, minZ, maxZ) = (int.MaxValue, int.MinValue, int.MaxValue, int.MinValue);
-        for (var slot = 0; slot < binnedAs.Length; slot++)
+        foreach (ref readonly var node in nodes.AsSpan())
         {
-            if (binnedAs[slot] == camp)
+            if (node.Camp == camp)
             {
-                minX = Math.Min(minX, cellX[slot]);
-                maxX = Math.Max(maxX, cellX[slot]);
-                minZ = Math.Min(minZ, cellZ[slot]);
-                maxZ = Math.Max(maxZ, cellZ[slot]);
+                minX = Math.Min(minX, node.CellX);
+                maxX = Math.Max(maxX, node.CellX);
+                minZ = Math.Min(minZ, node.CellZ);
+                maxZ = Math.Max(maxZ, node.CellZ);
             }
         }
 
@@ -263,15 +257,18 @@ internal sealed class SlotGrid
             return;
         }
 
-        for (var slot = heads[Bucket(camp, x, z)]; slot != None; slot = next[slot])
+        for (var slot = heads[Bucket(camp, x, z)]; slot != None;)
         {
-            if (cellX[slot] == x && cellZ[slot] == z && binnedAs[slot] == camp)
+            ref readonly var node = ref nodes[slot];
+            if (node.CellX == x && node.CellZ == z)
             {
                 ref readonly var row = ref table[slot];
                 var dx = search.FromX - row.X;
                 var dz = search.FromZ - row.Z;
                 search.Offer(slot, (dx * dx) + (dz * dz), ref filter);
             }
+
+            slot = node.Next;
         }
     }
 
@@ -279,7 +276,7 @@ internal sealed class SlotGrid
     {
         var bucket = Bucket(camp, x, z);
         var head = heads[bucket];
-        next[slot] = head;
+        nodes[slot] = new Node { Next = head, CellX = x, CellZ = z, Camp = camp };
         previous[slot] = None;
         if (head != None)
         {
@@ -287,9 +284,6 @@ internal sealed class SlotGrid
         }
 
         heads[bucket] = slot;
-        cellX[slot] = x;
-        cellZ[slot] = z;
-        binnedAs[slot] = camp;
         if (binnedPerCamp[camp]++ == 0)
         {
             (box[camp * 4], box[(camp * 4) + 1], box[(camp * 4) + 2], box[(camp * 4) + 3]) = (x, x, z, z);
@@ -307,13 +301,14 @@ internal sealed class SlotGrid
 
     private void Unbin(int slot)
     {
-        var camp = binnedAs[slot];
+        ref var node = ref nodes[slot];
+        var camp = node.Camp;
         if (camp == NotBinned)
         {
             return;
         }
 
-        binnedAs[slot] = NotBinned;
+        node.Camp = NotBinned;
         if (camp == Loose)
         {
             var at = looseAt[slot];
@@ -325,14 +320,14 @@ internal sealed class SlotGrid
 
         binnedPerCamp[camp]--;
         var before = previous[slot];
-        var after = next[slot];
+        var after = node.Next;
         if (before == None)
         {
-            heads[Bucket(camp, cellX[slot], cellZ[slot])] = after;
+            heads[Bucket(camp, node.CellX, node.CellZ)] = after;
         }
         else
         {
-            next[before] = after;
+            nodes[before].Next = after;
         }
 
         if (after != None)
@@ -350,12 +345,24 @@ internal sealed class SlotGrid
 
         looseAt[slot] = looseCount;
         loose[looseCount++] = slot;
-        binnedAs[slot] = Loose;
+        nodes[slot].Camp = Loose;
     }
 
     private static int Cell(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate * InverseCellSize), -CellLimit, CellLimit);
 
-    private static int Bucket(int camp, int x, int z) => (camp << BucketBits) | ((x & TileMask) << TileBits) | (z & TileMask);
+    /// <remarks>A ring's rows run along x, so neighbours along x have neighbouring heads.</remarks>
+    private static int Bucket(int camp, int x, int z) => (camp << BucketBits) | ((z & TileMask) << TileBits) | (x & TileMask);
+
+    /// <summary>A slot's link in its bucket, its cell and the camp it is binned under (<see cref="Loose"/> or <see cref="NotBinned"/> when in no bucket).</summary>
+    private struct Node
+    {
+        public static readonly Node Unbinned = new() { Next = None, Camp = NotBinned };
+
+        public int Next;
+        public int CellX;
+        public int CellZ;
+        public int Camp;
+    }
 
     /// <summary>The running choice of one search.</summary>
     private struct Search
