@@ -183,6 +183,53 @@ public class NearestAgainstAWalkTests
         Assert.Same(kept, wac.Target);
     }
 
+    /// <summary>
+    /// Between two thinks of a short list, a listed candidate dies, turns friendly or is destroyed
+    /// among a number of other changes logged by the table (camp switches of an unlisted unit):
+    /// fewer than the list's places, as many, or more, so that the think either reads the log or
+    /// walks the list; both drop the same.
+    /// </summary>
+    [Theory]
+    [InlineData("dies", 0)]
+    [InlineData("dies", 3)]
+    [InlineData("dies", 40)]
+    [InlineData("turns", 1)]
+    [InlineData("turns", 40)]
+    [InlineData("gone", 2)]
+    [InlineData("gone", 40)]
+    public void AThinkDropsTheSameWhetherItReadsTheLogOrWalksTheList(string change, int otherChanges)
+    {
+        using var rig = new WeaponRig();
+        var wac = rig.HandFedTargeting();
+        var near = rig.Target(new Vector3(3f, 0f, 0f));
+        var middle = rig.Target(new Vector3(5f, 0f, 0f));
+        var far = rig.Target(new Vector3(7f, 0f, 0f));
+        var other = rig.Target(new Vector3(40f, 0f, 0f));
+        wac.TriggerEnter(near);
+        wac.TriggerEnter(middle);
+        wac.TriggerEnter(far);
+        wac.UpdateState();
+        Assert.Same(near, wac.Target);
+
+        for (var i = 0; i < otherChanges; i++)
+        {
+            other.CampType = i % 2 == 0 ? EntityCampType.Player3 : EntityCampType.Player2;
+        }
+
+        switch (change)
+        {
+            case "dies": near.OrderHurt(100_000); break;
+            case "turns": near.CampType = wac.entityAtt!.Owner.CampType; break;
+            case "gone": SceneObject.Destroy(near.SceneObject); break;
+        }
+
+        middle.Transform.Position = new Vector3(0f, 0f, 9f);
+        wac.UpdateState();
+
+        Assert.Equal([middle, far], wac.collidList);
+        Assert.Same(far, wac.Target);
+    }
+
     /// <summary>The think as the plain walk: drop the gone, dead and friendly, keep the nearest strictly under both bounds, the first listed among equals.</summary>
     private static EntityBase? Walk(List<EntityBase> walk, EntityAttackBase mount, float searchRange)
     {
