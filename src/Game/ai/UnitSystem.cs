@@ -154,11 +154,18 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     /// Area damage: every collider on the entity and barrier layers touching the sphere costs its
     /// entity the full amount, once per collider; the attacker's own camp takes attack² × attSelf.
     /// </summary>
-    /// <remarks>A collider on those layers without an entity is scenery and takes nothing.</remarks>
+    /// <remarks>
+    /// A collider on those layers without an entity is scenery and takes nothing. The hits are
+    /// taken in the order the physics grid meets them, not nearest first: every hit costs the same,
+    /// so their order decides only which of one blast's deaths comes first (and so which copies its
+    /// orbs and effects take from their pools), a difference no player can see; the order is still
+    /// the same for the same fight, so a fight replays alike. Each collider's entity is the one it
+    /// keeps while registered (<see cref="Collider.OwnerInParent{T}"/>), not a walk up per hit.
+    /// </remarks>
     public void OrderAOEAttack(Vector3 Point, int attack, float radius, EntityCampType attackerCamp, float attSelf)
     {
         HitFeed.Of(this).Screen?.OnBlast(Point, radius);
-        var colliders = BeginQuery(Point, radius, LayerMasks.AreaDamage, out var found);
+        var colliders = BeginQuery(Point, radius, LayerMasks.AreaDamage, nearestFirst: false, out var found);
         try
         {
             if (found == 0)
@@ -196,7 +203,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     /// <summary>Starts pulling every orb in the sphere that is not already on its way to the player.</summary>
     public void OrderGetEXP(Vector3 Point, float radius)
     {
-        var colliders = BeginQuery(Point, radius, LayerMasks.Exp, out var found);
+        var colliders = BeginQuery(Point, radius, LayerMasks.Exp, nearestFirst: true, out var found);
         try
         {
             for (var i = 0; i < found; i++)
@@ -225,7 +232,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     /// return: doubling from the first size, a crowd that gathers thicker than ever before made
     /// one more copy each time, well into a fight.
     /// </remarks>
-    private Collider[] BeginQuery(Vector3 point, float radius, int layerMask, out int found)
+    private Collider[] BeginQuery(Vector3 point, float radius, int layerMask, bool nearestFirst, out int found)
     {
         var physics = GameRuntime.Current.Physics;
         if (queryScratch.Count == queryDepth)
@@ -234,11 +241,11 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
         }
 
         var buffer = queryScratch[queryDepth];
-        found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
+        found = Query(physics, point, radius, buffer, layerMask, nearestFirst);
         while (found == buffer.Length)
         {
             buffer = new Collider[ScratchLengthFor(physics.ColliderCount, buffer.Length)];
-            found = physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask);
+            found = Query(physics, point, radius, buffer, layerMask, nearestFirst);
         }
 
         queryScratch[queryDepth] = buffer;
@@ -249,6 +256,10 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     /// <summary>A scratch length past <paramref name="colliders"/> (a query that fills its array is asked again) and at least twice <paramref name="full"/>.</summary>
     internal static int ScratchLengthFor(int colliders, int full) =>
         (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(colliders + 1, full * 2));
+
+    private static int Query(PhysicsWorld physics, Vector3 point, float radius, Collider[] buffer, int layerMask, bool nearestFirst) => nearestFirst
+        ? physics.OverlapSphereNonAlloc(point, radius, buffer, layerMask)
+        : physics.OverlapSphereUnordered(point, radius, buffer, layerMask);
 
     public void OnFixedStep()
     {

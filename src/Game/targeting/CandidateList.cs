@@ -245,14 +245,18 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
     /// <remarks>
     /// A listed slot that is gone, dead or friendly now either became so since the last think (the
     /// table logged it), or was so when it was listed since then; anything else a walk would have
-    /// dropped at an earlier think. A think for another camp than the last, or one that fell
-    /// further behind than the table's log reaches, walks the whole list.
+    /// dropped at an earlier think. A think for another camp than the last, one that fell further
+    /// behind than the table's log reaches, or one with more changes logged since than places
+    /// looked at then, walks the whole list.
     /// </remarks>
     private void Drop(EntityCampType ownCamp)
     {
         var table = entities.Table;
         var changes = entities.ChangeCount;
-        if (droppedFor != ownCamp || changes - changesSeen > EntitySlots.ChangeLogLength)
+        // PERF: the log holds the changes of the whole fight, which grow with its size; past as
+        // many as the places already looked at, walking every place costs less.
+        var logged = changes - changesSeen;
+        if (droppedFor != ownCamp || logged > EntitySlots.ChangeLogLength || logged > checkedUpTo)
         {
             DropPlacesFrom(table, 0, first, ownCamp);
         }

@@ -22,7 +22,8 @@ internal interface ISlotFilter
 /// A slot is binned while it is neither dead nor gone and its table row holds its position; a live
 /// slot whose position must be read from its transform (below a moving parent, or not placed yet)
 /// is kept in a short loose list that every search tests. Cells fold into a fixed number of buckets
-/// per camp; an entry carries its cell, so a bucket shared by far cells costs a comparison.
+/// per camp, tiled so that only cells a whole tile apart share one; an entry carries its cell, so a
+/// bucket shared by far cells costs a comparison.
 /// </remarks>
 internal sealed class SlotGrid
 {
@@ -34,8 +35,10 @@ internal sealed class SlotGrid
     /// <summary>Far above the rounding between a position and the cell it is binned in.</summary>
     private const float BoundMargin = 0.01f;
 
-    private const int BucketBits = 12;
-    private const int BucketMask = (1 << BucketBits) - 1;
+    /// <summary>Cells tile the buckets in squares of 64 by 64 cells (256 by 256 units), so neighbouring cells never share one.</summary>
+    private const int TileBits = 6;
+    private const int TileMask = (1 << TileBits) - 1;
+    private const int BucketBits = 2 * TileBits;
     private const int CampCount = 9;
     private const int None = -1;
     private const int NotBinned = -1;
@@ -47,13 +50,9 @@ internal sealed class SlotGrid
 
     private readonly int[] heads = new int[CampCount << BucketBits];
     private readonly int[] binnedPerCamp = new int[CampCount];
-    private int[] next = new int[256];
+    /// <summary>Per slot, what a search reads of it in its bucket, together: one load per slot met.</summary>
+    private Node[] nodes = new Node[256];
     private int[] previous = new int[256];
-    private int[] cellX = new int[256];
-    private int[] cellZ = new int[256];
-
-    /// <summary>The camp a slot is binned under, <see cref="Loose"/>, or <see cref="NotBinned"/>.</summary>
-    private int[] binnedAs = new int[256];
 
     /// <summary>
     /// Per camp, cells that hold every binned slot of the camp (min x, max x, min z, max z): grown
@@ -69,19 +68,16 @@ internal sealed class SlotGrid
     public SlotGrid()
     {
         Array.Fill(heads, None);
-        Array.Fill(binnedAs, NotBinned);
+        Array.Fill(nodes, Node.Unbinned);
     }
 
     public void Grow(int size)
     {
-        var old = binnedAs.Length;
-        Array.Resize(ref next, size);
+        var old = nodes.Length;
+        Array.Resize(ref nodes, size);
         Array.Resize(ref previous, size);
-        Array.Resize(ref cellX, size);
-        Array.Resize(ref cellZ, size);
-        Array.Resize(ref binnedAs, size);
         Array.Resize(ref looseAt, size);
-        Array.Fill(binnedAs, NotBinned, old, size - old);
+        Array.Fill(nodes, Node.Unbinned, old, size - old);
     }
 
     /// <summary>Bins the slot as its row says now; a row that keeps its cell, camp and kind costs two comparisons.</summary>
@@ -95,7 +91,7 @@ internal sealed class SlotGrid
 
         if ((row.Flags & EntitySlot.ReadTransform) != 0)
         {
-            if (binnedAs[slot] != Loose)
+            if (nodes[slot].Camp != Loose)
             {
                 Unbin(slot);
                 AddLoose(slot);
@@ -107,7 +103,8 @@ internal sealed class SlotGrid
         var x = Cell(row.X);
         var z = Cell(row.Z);
         var camp = (int)row.Camp;
-        if (binnedAs[slot] == camp && cellX[slot] == x && cellZ[slot] == z)
+        ref readonly var node = ref nodes[slot];
+        if (node.Camp == camp && node.CellX == x && node.CellZ == z)
         {
             return;
         }
@@ -229,14 +226,14 @@ internal sealed class SlotGrid
     private void FitBox(int camp)
     {
         var (minX, maxX, minZ, maxZ) = (int.MaxValue, int.MinValue, int.MaxValue, int.MinValue);
-        for (var slot = 0; slot < binnedAs.Length; slot++)
+        foreach (ref readonly var node in nodes.AsSpan())
         {
-            if (binnedAs[slot] == camp)
+            if (node.Camp == camp)
             {
-                minX = Math.Min(minX, cellX[slot]);
-                maxX = Math.Max(maxX, cellX[slot]);
-                minZ = Math.Min(minZ, cellZ[slot]);
-                maxZ = Math.Max(maxZ, cellZ[slot]);
+                minX = Math.Min(minX, node.CellX);
+                maxX = Math.Max(maxX, node.CellX);
+                minZ = Math.Min(minZ, node.CellZ);
+                maxZ = Math.Max(maxZ, node.CellZ);
             }
         }
 
@@ -244,19 +241,34 @@ internal sealed class SlotGrid
         binsSinceFit[camp] = 0;
     }
 
+    /// <remarks>
+    /// A cell whose square lies farther than the bound is passed over unread. Its edges are exact
+    /// in floats, and a binned position lies inside its cell's square, so the gap computed here is
+    /// never more than the distance computed for any slot in it (the same subtractions of nearer
+    /// values, rounded the same way). Clamped far cells, which may hold slots outside their square,
+    /// are always read.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SearchCell<TFilter>(EntitySlot[] table, int camp, int x, int z, ref Search search, ref TFilter filter)
         where TFilter : struct, ISlotFilter
     {
-        for (var slot = heads[Bucket(camp, x, z)]; slot != None; slot = next[slot])
+        if (search.CellOutOfReach(x, z))
         {
-            if (cellX[slot] == x && cellZ[slot] == z && binnedAs[slot] == camp)
+            return;
+        }
+
+        for (var slot = heads[Bucket(camp, x, z)]; slot != None;)
+        {
+            ref readonly var node = ref nodes[slot];
+            if (node.CellX == x && node.CellZ == z)
             {
                 ref readonly var row = ref table[slot];
                 var dx = search.FromX - row.X;
                 var dz = search.FromZ - row.Z;
                 search.Offer(slot, (dx * dx) + (dz * dz), ref filter);
             }
+
+            slot = node.Next;
         }
     }
 
@@ -264,7 +276,7 @@ internal sealed class SlotGrid
     {
         var bucket = Bucket(camp, x, z);
         var head = heads[bucket];
-        next[slot] = head;
+        nodes[slot] = new Node { Next = head, CellX = x, CellZ = z, Camp = camp };
         previous[slot] = None;
         if (head != None)
         {
@@ -272,9 +284,6 @@ internal sealed class SlotGrid
         }
 
         heads[bucket] = slot;
-        cellX[slot] = x;
-        cellZ[slot] = z;
-        binnedAs[slot] = camp;
         if (binnedPerCamp[camp]++ == 0)
         {
             (box[camp * 4], box[(camp * 4) + 1], box[(camp * 4) + 2], box[(camp * 4) + 3]) = (x, x, z, z);
@@ -292,13 +301,14 @@ internal sealed class SlotGrid
 
     private void Unbin(int slot)
     {
-        var camp = binnedAs[slot];
+        ref var node = ref nodes[slot];
+        var camp = node.Camp;
         if (camp == NotBinned)
         {
             return;
         }
 
-        binnedAs[slot] = NotBinned;
+        node.Camp = NotBinned;
         if (camp == Loose)
         {
             var at = looseAt[slot];
@@ -310,14 +320,14 @@ internal sealed class SlotGrid
 
         binnedPerCamp[camp]--;
         var before = previous[slot];
-        var after = next[slot];
+        var after = node.Next;
         if (before == None)
         {
-            heads[Bucket(camp, cellX[slot], cellZ[slot])] = after;
+            heads[Bucket(camp, node.CellX, node.CellZ)] = after;
         }
         else
         {
-            next[before] = after;
+            nodes[before].Next = after;
         }
 
         if (after != None)
@@ -335,12 +345,24 @@ internal sealed class SlotGrid
 
         looseAt[slot] = looseCount;
         loose[looseCount++] = slot;
-        binnedAs[slot] = Loose;
+        nodes[slot].Camp = Loose;
     }
 
     private static int Cell(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate * InverseCellSize), -CellLimit, CellLimit);
 
-    private static int Bucket(int camp, int x, int z) => (camp << BucketBits) | (unchecked((x * 73856093) ^ (z * 19349663)) & BucketMask);
+    /// <remarks>A ring's rows run along x, so neighbours along x have neighbouring heads.</remarks>
+    private static int Bucket(int camp, int x, int z) => (camp << BucketBits) | ((z & TileMask) << TileBits) | (x & TileMask);
+
+    /// <summary>A slot's link in its bucket, its cell and the camp it is binned under (<see cref="Loose"/> or <see cref="NotBinned"/> when in no bucket).</summary>
+    private struct Node
+    {
+        public static readonly Node Unbinned = new() { Next = None, Camp = NotBinned };
+
+        public int Next;
+        public int CellX;
+        public int CellZ;
+        public int Camp;
+    }
 
     /// <summary>The running choice of one search.</summary>
     private struct Search
@@ -364,6 +386,28 @@ internal sealed class SlotGrid
         public float Bound { get; private set; }
 
         public int Chosen { get; private set; }
+
+        /// <summary>True when nothing in the cell can be as near as the bound.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly bool CellOutOfReach(int x, int z)
+        {
+            if (Math.Abs(x) >= CellLimit || Math.Abs(z) >= CellLimit)
+            {
+                return false;
+            }
+
+            var gapX = Gap(FromX, x);
+            var gapZ = Gap(FromZ, z);
+            return (gapX * gapX) + (gapZ * gapZ) > Bound;
+        }
+
+        /// <summary>How far the coordinate lies outside the cell's span along one axis; 0 inside.</summary>
+        private static float Gap(float from, int cell)
+        {
+            var low = cell * CellSize;
+            var high = (cell + 1) * CellSize;
+            return from < low ? low - from : from > high ? from - high : 0f;
+        }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Offer<TFilter>(int slot, float distance, ref TFilter filter)

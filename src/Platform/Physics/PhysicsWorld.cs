@@ -82,7 +82,7 @@ public sealed class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask)
     {
         Synchronise();
-        overlap.Gather(centre, radius, layerMask);
+        overlap.Gather(centre, radius, layerMask, nearestFirst: true);
         if (hits.Count == 0)
         {
             return Array.Empty<Collider>();
@@ -98,11 +98,25 @@ public sealed class PhysicsWorld
     /// were written. When more touch than the array holds, the nearest are kept; entries past the
     /// count are left as they were.
     /// </summary>
-    public int OverlapSphereNonAlloc(Vector3 centre, float radius, Collider[] results, int layerMask)
+    public int OverlapSphereNonAlloc(Vector3 centre, float radius, Collider[] results, int layerMask) =>
+        OverlapSphereInto(centre, radius, results, layerMask, nearestFirst: true);
+
+    /// <summary>
+    /// Every collider on the mask that touches the sphere, each once, in the order the grid meets
+    /// them, written into <paramref name="results"/>: returns how many were written. The order is
+    /// the same for the same history of the world, but promised to be neither nearest first nor
+    /// that of registration; when more touch than the array holds, which are kept is not promised
+    /// either, so a caller that needs them all grows the array while the count fills it.
+    /// </summary>
+    /// <remarks>PERF: for a caller that treats every hit alike, such as area damage: no sort.</remarks>
+    public int OverlapSphereUnordered(Vector3 centre, float radius, Collider[] results, int layerMask) =>
+        OverlapSphereInto(centre, radius, results, layerMask, nearestFirst: false);
+
+    private int OverlapSphereInto(Vector3 centre, float radius, Collider[] results, int layerMask, bool nearestFirst)
     {
         ArgumentNullException.ThrowIfNull(results);
         Synchronise();
-        overlap.Gather(centre, radius, layerMask);
+        overlap.Gather(centre, radius, layerMask, nearestFirst);
         var count = Math.Min(hits.Count, results.Length);
         CopyColliders(results, count);
         return count;

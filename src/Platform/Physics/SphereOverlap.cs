@@ -16,8 +16,8 @@ internal sealed class SphereOverlap : GridQuery
         this.pivots = pivots;
     }
 
-    /// <summary>Fills the hit buffer, nearest first. A broken centre or a negative radius finds nothing.</summary>
-    public void Gather(Vector3 queryCentre, float queryRadius, int queryMask)
+    /// <summary>Fills the hit buffer, nearest first or in the grid's order. A broken centre or a negative radius finds nothing.</summary>
+    public void Gather(Vector3 queryCentre, float queryRadius, int queryMask, bool nearestFirst)
     {
         Hits.Begin();
         if (!FiniteVector.Is(queryCentre) || !(queryRadius >= 0f))
@@ -49,7 +49,10 @@ internal sealed class SphereOverlap : GridQuery
             }
         }
 
-        Hits.Sort();
+        if (nearestFirst)
+        {
+            Hits.Sort();
+        }
     }
 
     /// <remarks>Each list this is called from holds a collider once, so no collider is tested twice.</remarks>

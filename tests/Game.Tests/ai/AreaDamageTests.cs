@@ -45,6 +45,58 @@ public class AreaDamageTests
         Assert.Equal((980f, 980f, 1000f), (centre.dataHPNow, edge.dataHPNow, outside.dataHPNow));
     }
 
+    /// <summary>
+    /// Blasts of radius 4 at the origin against one target each (physics cells are 8 units):
+    /// "edge" a unit whose collider's surface lies exactly on the blast's rim, "beyond" one just
+    /// past it, "spread" a unit whose collider covers many cells around the blast, "child" a unit
+    /// whose only collider sits on a child object below its body, "crossing" a unit on the corner
+    /// of four cells (the blast's centre), "empty" no target at all. A unit hit loses the attack once.
+    /// </summary>
+    [Theory]
+    [InlineData("edge", true)]
+    [InlineData("beyond", false)]
+    [InlineData("spread", true)]
+    [InlineData("child", true)]
+    [InlineData("crossing", true)]
+    [InlineData("empty", false)]
+    public void TheBlastHitsEachUnitItTouchesOnce(string layout, bool hit)
+    {
+        using var world = new CombatWorld();
+        // More units than the blast covers cells, so that it walks the grid rather than testing each.
+        var bystanders = Enumerable.Range(0, 8).Select(i => Sturdy(world, new Vector3(30f + (3f * i), 0f, 30f), EntityCampType.Player2)).ToList();
+        var target = layout switch
+        {
+            "edge" => Sturdy(world, new Vector3(4.5f, 0f, 0f), EntityCampType.Player2),
+            "beyond" => Sturdy(world, new Vector3(4.502f, 0f, 0f), EntityCampType.Player2),
+            "spread" => Sturdy(world, new Vector3(-14f, 0f, 3f), EntityCampType.Player2),
+            "child" => Sturdy(world, new Vector3(3f, 0f, -3f), EntityCampType.Player2),
+            "crossing" => Sturdy(world, Vector3.Zero, EntityCampType.Player2),
+            _ => null,
+        };
+        if (layout == "spread")
+        {
+            target!.GetComponent<SphereCollider>()!.Radius = 12f;
+        }
+
+        if (layout == "child")
+        {
+            target!.GetComponent<SphereCollider>()!.Enabled = false;
+            var part = world.Host.Create("Part");
+            part.Layer = (int)LayerEnum.Entity;
+            part.Transform.SetParent(target.Transform, false);
+            part.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            part.AddComponent<SphereCollider>().Radius = 0.5f;
+        }
+
+        UnitSystem.Instance.OrderAOEAttack(Vector3.Zero, 20, 4f, EntityCampType.Player1, 0f);
+
+        Assert.All(bystanders, b => Assert.Equal(1000f, b.dataHPNow));
+        if (target != null)
+        {
+            Assert.Equal(hit ? 980f : 1000f, target.dataHPNow);
+        }
+    }
+
     [Fact]
     public void ManyEntitiesInTheBlastAreAllHit()
     {

@@ -123,6 +123,41 @@ public class NearestAgainstAWalkTests
         Assert.Same(nearest, wac.Target);
     }
 
+    /// <summary>
+    /// Two candidates exactly as near in a long list, each on the edge of its own grid cell (cells
+    /// are 4 units), the one met second by the search in a cell whose nearest edge lies exactly that
+    /// far: the first listed wins whichever cell the search meets first, and a nearer one just
+    /// across an edge still wins.
+    /// </summary>
+    [Theory]
+    [InlineData(4f, 0f, -4f, 0f, "first")]
+    [InlineData(-4f, 0f, 4f, 0f, "first")]
+    [InlineData(0f, 4f, 0f, -4f, "first")]
+    [InlineData(0f, -4f, 0f, 4f, "first")]
+    [InlineData(8f, 0f, 0f, -8f, "first")]
+    [InlineData(4f, 0f, -4.001f, 0f, "first")]
+    [InlineData(4.001f, 0f, -4f, 0f, "second")]
+    [InlineData(0f, 3.999f, 0f, -4f, "first")]
+    public void TiesOnCellEdgesGoToTheFirstListed(float firstX, float firstZ, float secondX, float secondZ, string expected)
+    {
+        using var rig = new WeaponRig();
+        var wac = rig.HandFedTargeting();
+        var centre = wac.entityAtt!.Transform.Position;
+        Assert.Equal((0f, 0f), (centre.X, centre.Z));
+        var first = rig.Target(new Vector3(firstX, 0f, firstZ));
+        var second = rig.Target(new Vector3(secondX, 0f, secondZ));
+        wac.TriggerEnter(first);
+        wac.TriggerEnter(second);
+        for (var i = 0; i < CandidateList.WalkedPlaces; i++)
+        {
+            wac.TriggerEnter(rig.Target(new Vector3(12f + (i % 5), 0f, (i % 7) - 3f)));
+        }
+
+        wac.UpdateState();
+
+        Assert.Same(expected == "first" ? first : second, wac.Target);
+    }
+
     [Fact]
     public void AThinkLongerAfterTheLastThanTheTableRemembersStillDropsTheDead()
     {
@@ -146,6 +181,53 @@ public class NearestAgainstAWalkTests
 
         Assert.Equal([kept], wac.collidList);
         Assert.Same(kept, wac.Target);
+    }
+
+    /// <summary>
+    /// Between two thinks of a short list, a listed candidate dies, turns friendly or is destroyed
+    /// among a number of other changes logged by the table (camp switches of an unlisted unit):
+    /// fewer than the list's places, as many, or more, so that the think either reads the log or
+    /// walks the list; both drop the same.
+    /// </summary>
+    [Theory]
+    [InlineData("dies", 0)]
+    [InlineData("dies", 3)]
+    [InlineData("dies", 40)]
+    [InlineData("turns", 1)]
+    [InlineData("turns", 40)]
+    [InlineData("gone", 2)]
+    [InlineData("gone", 40)]
+    public void AThinkDropsTheSameWhetherItReadsTheLogOrWalksTheList(string change, int otherChanges)
+    {
+        using var rig = new WeaponRig();
+        var wac = rig.HandFedTargeting();
+        var near = rig.Target(new Vector3(3f, 0f, 0f));
+        var middle = rig.Target(new Vector3(5f, 0f, 0f));
+        var far = rig.Target(new Vector3(7f, 0f, 0f));
+        var other = rig.Target(new Vector3(40f, 0f, 0f));
+        wac.TriggerEnter(near);
+        wac.TriggerEnter(middle);
+        wac.TriggerEnter(far);
+        wac.UpdateState();
+        Assert.Same(near, wac.Target);
+
+        for (var i = 0; i < otherChanges; i++)
+        {
+            other.CampType = i % 2 == 0 ? EntityCampType.Player3 : EntityCampType.Player2;
+        }
+
+        switch (change)
+        {
+            case "dies": near.OrderHurt(100_000); break;
+            case "turns": near.CampType = wac.entityAtt!.Owner.CampType; break;
+            case "gone": SceneObject.Destroy(near.SceneObject); break;
+        }
+
+        middle.Transform.Position = new Vector3(0f, 0f, 9f);
+        wac.UpdateState();
+
+        Assert.Equal([middle, far], wac.collidList);
+        Assert.Same(far, wac.Target);
     }
 
     /// <summary>The think as the plain walk: drop the gone, dead and friendly, keep the nearest strictly under both bounds, the first listed among equals.</summary>

@@ -159,6 +159,11 @@ public sealed class BroadPhaseCrossCheckTests
 
         expected.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Sequence.CompareTo(b.Collider.Sequence));
         Assert.Equal(expected.Select(e => e.Collider.Name), found.Select(c => c.Name));
+
+        // The same colliders, each once, in whatever order the grid meets them.
+        var unordered = new Collider[colliders.Count + 1];
+        var count = world.OverlapSphereUnordered(centre, radius, unordered, mask);
+        Assert.Equal(expected.Select(e => e.Collider.Name).Order(), unordered.Take(count).Select(c => c.Name).Order());
     }
 
     private static int RandomMask(Random random) => random.Next(3) == 0 ? PhysicsWorld.AllLayers : random.Next(1 << 13) & ~0xFF;
