@@ -33,7 +33,7 @@ internal sealed class BattleBenchmark : IBenchmark
     private const float WindowSeconds = 10f;
 
     private readonly Mode mode;
-    private readonly int enemies;
+    private readonly BattleFronts fronts;
 
     /// <summary>The enemy host by kind, about as a late wave mixes them.</summary>
     private static readonly (string ID, int Share)[] EnemyMix =
@@ -43,10 +43,11 @@ internal sealed class BattleBenchmark : IBenchmark
 
     /// <param name="mode">Headless, watched (particles and trails move on as in a window, nothing is drawn), or the scaling table.</param>
     /// <param name="enemies">The enemy host of the headless and watched runs; the table runs its own sizes.</param>
-    public BattleBenchmark(Mode mode, int enemies = DefaultEnemies)
+    /// <param name="inFronts">The host in fronts of the default fight's density instead of all on its rings.</param>
+    public BattleBenchmark(Mode mode, int enemies = DefaultEnemies, bool inFronts = false)
     {
         this.mode = mode;
-        this.enemies = BattleFronts.SameRings(enemies).EnemyTotal;
+        fronts = inFronts ? BattleFronts.SameDensity(enemies) : BattleFronts.SameRings(enemies);
     }
 
     public enum Mode
@@ -65,7 +66,9 @@ internal sealed class BattleBenchmark : IBenchmark
 
     public string Description => mode == Mode.Scaling
         ? $"the headless battle at {string.Join(", ", ScalingSizes)} enemies (allies a sixth), on the same rings and in fronts of the default fight's density: µs per step per unit, bytes per step and the work per unit"
-        : $"one ship and {BattleFronts.AlliesFor(enemies)} allies against {enemies} enemies of every kind, all firing, {MeasuredSeconds} simulated seconds at fixed steps"
+        : $"one ship and {fronts.AllyTotal} allies against {fronts.EnemyTotal} enemies of every kind"
+            + (fronts.Count > 1 ? $" in {fronts.Count} fronts {BattleFronts.Spacing:F0} apart" : string.Empty)
+            + $", all firing, {MeasuredSeconds} simulated seconds at fixed steps"
             + (mode == Mode.Watched ? ", particles and trails moving as in a window" : ", headless");
 
     public void Run(TextWriter output)
@@ -76,7 +79,6 @@ internal sealed class BattleBenchmark : IBenchmark
             return;
         }
 
-        var fronts = BattleFronts.SameRings(enemies);
         var (settled, needs) = SettleJit(Options(), fronts);
         output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.Slots} table slots, {needs.OrderChunks} chunks of candidate orders, {needs.TweenNodes} tween nodes and {needs.Flights} projectile flights, all made ahead for the timed fight");
         var run = Fight(Options(), fronts, needs);
@@ -118,7 +120,7 @@ internal sealed class BattleBenchmark : IBenchmark
     private static void WriteTable(TextWriter output, RuntimeOptions options, string title, IEnumerable<BattleFronts> layouts)
     {
         output.WriteLine(title);
-        output.WriteLine("enemies  allies  units  fronts  µs/step (all)  fastest  median  µs/step/unit  x600  x real time  B/step  gen0  deaths/s  deaths/s/unit  blasts/s/unit  hits/blast  spread  end state");
+        output.WriteLine("enemies  allies  units  fronts  µs/step (all)  fastest  median  µs/step/unit  x600  x real time  B/step  gen0  deaths/s  deaths/s/unit     by front  blasts/s/unit  hits/blast  spread  end state");
         var rows = layouts.Select(fronts =>
         {
             var rehearsal = Rehearse(options, fronts);
@@ -136,7 +138,7 @@ internal sealed class BattleBenchmark : IBenchmark
             var units = Units(fronts);
             var perUnit = PerUnit(run, fronts);
             var deaths = run.Deaths / run.Simulated;
-            output.WriteLine($"{fronts.EnemyTotal,7}  {fronts.AllyTotal,6}  {units,5}  {fronts.Count,6}  {run.MicrosecondsPerStep,13:F0}  {run.Fastest,7:F0}  {run.Median,6:F0}  {perUnit,12:F4}  {perUnit / reference,4:F2}  {Step * 1e6 / run.MicrosecondsPerStep,11:F1}  {run.BytesPerStep,6:F1}  {run.Gen0,4}  {deaths,8:F1}  {deaths / units,13:F4}  {rehearsal.BlastsPerSecond / units,13:F4}  {rehearsal.HitsPerBlast,10:F1}  {rehearsal.Spread,6:F0}  {run.EndState:x16}");
+            output.WriteLine($"{fronts.EnemyTotal,7}  {fronts.AllyTotal,6}  {units,5}  {fronts.Count,6}  {run.MicrosecondsPerStep,13:F0}  {run.Fastest,7:F0}  {run.Median,6:F0}  {perUnit,12:F4}  {perUnit / reference,4:F2}  {Step * 1e6 / run.MicrosecondsPerStep,11:F1}  {run.BytesPerStep,6:F1}  {run.Gen0,4}  {deaths,8:F1}  {deaths / units,13:F4}  {$"{rehearsal.FrontDeathsLeast:F3}-{rehearsal.FrontDeathsMost:F3}",11}  {rehearsal.BlastsPerSecond / units,13:F4}  {rehearsal.HitsPerBlast,10:F1}  {rehearsal.Spread,6:F0}  {run.EndState:x16}");
         }
     }
 
@@ -202,11 +204,13 @@ internal sealed class BattleBenchmark : IBenchmark
         var steps = (int)((WarmUpSeconds + MeasuredSeconds) / Step);
         var blastsBefore = 0L;
         var hitsBefore = 0L;
+        var replacedBefore = new long[fronts.Count];
         for (var i = 0; i < steps; i++)
         {
             if (i == (int)(WarmUpSeconds / Step))
             {
                 (blastsBefore, hitsBefore) = (probe.Blasts, probe.Hits);
+                replacedBefore = Enumerable.Range(0, fronts.Count).Select(battle.ReplacedOn).ToArray();
             }
 
             battle.Frame();
@@ -224,11 +228,14 @@ internal sealed class BattleBenchmark : IBenchmark
 
         var blasts = probe.Blasts - blastsBefore;
         var hits = probe.Hits - hitsBefore;
-        return new Rehearsal(FightNeeds.OfThisFight(host), blasts / (double)MeasuredSeconds, blasts > 0 ? (double)hits / blasts : 0, spread, FightStateHash.OfRegistry().Value);
+        var deathsByFront = Enumerable.Range(0, fronts.Count)
+            .Select(front => (battle.ReplacedOn(front) - replacedBefore[front]) / (double)MeasuredSeconds / (fronts.EnemiesOf(front) + fronts.AlliesOf(front) + (front == 0 ? 1 : 0)))
+            .ToArray();
+        return new Rehearsal(FightNeeds.OfThisFight(host), blasts / (double)MeasuredSeconds, blasts > 0 ? (double)hits / blasts : 0, spread, deathsByFront.Min(), deathsByFront.Max(), FightStateHash.OfRegistry().Value);
     }
 
-    /// <summary>What an untimed fight needed and counted, over the part that the timed fight measures.</summary>
-    private sealed record Rehearsal(FightNeeds Needs, double BlastsPerSecond, double HitsPerBlast, float Spread, ulong EndState);
+    /// <summary>What an untimed fight needed and counted, over the part that the timed fight measures; deaths per simulated second per unit of the least and the most active front.</summary>
+    private sealed record Rehearsal(FightNeeds Needs, double BlastsPerSecond, double HitsPerBlast, float Spread, double FrontDeathsLeast, double FrontDeathsMost, ulong EndState);
 
     /// <summary>
     /// What a fight needed beyond what a fresh runtime holds: copies per path beyond its pools, the
@@ -289,6 +296,13 @@ internal sealed class BattleBenchmark : IBenchmark
         /// <summary>A pick-up radius that upgrades could give: player control pulls the orbs from all around the fight.</summary>
         private const float OrbPullRadius = 60f;
 
+        /// <summary>
+        /// How often fronts count their units to replace losses: reading where every unit stands
+        /// costs several cache misses a unit, a few per cent of a step if done every step, for a
+        /// few losses a step waiting a fifth of a second.
+        /// </summary>
+        private const int FrontCountSteps = 10;
+
         private readonly HeadlessHost host;
         private readonly BattleFronts fronts;
         private readonly EntityBase ship;
@@ -297,6 +311,7 @@ internal sealed class BattleBenchmark : IBenchmark
         private readonly float[] ringScratch = new float[3];
         private readonly int[] alliesAt;
         private readonly int[] enemiesAt;
+        private readonly long[] replacedAt;
 
         /// <summary>The ship's first position: the other fronts' centres stay where they were set out from it.</summary>
         private readonly Vector3 firstCentre;
@@ -309,6 +324,7 @@ internal sealed class BattleBenchmark : IBenchmark
             this.fronts = fronts;
             alliesAt = new int[fronts.Count];
             enemiesAt = new int[fronts.Count];
+            replacedAt = new long[fronts.Count];
             needs.MakeAhead();
             var runtime = host.Runtime;
             GameComposition.Register(runtime, GameParts.Sound | GameParts.Catalogue);
@@ -332,6 +348,9 @@ internal sealed class BattleBenchmark : IBenchmark
         }
 
         public long Replacements { get; private set; }
+
+        /// <summary>Losses replaced so far on the rings of <paramref name="front"/>.</summary>
+        public long ReplacedOn(int front) => replacedAt[front];
 
         public static int Camp(EntityCampType camp) => UnitSystem.GetUnitOfCamp(camp).Count;
 
@@ -413,6 +432,11 @@ internal sealed class BattleBenchmark : IBenchmark
                 return;
             }
 
+            if (frame % FrontCountSteps != 0)
+            {
+                return;
+            }
+
             CountByFront(allies, alliesAt);
             CountByFront(enemies, enemiesAt);
             // The ship counts for the first front.
@@ -466,6 +490,7 @@ internal sealed class BattleBenchmark : IBenchmark
             var point = RingPoint.Draw(CentreOf(front), Ring(ringMin, ringMax));
             EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
             Replacements++;
+            replacedAt[front]++;
         }
 
         private float[] Ring(float min, float max)
