@@ -296,21 +296,16 @@ internal sealed class BattleBenchmark : IBenchmark
         /// <summary>A pick-up radius that upgrades could give: player control pulls the orbs from all around the fight.</summary>
         private const float OrbPullRadius = 60f;
 
-        /// <summary>
-        /// How often fronts count their units to replace losses: reading where every unit stands
-        /// costs several cache misses a unit, a few per cent of a step if done every step, for a
-        /// few losses a step waiting a fifth of a second.
-        /// </summary>
-        private const int FrontCountSteps = 10;
-
         private readonly HeadlessHost host;
         private readonly BattleFronts fronts;
         private readonly EntityBase ship;
         private readonly List<EntityBase> allies;
         private readonly List<EntityBase> enemies;
         private readonly float[] ringScratch = new float[3];
-        private readonly int[] alliesAt;
-        private readonly int[] enemiesAt;
+
+        /// <summary>Which front each ally and enemy counts for; none with one front, where the camps' sizes say it all.</summary>
+        private readonly FrontRoll<EntityBase>? allyRoll;
+        private readonly FrontRoll<EntityBase>? enemyRoll;
         private readonly long[] replacedAt;
 
         /// <summary>The ship's first position: the other fronts' centres stay where they were set out from it.</summary>
@@ -322,8 +317,6 @@ internal sealed class BattleBenchmark : IBenchmark
         {
             this.host = host;
             this.fronts = fronts;
-            alliesAt = new int[fronts.Count];
-            enemiesAt = new int[fronts.Count];
             replacedAt = new long[fronts.Count];
             needs.MakeAhead();
             var runtime = host.Runtime;
@@ -342,6 +335,12 @@ internal sealed class BattleBenchmark : IBenchmark
             PlayerControl.PlayerExpRange = OrbPullRadius;
             allies = UnitSystem.GetUnitOfCamp(EntityCampType.Player1);
             enemies = UnitSystem.GetUnitOfCamp(EntityCampType.Player2);
+            if (fronts.Count > 1)
+            {
+                allyRoll = new FrontRoll<EntityBase>(allies, fronts.Count, FrontOfPosition);
+                enemyRoll = new FrontRoll<EntityBase>(enemies, fronts.Count, FrontOfPosition);
+            }
+
             needs.BuildCopies();
 
             Refill();
@@ -425,36 +424,24 @@ internal sealed class BattleBenchmark : IBenchmark
         /// <summary>Replaces losses on their rings: allies close around their front's centre, enemies farther out.</summary>
         private void Refill()
         {
-            if (fronts.Count == 1)
+            if (allyRoll == null || enemyRoll == null)
             {
                 // The ship counts in its own camp's list.
                 FillFront(0, allies.Count - 1, enemies.Count);
                 return;
             }
 
-            if (frame % FrontCountSteps != 0)
-            {
-                return;
-            }
-
-            CountByFront(allies, alliesAt);
-            CountByFront(enemies, enemiesAt);
-            // The ship counts for the first front.
-            alliesAt[0]--;
+            allyRoll.CatchUp();
+            enemyRoll.CatchUp();
             for (var front = 0; front < fronts.Count; front++)
             {
-                FillFront(front, alliesAt[front], enemiesAt[front]);
+                // The ship counts for the first front.
+                FillFront(front, allyRoll.CountOf(front) - (front == 0 ? 1 : 0), enemyRoll.CountOf(front));
             }
         }
 
-        private void CountByFront(List<EntityBase> camp, int[] counts)
-        {
-            Array.Clear(counts);
-            foreach (var unit in camp)
-            {
-                counts[fronts.FrontAt(firstCentre.X, unit.Transform.Position.X)]++;
-            }
-        }
+        /// <summary>The front of a unit the benchmark did not place: the ship, or one the game added.</summary>
+        private int FrontOfPosition(EntityBase unit) => fronts.FrontAt(firstCentre.X, unit.Transform.Position.X);
 
         private void FillFront(int front, int alliesThere, int enemiesThere)
         {
@@ -488,7 +475,8 @@ internal sealed class BattleBenchmark : IBenchmark
         private void Spawn(string id, EntityCampType camp, int front, float ringMin, float ringMax)
         {
             var point = RingPoint.Draw(CentreOf(front), Ring(ringMin, ringMax));
-            EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
+            var unit = EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
+            (camp == EntityCampType.Player1 ? allyRoll : enemyRoll)?.Joined(unit, front);
             Replacements++;
             replacedAt[front]++;
         }
