@@ -392,11 +392,14 @@ internal sealed class BattleBenchmark : IBenchmark
                 return;
             }
 
-            var target = enemies[frame % enemies.Count];
-            for (var tried = 1; tried < enemies.Count && fronts.FrontAt(firstCentre.X, target.Transform.Position.X) != 0; tried++)
+            // The roll is as the last refill left it: nothing has died since.
+            var index = frame % enemies.Count;
+            for (var tried = 1; tried < enemies.Count && enemyRoll?.FrontOfMemberAt(index) > 0; tried++)
             {
-                target = enemies[(frame + tried) % enemies.Count];
+                index = (frame + tried) % enemies.Count;
             }
+
+            var target = enemies[index];
 
             for (var i = 0; i < ship.EABs.Length; i++)
             {

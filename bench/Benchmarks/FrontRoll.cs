@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace StarVanguard.Bench.Benchmarks;
 
 /// <summary>
@@ -35,52 +37,69 @@ internal sealed class FrontRoll<T>
     /// <summary>The members counting for <paramref name="front"/> at the last <see cref="CatchUp"/> or <see cref="Joined"/>.</summary>
     public int CountOf(int front) => counts[front];
 
+    /// <summary>The front of the list's member at <paramref name="index"/>, while the list is as the last <see cref="CatchUp"/> and <see cref="Joined"/> left it.</summary>
+    public int FrontOfMemberAt(int index) => frontOf[index];
+
     /// <summary>Forgets the members that left the list since the last call and places those it took unannounced.</summary>
+    /// <remarks>PERF: the walk only reads; the members kept move down in blocks, from the first loss on.</remarks>
     public void CatchUp()
     {
-        var known = members.Count;
+        var list = CollectionsMarshal.AsSpan(camp);
+        var mine = CollectionsMarshal.AsSpan(members);
+        var fronts = CollectionsMarshal.AsSpan(frontOf);
+        var known = mine.Length;
         var read = 0;
         var kept = 0;
-        foreach (var member in camp)
+        var blockStart = 0;
+        var i = 0;
+        for (; i < list.Length && read < known; i++)
         {
-            while (read < known && !ReferenceEquals(members[read], member))
+            if (!ReferenceEquals(mine[read], list[i]))
             {
-                counts[frontOf[read++]]--;
+                kept = MoveDown(mine, fronts, blockStart, read, kept);
+                while (read < known && !ReferenceEquals(mine[read], list[i]))
+                {
+                    counts[fronts[read++]]--;
+                }
+
+                blockStart = read;
+                if (read == known)
+                {
+                    // The list's member is none of the roll's: it and every one after it are newcomers.
+                    break;
+                }
             }
 
-            int front;
-            if (read < known)
-            {
-                front = frontOf[read++];
-            }
-            else
-            {
-                front = placeNewcomer(member);
-                counts[front]++;
-            }
-
-            // Written at or before the place just read, so nothing still to be read is overwritten.
-            if (kept < members.Count)
-            {
-                members[kept] = member;
-                frontOf[kept] = front;
-            }
-            else
-            {
-                members.Add(member);
-                frontOf.Add(front);
-            }
-
-            kept++;
+            read++;
         }
 
+        kept = MoveDown(mine, fronts, blockStart, read, kept);
         for (; read < known; read++)
         {
-            counts[frontOf[read]]--;
+            counts[fronts[read]]--;
         }
 
-        members.RemoveRange(kept, members.Count - kept);
-        frontOf.RemoveRange(kept, frontOf.Count - kept);
+        members.RemoveRange(kept, known - kept);
+        frontOf.RemoveRange(kept, known - kept);
+        for (; i < list.Length; i++)
+        {
+            var front = placeNewcomer(list[i]);
+            counts[front]++;
+            members.Add(list[i]);
+            frontOf.Add(front);
+        }
+    }
+
+    /// <summary>Moves the kept members from <paramref name="from"/> up to <paramref name="to"/> down to <paramref name="into"/>; returns where the next ones go.</summary>
+    private static int MoveDown(Span<T> mine, Span<int> fronts, int from, int to, int into)
+    {
+        if (into != from)
+        {
+            mine[from..to].CopyTo(mine[into..]);
+            fronts[from..to].CopyTo(fronts[into..]);
+        }
+
+        return into + (to - from);
     }
 
     /// <summary>Counts <paramref name="member"/>, just added at the end of the list, for <paramref name="front"/>.</summary>

@@ -10,6 +10,7 @@ public sealed class FrontRollTests
     [InlineData("a0 b1 c0 d1", "a", "b1 c0 d1", "1 2")]
     [InlineData("a0 b1 c0 d1", "b c", "a0 d1", "1 1")]
     [InlineData("a0 b1 c0 d1", "d", "a0 b1 c0", "2 1")]
+    [InlineData("a0 b1 c0 d1 e0", "b d", "a0 c0 e0", "3 0")]
     [InlineData("a0 b1 c0 d1", "a b c d", "", "0 0")]
     public void LossesAnywhereInTheListAreCountedOff(string start, string lost, string left, string counts)
     {
@@ -20,6 +21,16 @@ public sealed class FrontRollTests
 
         Assert.Equal(left, string.Join(' ', camp.Select(unit => unit.Name + unit.Front)));
         Assert.Equal(counts, $"{roll.CountOf(0)} {roll.CountOf(1)}");
+
+        // The roll now matches the list again: a loss after the gaps is found where it is.
+        if (camp.Count > 0)
+        {
+            var last = camp[^1];
+            camp.RemoveAt(camp.Count - 1);
+            roll.CatchUp();
+            Assert.Equal(camp.Count, roll.CountOf(0) + roll.CountOf(1));
+            Assert.Equal(camp.Count(unit => unit.Front == last.Front), roll.CountOf(last.Front));
+        }
     }
 
     [Fact]
