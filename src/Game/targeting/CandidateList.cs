@@ -287,19 +287,10 @@ public sealed class CandidateList : IReadOnlyList<EntityBase>
         checkedChunk = tail;
     }
 
-    /// <remarks>
-    /// PERF: the list's own bit comes first: the table logs every death of the fight, and most of
-    /// the slots a think passes are in other lists, so their rows are not read.
-    /// </remarks>
     private void DropIfOut(EntitySlot[] table, int slot, EntityCampType ownCamp)
     {
-        if (!Contains(slot))
-        {
-            return;
-        }
-
         ref readonly var row = ref table[slot];
-        if ((row.Flags & (EntitySlot.Dead | EntitySlot.Gone)) != 0 || row.Camp == ownCamp)
+        if (((row.Flags & (EntitySlot.Dead | EntitySlot.Gone)) != 0 || row.Camp == ownCamp) && Contains(slot))
         {
             Unlist(slot);
         }
