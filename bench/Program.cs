@@ -1,11 +1,18 @@
 using StarVanguard.Bench;
 using StarVanguard.Bench.Benchmarks;
 
-// Run with: dotnet run -c Release --project bench -- [name ...] [--enemies N]   (no name runs them all)
+// Run with: dotnet run -c Release --project bench -- [name ...] [--enemies N] [--fronts]   (no name runs them all)
 var names = new List<string>();
 var enemies = BattleBenchmark.DefaultEnemies;
+var inFronts = false;
 for (var i = 0; i < args.Length; i++)
 {
+    if (args[i] == "--fronts")
+    {
+        inFronts = true;
+        continue;
+    }
+
     if (args[i] != "--enemies")
     {
         names.Add(args[i]);
@@ -36,8 +43,8 @@ IBenchmark[] all =
     new EffectsFrameBenchmark(),
     new HudFrameBenchmark(),
     new HitFeedbackBenchmark(),
-    new BattleBenchmark(BattleBenchmark.Mode.Headless, enemies),
-    new BattleBenchmark(BattleBenchmark.Mode.Watched, enemies),
+    new BattleBenchmark(BattleBenchmark.Mode.Headless, enemies, inFronts),
+    new BattleBenchmark(BattleBenchmark.Mode.Watched, enemies, inFronts),
     new BattleBenchmark(BattleBenchmark.Mode.Scaling),
     .. LevelFightBenchmark.All(),
 ];

@@ -33,7 +33,7 @@ internal sealed class BattleBenchmark : IBenchmark
     private const float WindowSeconds = 10f;
 
     private readonly Mode mode;
-    private readonly int enemies;
+    private readonly BattleFronts fronts;
 
     /// <summary>The enemy host by kind, about as a late wave mixes them.</summary>
     private static readonly (string ID, int Share)[] EnemyMix =
@@ -43,15 +43,11 @@ internal sealed class BattleBenchmark : IBenchmark
 
     /// <param name="mode">Headless, watched (particles and trails move on as in a window, nothing is drawn), or the scaling table.</param>
     /// <param name="enemies">The enemy host of the headless and watched runs; the table runs its own sizes.</param>
-    public BattleBenchmark(Mode mode, int enemies = DefaultEnemies)
+    /// <param name="inFronts">The host in fronts of the default fight's density instead of all on its rings.</param>
+    public BattleBenchmark(Mode mode, int enemies = DefaultEnemies, bool inFronts = false)
     {
-        if (enemies < 6)
-        {
-            throw new ArgumentOutOfRangeException(nameof(enemies), enemies, "A battle needs at least 6 enemies (allies are a sixth of them).");
-        }
-
         this.mode = mode;
-        this.enemies = enemies;
+        fronts = inFronts ? BattleFronts.SameDensity(enemies) : BattleFronts.SameRings(enemies);
     }
 
     public enum Mode
@@ -69,11 +65,11 @@ internal sealed class BattleBenchmark : IBenchmark
     };
 
     public string Description => mode == Mode.Scaling
-        ? $"the headless battle at {string.Join(", ", ScalingSizes)} enemies (allies a sixth, the same rings): µs per step per unit and bytes per step"
-        : $"one ship and {AlliesFor(enemies)} allies against {enemies} enemies of every kind, all firing, {MeasuredSeconds} simulated seconds at fixed steps"
+        ? $"the headless battle at {string.Join(", ", ScalingSizes)} enemies (allies a sixth), on the same rings and in fronts of the default fight's density: µs per step per unit, bytes per step and the work per unit"
+        : $"one ship and {fronts.AllyTotal} allies against {fronts.EnemyTotal} enemies of every kind"
+            + (fronts.Count > 1 ? $" in {fronts.Count} fronts {BattleFronts.Spacing:F0} apart" : string.Empty)
+            + $", all firing, {MeasuredSeconds} simulated seconds at fixed steps"
             + (mode == Mode.Watched ? ", particles and trails moving as in a window" : ", headless");
-
-    public static int AlliesFor(int enemies) => enemies / 6;
 
     public void Run(TextWriter output)
     {
@@ -83,9 +79,9 @@ internal sealed class BattleBenchmark : IBenchmark
             return;
         }
 
-        var (settled, needs) = SettleJit(Options(), enemies);
+        var (settled, needs) = SettleJit(Options(), fronts);
         output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.Slots} table slots, {needs.OrderChunks} chunks of candidate orders, {needs.TweenNodes} tween nodes and {needs.Flights} projectile flights, all made ahead for the timed fight");
-        var run = Fight(Options(), enemies, needs);
+        var run = Fight(Options(), fronts, needs);
 
         output.WriteLine($"simulated {run.Simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {run.Simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.MicrosecondsPerStep:F0} µs per fixed step)");
         output.WriteLine($"{run.PerStep.Length} windows of {WindowSeconds:F0} simulated s: fastest {run.Fastest:F0} µs per step ({Step * 1e6 / run.Fastest:F1}x real time), median {run.Median:F0} µs ({Step * 1e6 / run.Median:F1}x)");
@@ -95,41 +91,70 @@ internal sealed class BattleBenchmark : IBenchmark
         output.WriteLine($"end state {run.EndState:x16}");
     }
 
-    /// <summary>One fight per size after a single JIT settling run at the default size; the per-unit cost is the whole run's.</summary>
+    /// <summary>
+    /// One table per way of growing, after a single JIT settling run at the default size: the host
+    /// crowded onto the same rings, and the host in fronts of the default fight's density. Every
+    /// row is a timed fight and an untimed one like it that counts what the timed one needs ahead
+    /// and the work it does (blasts and what they reach, how far the fronts spread); both must end
+    /// in the same state.
+    /// </summary>
     private static void RunScaling(TextWriter output)
     {
         var options = HeadlessHost.DefaultOptions(Seed);
-        var (settled, needsAt600) = SettleJit(options, DefaultEnemies);
-        output.WriteLine($"a first fight of {settled:F0} simulated s at {DefaultEnemies} enemies let the JIT settle; every other size rehearses its fight once to count the copies to build ahead");
-        output.WriteLine("enemies  allies  units  µs/step (all)  fastest  median  µs/step/unit  x real time  B/step  gen0  deaths/s  end state");
-        double? reference = null;
-        foreach (var size in ScalingSizes)
+        var (settled, _) = SettleJit(options, BattleFronts.SameRings(DefaultEnemies));
+        output.WriteLine($"a first fight of {settled:F0} simulated s at {DefaultEnemies} enemies let the JIT settle; every row rehearses its fight once, untimed, to count the copies to build ahead and the blasts");
+        WriteTable(
+            output,
+            options,
+            $"same rings: the whole host around the ship (allies {BattleFronts.AllyRingMin:F0} to {BattleFronts.AllyRingMax:F0} away, enemies {BattleFronts.EnemyRingMin:F0} to {BattleFronts.EnemyRingMax:F0}), so a bigger host is a denser crowd",
+            ScalingSizes.Select(BattleFronts.SameRings));
+        WriteTable(
+            output,
+            options,
+            $"same density: fronts of about {BattleFronts.EnemiesPerFront} enemies, each on those rings around its own centre, {BattleFronts.Spacing:F0} apart in a row, the ship at the first",
+            ScalingSizes.Where(size => size >= BattleFronts.EnemiesPerFront).Select(BattleFronts.SameDensity));
+        output.WriteLine($"(µs per step per unit is the whole run's; x{DefaultEnemies} is it over the {DefaultEnemies}-enemy row's, at most 1.3 is the goal. Deaths and blasts are per simulated second, per unit of the host;");
+        output.WriteLine(" hits per blast count the colliders inside each blast; spread is the farthest any unit stood from its front's centre, checked every second of the rehearsal)");
+    }
+
+    private static void WriteTable(TextWriter output, RuntimeOptions options, string title, IEnumerable<BattleFronts> layouts)
+    {
+        output.WriteLine(title);
+        output.WriteLine("enemies  allies  units  fronts  µs/step (all)  fastest  median  µs/step/unit  x600  x real time  B/step  gen0  deaths/s  deaths/s/unit     by front  blasts/s/unit  hits/blast  spread  end state");
+        var rows = layouts.Select(fronts =>
         {
-            var run = Fight(options, size, size == DefaultEnemies ? needsAt600 : Rehearse(options, size));
-            var units = size + AlliesFor(size) + 1;
-            var perUnit = run.MicrosecondsPerStep / units;
-            if (size == DefaultEnemies)
+            var rehearsal = Rehearse(options, fronts);
+            var run = Fight(options, fronts, rehearsal.Needs);
+            if (run.EndState != rehearsal.EndState)
             {
-                reference = perUnit;
+                throw new InvalidOperationException($"The timed fight of {fronts.EnemyTotal} enemies ended in {run.EndState:x16}, its rehearsal in {rehearsal.EndState:x16}: the figures would be of two fights.");
             }
 
-            output.WriteLine($"{size,7}  {AlliesFor(size),6}  {units,5}  {run.MicrosecondsPerStep,13:F0}  {run.Fastest,7:F0}  {run.Median,6:F0}  {perUnit,12:F4}  {Step * 1e6 / run.MicrosecondsPerStep,11:F1}  {run.BytesPerStep,6:F1}  {run.Gen0,4}  {run.Deaths / run.Simulated,8:F1}  {run.EndState:x16}");
-        }
-
-        if (reference is { } at600)
+            return (Fronts: fronts, Run: run, Rehearsal: rehearsal);
+        }).ToList();
+        var reference = rows.Where(row => row.Fronts.EnemyTotal == DefaultEnemies).Select(row => PerUnit(row.Run, row.Fronts)).DefaultIfEmpty(double.NaN).First();
+        foreach (var (fronts, run, rehearsal) in rows)
         {
-            output.WriteLine($"(µs per step per unit is the whole run's; the goal is at most 1.3x the {DefaultEnemies}-enemy figure, {at600 * 1.3:F4}, at every size)");
+            var units = Units(fronts);
+            var perUnit = PerUnit(run, fronts);
+            var deaths = run.Deaths / run.Simulated;
+            output.WriteLine($"{fronts.EnemyTotal,7}  {fronts.AllyTotal,6}  {units,5}  {fronts.Count,6}  {run.MicrosecondsPerStep,13:F0}  {run.Fastest,7:F0}  {run.Median,6:F0}  {perUnit,12:F4}  {perUnit / reference,4:F2}  {Step * 1e6 / run.MicrosecondsPerStep,11:F1}  {run.BytesPerStep,6:F1}  {run.Gen0,4}  {deaths,8:F1}  {deaths / units,13:F4}  {$"{rehearsal.FrontDeathsLeast:F3}-{rehearsal.FrontDeathsMost:F3}",11}  {rehearsal.BlastsPerSecond / units,13:F4}  {rehearsal.HitsPerBlast,10:F1}  {rehearsal.Spread,6:F0}  {run.EndState:x16}");
         }
     }
+
+    /// <summary>The ship, the allies and the enemies.</summary>
+    private static int Units(BattleFronts fronts) => fronts.EnemyTotal + fronts.AllyTotal + 1;
+
+    private static double PerUnit(FightRun run, BattleFronts fronts) => run.MicrosecondsPerStep / Units(fronts);
 
     private RuntimeOptions Options() => mode == Mode.Watched ? HeadlessHost.WatchedOptions(Seed) : HeadlessHost.DefaultOptions(Seed);
 
     /// <summary>Warms a fresh fight up, then times it in windows.</summary>
     /// <param name="needs">What the same fight needed beyond its pools and tables, made before it starts.</param>
-    private static FightRun Fight(RuntimeOptions options, int enemies, FightNeeds needs)
+    private static FightRun Fight(RuntimeOptions options, BattleFronts fronts, FightNeeds needs)
     {
         using var host = new HeadlessHost(options);
-        var battle = new Battle(host, enemies, needs);
+        var battle = new Battle(host, fronts, needs);
         host.Runtime.Tweens.Reserve(needs.TweenNodes);
         FlightPool.Current.Reserve(needs.Flights);
         for (var i = 0; i < WarmUpSeconds / Step; i++)
@@ -161,26 +186,56 @@ internal sealed class BattleBenchmark : IBenchmark
     /// tables is all the measured one will need.
     /// </summary>
     /// <returns>The simulated seconds it took and what it needed.</returns>
-    private static (float Seconds, FightNeeds Needs) SettleJit(RuntimeOptions options, int enemies)
+    private static (float Seconds, FightNeeds Needs) SettleJit(RuntimeOptions options, BattleFronts fronts)
     {
         using var host = new HeadlessHost(options);
-        var battle = new Battle(host, enemies, FightNeeds.Nothing);
+        var battle = new Battle(host, fronts, FightNeeds.Nothing);
         var steps = Measure.WarmUntilJitSettles(battle.Frame, (int)((WarmUpSeconds + MeasuredSeconds) / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
         return (Step * steps, FightNeeds.OfThisFight(host));
     }
 
-    /// <summary>The fight as long as its measured run, untimed: what it needed.</summary>
-    private static FightNeeds Rehearse(RuntimeOptions options, int enemies)
+    /// <summary>The fight as long as its warm-up and measured run, untimed: what it needed and the work it did.</summary>
+    private static Rehearsal Rehearse(RuntimeOptions options, BattleFronts fronts)
     {
         using var host = new HeadlessHost(options);
-        var battle = new Battle(host, enemies, FightNeeds.Nothing);
-        for (var i = 0; i < (WarmUpSeconds + MeasuredSeconds) / Step; i++)
+        var battle = new Battle(host, fronts, FightNeeds.Nothing);
+        var probe = BlastProbe.Attach();
+        var spread = 0f;
+        var steps = (int)((WarmUpSeconds + MeasuredSeconds) / Step);
+        var blastsBefore = 0L;
+        var hitsBefore = 0L;
+        var replacedBefore = new long[fronts.Count];
+        for (var i = 0; i < steps; i++)
         {
+            if (i == (int)(WarmUpSeconds / Step))
+            {
+                (blastsBefore, hitsBefore) = (probe.Blasts, probe.Hits);
+                replacedBefore = Enumerable.Range(0, fronts.Count).Select(battle.ReplacedOn).ToArray();
+            }
+
             battle.Frame();
+            if (i % (int)(1f / Step) == 0)
+            {
+                spread = MathF.Max(spread, battle.Spread());
+            }
         }
 
-        return FightNeeds.OfThisFight(host);
+        var reach = battle.LongestSearchRange();
+        if (!fronts.KeepsApart(spread, reach))
+        {
+            throw new InvalidOperationException($"The fronts of {fronts.EnemyTotal} enemies spread {spread:F0} from their centres: {BattleFronts.Spacing:F0} apart, units of two fronts came within a search range of {reach:F0}.");
+        }
+
+        var blasts = probe.Blasts - blastsBefore;
+        var hits = probe.Hits - hitsBefore;
+        var deathsByFront = Enumerable.Range(0, fronts.Count)
+            .Select(front => (battle.ReplacedOn(front) - replacedBefore[front]) / (double)MeasuredSeconds / (fronts.EnemiesOf(front) + fronts.AlliesOf(front) + (front == 0 ? 1 : 0)))
+            .ToArray();
+        return new Rehearsal(FightNeeds.OfThisFight(host), blasts / (double)MeasuredSeconds, blasts > 0 ? (double)hits / blasts : 0, spread, deathsByFront.Min(), deathsByFront.Max(), FightStateHash.OfRegistry().Value);
     }
+
+    /// <summary>What an untimed fight needed and counted, over the part that the timed fight measures; deaths per simulated second per unit of the least and the most active front.</summary>
+    private sealed record Rehearsal(FightNeeds Needs, double BlastsPerSecond, double HitsPerBlast, float Spread, double FrontDeathsLeast, double FrontDeathsMost, ulong EndState);
 
     /// <summary>
     /// What a fight needed beyond what a fresh runtime holds: copies per path beyond its pools, the
@@ -242,21 +297,28 @@ internal sealed class BattleBenchmark : IBenchmark
         private const float OrbPullRadius = 60f;
 
         private readonly HeadlessHost host;
+        private readonly BattleFronts fronts;
         private readonly EntityBase ship;
         private readonly List<EntityBase> allies;
         private readonly List<EntityBase> enemies;
         private readonly float[] ringScratch = new float[3];
-        private readonly int allyCount;
-        private readonly int enemyCount;
+
+        /// <summary>Which front each ally and enemy counts for; none with one front, where the camps' sizes say it all.</summary>
+        private readonly FrontRoll<EntityBase>? allyRoll;
+        private readonly FrontRoll<EntityBase>? enemyRoll;
+        private readonly long[] replacedAt;
+
+        /// <summary>The ship's first position: the other fronts' centres stay where they were set out from it.</summary>
+        private readonly Vector3 firstCentre;
         private int frame;
         private int mixCursor;
 
-        public Battle(HeadlessHost host, int enemyHost, FightNeeds needs)
+        public Battle(HeadlessHost host, BattleFronts fronts, FightNeeds needs)
         {
             this.host = host;
+            this.fronts = fronts;
+            replacedAt = new long[fronts.Count];
             needs.MakeAhead();
-            allyCount = AlliesFor(enemyHost);
-            enemyCount = enemyHost;
             var runtime = host.Runtime;
             GameComposition.Register(runtime, GameParts.Sound | GameParts.Catalogue);
             var hub = GameComposition.StartHub("Hub");
@@ -266,18 +328,28 @@ internal sealed class BattleBenchmark : IBenchmark
             hub.StartGame();
 
             ship = PlayerControl.PlayerEntity!;
+            firstCentre = ship.Transform.Position;
             // The pilot is not what is measured: the ship holds out so that it keeps firing.
             ship.AddBuff(new BuffBase { HPValue = 1_000_000f, HPRValue = 1_000f });
             ship.OrderRepair(int.MaxValue);
             PlayerControl.PlayerExpRange = OrbPullRadius;
             allies = UnitSystem.GetUnitOfCamp(EntityCampType.Player1);
             enemies = UnitSystem.GetUnitOfCamp(EntityCampType.Player2);
+            if (fronts.Count > 1)
+            {
+                allyRoll = new FrontRoll<EntityBase>(allies, fronts.Count, FrontOfPosition);
+                enemyRoll = new FrontRoll<EntityBase>(enemies, fronts.Count, FrontOfPosition);
+            }
+
             needs.BuildCopies();
 
             Refill();
         }
 
         public long Replacements { get; private set; }
+
+        /// <summary>Losses replaced so far on the rings of <paramref name="front"/>.</summary>
+        public long ReplacedOn(int front) => replacedAt[front];
 
         public static int Camp(EntityCampType camp) => UnitSystem.GetUnitOfCamp(camp).Count;
 
@@ -286,10 +358,33 @@ internal sealed class BattleBenchmark : IBenchmark
             AimShip();
             host.Runtime.Tick(Step);
             frame++;
+            PullOrbsOfOtherFronts();
             Refill();
         }
 
-        /// <summary>The attack stick held toward the nearest of the first enemies: the aimed gun fires too.</summary>
+        /// <summary>The farthest any unit stands, on the ground, from the centre of the front it counts for.</summary>
+        public float Spread()
+        {
+            var farthest = 0f;
+            foreach (var camp in (ReadOnlySpan<List<EntityBase>>)[allies, enemies])
+            {
+                foreach (var unit in camp)
+                {
+                    var at = unit.Transform.Position;
+                    var centre = CentreOf(fronts.FrontAt(firstCentre.X, at.X));
+                    farthest = MathF.Max(farthest, new Vector2(at.X - centre.X, at.Z - centre.Z).Length());
+                }
+            }
+
+            return farthest;
+        }
+
+        /// <summary>The longest search range of any mount of a live unit.</summary>
+        public float LongestSearchRange() => allies.Concat(enemies).SelectMany(unit => unit.EABs).Select(mount => mount.DataSearchRange).DefaultIfEmpty(0f).Max();
+
+        private Vector3 CentreOf(int front) => front == 0 ? ship.Transform.Position : BattleFronts.Centre(firstCentre, front);
+
+        /// <summary>The attack stick held toward one of the first front's enemies, a different one each step: the aimed gun fires too.</summary>
         private void AimShip()
         {
             if (enemies.Count == 0)
@@ -297,7 +392,15 @@ internal sealed class BattleBenchmark : IBenchmark
                 return;
             }
 
-            var target = enemies[frame % enemies.Count];
+            // The roll is as the last refill left it: nothing has died since.
+            var index = frame % enemies.Count;
+            for (var tried = 1; tried < enemies.Count && enemyRoll?.FrontOfMemberAt(index) > 0; tried++)
+            {
+                index = (frame + tried) % enemies.Count;
+            }
+
+            var target = enemies[index];
+
             for (var i = 0; i < ship.EABs.Length; i++)
             {
                 if (ship.EABs[i].IscPControl)
@@ -307,18 +410,52 @@ internal sealed class BattleBenchmark : IBenchmark
             }
         }
 
-        /// <summary>Replaces losses on their rings: allies close around the ship, enemies farther out.</summary>
-        private void Refill()
+        /// <summary>The ship's pick-up, as often as the ship's own, around the other fronts' centres: their orbs fly to the ship too.</summary>
+        private void PullOrbsOfOtherFronts()
         {
-            // The ship counts in its own camp's list.
-            while (allies.Count < allyCount + 1)
+            if (frame % (PlayerControl.ExpQueryFrames + 1) != 0)
             {
-                Spawn(SupportTable.AllyID, EntityCampType.Player1, 4f, 14f);
+                return;
             }
 
-            while (enemies.Count < enemyCount)
+            for (var front = 1; front < fronts.Count; front++)
             {
-                Spawn(NextEnemy(), EntityCampType.Player2, 28f, 48f);
+                UnitSystem.Instance.OrderGetEXP(CentreOf(front), OrbPullRadius);
+            }
+        }
+
+        /// <summary>Replaces losses on their rings: allies close around their front's centre, enemies farther out.</summary>
+        private void Refill()
+        {
+            if (allyRoll == null || enemyRoll == null)
+            {
+                // The ship counts in its own camp's list.
+                FillFront(0, allies.Count - 1, enemies.Count);
+                return;
+            }
+
+            allyRoll.CatchUp();
+            enemyRoll.CatchUp();
+            for (var front = 0; front < fronts.Count; front++)
+            {
+                // The ship counts for the first front.
+                FillFront(front, allyRoll.CountOf(front) - (front == 0 ? 1 : 0), enemyRoll.CountOf(front));
+            }
+        }
+
+        /// <summary>The front of a unit the benchmark did not place: the ship, or one the game added.</summary>
+        private int FrontOfPosition(EntityBase unit) => fronts.FrontAt(firstCentre.X, unit.Transform.Position.X);
+
+        private void FillFront(int front, int alliesThere, int enemiesThere)
+        {
+            for (; alliesThere < fronts.AlliesOf(front); alliesThere++)
+            {
+                Spawn(SupportTable.AllyID, EntityCampType.Player1, front, BattleFronts.AllyRingMin, BattleFronts.AllyRingMax);
+            }
+
+            for (; enemiesThere < fronts.EnemiesOf(front); enemiesThere++)
+            {
+                Spawn(NextEnemy(), EntityCampType.Player2, front, BattleFronts.EnemyRingMin, BattleFronts.EnemyRingMax);
             }
         }
 
@@ -338,11 +475,13 @@ internal sealed class BattleBenchmark : IBenchmark
             return EnemyMix[0].ID;
         }
 
-        private void Spawn(string id, EntityCampType camp, float ringMin, float ringMax)
+        private void Spawn(string id, EntityCampType camp, int front, float ringMin, float ringMax)
         {
-            var point = RingPoint.Draw(ship.Transform.Position, Ring(ringMin, ringMax));
-            EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
+            var point = RingPoint.Draw(CentreOf(front), Ring(ringMin, ringMax));
+            var unit = EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
+            (camp == EntityCampType.Player1 ? allyRoll : enemyRoll)?.Joined(unit, front);
             Replacements++;
+            replacedAt[front]++;
         }
 
         private float[] Ring(float min, float max)

@@ -74,7 +74,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
 
     public void JoinCamp(EntityBase entity, EntityCampType campType) => CampList(campType).Add(entity);
 
-    public void RemoveCamp(EntityBase entity) => CampList(entity.CampType).Remove(entity);
+    public void RemoveCamp(EntityBase entity) => CampList(entity.CampType).RemoveReference(entity);
 
     public static EntityBase? GetUnit(string uid)
     {

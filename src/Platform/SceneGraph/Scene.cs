@@ -1,3 +1,5 @@
+using Platform.Runtime;
+
 namespace Platform.SceneGraph;
 
 /// <summary>A set of root scene objects that is loaded and unloaded as a whole.</summary>
@@ -22,7 +24,7 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj) => roots.RemoveReference(obj);
 
     /// <summary>The first object of the scene with this name, in the search order.</summary>
     public SceneObject? Find(string name)

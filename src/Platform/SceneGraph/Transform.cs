@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Physics;
+using Platform.Runtime;
 
 namespace Platform.SceneGraph;
 
@@ -230,7 +231,7 @@ public sealed class Transform
         AddToAncestorColliderCounts(parent, ColliderCount);
         if (Parent != null)
         {
-            Parent.children.Remove(this);
+            Parent.children.RemoveReference(this);
         }
         else
         {
@@ -265,7 +266,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.children.RemoveReference(this);
         Parent = null;
     }
 
