@@ -31,6 +31,8 @@ internal sealed class BattleBenchmark : IBenchmark
     private const float MaxWarmUpSeconds = 300f;
     private const float MeasuredSeconds = 60f;
     private const float WindowSeconds = 10f;
+    private const int SettleMinimumSteps = (int)((WarmUpSeconds + MeasuredSeconds) / Step);
+    private const int SettleChunkSteps = (int)(SettleChunkSeconds / Step);
 
     private readonly Mode mode;
     private readonly BattleFronts fronts;
@@ -80,7 +82,7 @@ internal sealed class BattleBenchmark : IBenchmark
         }
 
         var (settled, needs) = SettleJit(Options(), fronts);
-        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s) and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.Slots} table slots, {needs.OrderChunks} chunks of candidate orders, {needs.TweenNodes} tween nodes and {needs.Flights} projectile flights, all made ahead for the timed fight");
+        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s), ran on to {LongestSettleSteps * Step:F0} s and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.Slots} table slots, {needs.OrderChunks} chunks of candidate orders, {needs.TweenNodes} tween nodes and {needs.Flights} projectile flights, all made ahead for the timed fight");
         var run = Fight(Options(), fronts, needs);
 
         output.WriteLine($"simulated {run.Simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {run.Simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.MicrosecondsPerStep:F0} µs per fixed step)");
@@ -179,19 +181,29 @@ internal sealed class BattleBenchmark : IBenchmark
             FightStateHash.OfRegistry().Value);
     }
 
+    /// <summary>The most steps a settling can take: whole chunks after the minimum, up to the maximum.</summary>
+    private static int LongestSettleSteps => SettleMinimumSteps + (((int)(MaxWarmUpSeconds / Step) - SettleMinimumSteps + SettleChunkSteps - 1) / SettleChunkSteps * SettleChunkSteps);
+
     /// <summary>
     /// Fights a first battle until the JIT has settled, so that the measured one, started afresh
     /// from the same seed, runs final code from its first step and ends in the same state every time.
     /// It lasts at least as long as the measured one, so what it needed beyond its pools and
-    /// tables is all the measured one will need.
+    /// tables is all the measured one will need, and it counts that at the same moment every run.
     /// </summary>
-    /// <returns>The simulated seconds it took and what it needed.</returns>
+    /// <returns>The simulated seconds the JIT took to settle and what the fight needed.</returns>
     private static (float Seconds, FightNeeds Needs) SettleJit(RuntimeOptions options, BattleFronts fronts)
     {
         using var host = new HeadlessHost(options);
         var battle = new Battle(host, fronts, FightNeeds.Nothing);
-        var steps = Measure.WarmUntilJitSettles(battle.Frame, (int)((WarmUpSeconds + MeasuredSeconds) / Step), (int)(SettleChunkSeconds / Step), (int)(MaxWarmUpSeconds / Step));
-        return (Step * steps, FightNeeds.OfThisFight(host));
+        var settled = Measure.WarmUntilJitSettles(battle.Frame, SettleMinimumSteps, SettleChunkSteps, (int)(MaxWarmUpSeconds / Step));
+        // How soon the JIT settles varies from run to run; what the fight needed must not, or the
+        // copies made ahead, and with them the timed fight's end state, would follow the JIT.
+        for (var step = settled; step < LongestSettleSteps; step++)
+        {
+            battle.Frame();
+        }
+
+        return (Step * settled, FightNeeds.OfThisFight(host));
     }
 
     /// <summary>The fight as long as its warm-up and measured run, untimed: what it needed and the work it did.</summary>
