@@ -19,7 +19,7 @@ if (!Raylib.IsWindowReady())
 
 Raylib.SetTargetFPS(0);
 
-FrameTimes[] programs = [new(new BareFrame()), new(new OurFrame(trails: false, hud: false)), new(new OurFrame(trails: true, hud: false)), new(new OurFrame(trails: true, hud: true)), new(new HordeFrame())];
+FrameTimes[] programs = [new(new BareFrame()), .. FrameLayersNames.Chain.Select(layers => new FrameTimes(new OurFrame(layers))), new(new HordeFrame())];
 var crowd = new BenchCrowd(ships, shots);
 foreach (var program in programs)
 {
@@ -46,10 +46,17 @@ Raylib.CloseWindow();
 
 Console.WriteLine($"== render: {ships} ships and {shots} shots in view, {BenchView.Width} x {BenchView.Height}, {rounds} interleaved rounds of {frames} frames each");
 var bare = programs[0].Summarise();
+var previous = bare;
 for (var i = 0; i < programs.Length; i++)
 {
     var result = programs[i].Summarise();
-    Console.WriteLine($"{programs[i].Program.Name,-24} p50 {result.MedianMs,6:F2} ms  p99 {result.P99Ms,6:F2} ms  p50 / bare {result.MedianMs / bare.MedianMs,5:F2}  p99 / bare {result.P99Ms / bare.P99Ms,5:F2}  allocated {result.BytesPerFrame,7:F1} B/frame  gen0 {result.Gen0Collections}  ({calls[i]})");
+    // Each row of the chain adds one layer to the row above; the step is that layer's cost.
+    var chained = i > 1 && programs[i].Program is OurFrame;
+    var step = chained ? $"{result.MedianMs - previous.MedianMs,6:+0.00;-0.00}" : "";
+    var cpuStep = chained ? $"{result.CpuMedianMs - previous.CpuMedianMs,6:+0.00;-0.00}" : "";
+    var ratio = programs[i].RoundRatio(programs[0]);
+    Console.WriteLine($"{programs[i].Program.Name,-22} wall p50 {result.MedianMs,6:F2} ms {step,6}  p99 {result.P99Ms,6:F2} ms  p50 / bare {result.MedianMs / bare.MedianMs,4:F2} (rounds {ratio.Median:F2}, {ratio.Low:F2}-{ratio.High:F2})  p99 / bare {result.P99Ms / bare.P99Ms,4:F2}  | CPU p50 {result.CpuMedianMs,6:F2} ms {cpuStep,6} / bare {result.CpuMedianMs / bare.CpuMedianMs,4:F2}  | {result.BytesPerFrame,4:F1} B/frame, gen0 {result.Gen0Collections}, {calls[i]}");
+    previous = result;
 }
 
 return 0;
