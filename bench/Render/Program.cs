@@ -2,7 +2,7 @@ using Game.Content;
 using StarVanguard.Bench.Render;
 using Raylib_cs;
 
-// Run with: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Render [-- --rounds N --frames N --ships N --shots N]
+// Run with: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Render [-- --rounds N --frames N --ships N --shots N --screenshots DIR]
 var rounds = Option("--rounds", 6);
 var frames = Option("--frames", 150);
 var ships = Option("--ships", 600);
@@ -32,6 +32,18 @@ for (var round = 0; round < rounds; round++)
     foreach (var program in programs)
     {
         program.Round(crowd, frames);
+    }
+}
+
+// With --screenshots DIR, one more frame of each program, saved for a look at what was measured.
+var shotsAt = Array.IndexOf(args, "--screenshots");
+if (shotsAt >= 0 && shotsAt + 1 < args.Length)
+{
+    using var shotLog = new Platform.Diagnostics.Logger(null, echoToConsole: true);
+    for (var i = 0; i < programs.Length; i++)
+    {
+        programs[i].Program.Frame(crowd);
+        Desktop.Screenshot.Save(Path.Combine(args[shotsAt + 1], $"render-{i}.png"), shotLog);
     }
 }
 
