@@ -109,24 +109,8 @@ internal sealed class ScreenPolygon
                 continue;
             }
 
-            var least = float.MaxValue;
-            var most = float.MinValue;
-            for (var e = 0; e < edges.Length; e++)
-            {
-                var along = Vector2.Dot(edges[e] - from, normal);
-                least = MathF.Min(least, along);
-                most = MathF.Max(most, along);
-            }
-
-            var pointsLeast = float.MaxValue;
-            var pointsMost = float.MinValue;
-            for (var p = 0; p < points.Length; p++)
-            {
-                var along = Vector2.Dot(points[p] - from, normal);
-                pointsLeast = MathF.Min(pointsLeast, along);
-                pointsMost = MathF.Max(pointsMost, along);
-            }
-
+            var (least, most) = Reach(edges, from, normal);
+            var (pointsLeast, pointsMost) = Reach(points, from, normal);
             if (pointsMost <= least || pointsLeast >= most)
             {
                 return true;
@@ -134,6 +118,21 @@ internal sealed class ScreenPolygon
         }
 
         return false;
+    }
+
+    /// <summary>How far along <paramref name="normal"/> from <paramref name="from"/> the points reach, both ways.</summary>
+    private static (float Least, float Most) Reach(ReadOnlySpan<Vector2> points, Vector2 from, Vector2 normal)
+    {
+        var least = float.MaxValue;
+        var most = float.MinValue;
+        for (var p = 0; p < points.Length; p++)
+        {
+            var along = Vector2.Dot(points[p] - from, normal);
+            least = MathF.Min(least, along);
+            most = MathF.Max(most, along);
+        }
+
+        return (least, most);
     }
 
     private float SignedArea()
