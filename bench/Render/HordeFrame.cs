@@ -53,8 +53,8 @@ internal sealed class HordeFrame : IFrameProgram
     {
         runtime!.MakeCurrent();
         runtime.Tick(1f / 60f);
+        // As in the game's host: the scene layer clears the frame.
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.Draw(runtime);
         ui.Draw(runtime);
         Raylib.EndDrawing();

@@ -14,25 +14,19 @@ namespace StarVanguard.Bench.Render;
 
 /// <summary>
 /// The game's own frame: the crowd as scene objects with mesh renderers, one runtime frame,
-/// then the draw layers: the scene renderer (with its sky, stars and arena floor) and, with a
-/// HUD, the UI renderer over it.
+/// then the draw layers: the scene renderer (its sky, and with the layers asked for the arena
+/// floor, the stars and the shots' trails) and, with a HUD, the UI renderer over it.
 /// </summary>
-internal sealed class OurFrame(bool trails, bool hud) : IFrameProgram
+internal sealed class OurFrame(FrameLayers layers) : IFrameProgram
 {
-    private readonly List<IDrawLayer> layers = new();
+    private readonly List<IDrawLayer> drawLayers = new();
     private readonly SceneRenderer scene = new();
     private GameRuntime? runtime;
     private Platform.SceneGraph.Transform[] ships = [];
     private Platform.SceneGraph.Transform[] shots = [];
     private TrailRenderer?[] shotTrails = [];
 
-    public string Name => (trails, hud) switch
-    {
-        (false, false) => "ours",
-        (true, false) => "ours, shots with trails",
-        (false, true) => "ours, with HUD",
-        _ => "ours, trails and HUD",
-    };
+    public string Name => layers.Name();
 
     public string Calls => $"{scene.DrawCalls} instanced mesh calls for {scene.Instances} instances";
 
@@ -47,8 +41,13 @@ internal sealed class OurFrame(bool trails, bool hud) : IFrameProgram
         var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = BenchView.Position;
         camera.Transform.LookAt(BenchView.Target);
-        camera.AddComponent<Camera>().FieldOfView = BenchView.FieldOfView;
-        new SceneObject("Floor").AddComponent<ArenaGround>();
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = BenchView.FieldOfView;
+        view.Background = layers.Has(FrameLayers.Stars) ? CameraBackground.StarField : CameraBackground.SolidColor;
+        if (layers.Has(FrameLayers.Floor))
+        {
+            new SceneObject("Floor").AddComponent<ArenaGround>();
+        }
 
         var shipMaterials = new Material[BenchCrowd.ShipColours.Length];
         for (var i = 0; i < shipMaterials.Length; i++)
@@ -75,7 +74,7 @@ internal sealed class OurFrame(bool trails, bool hud) : IFrameProgram
             var renderer = shot.AddComponent<MeshRenderer>();
             renderer.Mesh = MeshShapes.Get(BenchCrowd.ShotShape);
             renderer.Material = shotMaterial;
-            if (trails)
+            if (layers.Has(FrameLayers.Trails))
             {
                 var trail = shot.AddComponent<TrailRenderer>();
                 trail.Time = 0.2f;
@@ -86,14 +85,14 @@ internal sealed class OurFrame(bool trails, bool hud) : IFrameProgram
             shots[i] = shot.Transform;
         }
 
-        layers.Add(scene);
-        if (hud)
+        drawLayers.Add(scene);
+        if (layers.Has(FrameLayers.Hud))
         {
             BenchHud.Build();
-            layers.Add(new UiRenderer());
+            drawLayers.Add(new UiRenderer());
         }
 
-        foreach (var layer in layers)
+        foreach (var layer in drawLayers)
         {
             layer.Load(runtime);
         }
@@ -119,9 +118,9 @@ internal sealed class OurFrame(bool trails, bool hud) : IFrameProgram
         runtime.Tick(1f / 60f);
         // As in the game's host: the scene layer clears the frame.
         Raylib.BeginDrawing();
-        for (var i = 0; i < layers.Count; i++)
+        for (var i = 0; i < drawLayers.Count; i++)
         {
-            layers[i].Draw(runtime);
+            drawLayers[i].Draw(runtime);
         }
 
         Raylib.EndDrawing();
@@ -129,7 +128,7 @@ internal sealed class OurFrame(bool trails, bool hud) : IFrameProgram
 
     public void Unload()
     {
-        foreach (var layer in layers)
+        foreach (var layer in drawLayers)
         {
             layer.Unload();
         }

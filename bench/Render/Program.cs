@@ -2,7 +2,7 @@ using Game.Content;
 using StarVanguard.Bench.Render;
 using Raylib_cs;
 
-// Run with: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Render [-- --rounds N --frames N --ships N --shots N]
+// Run with: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Render [-- --rounds N --frames N --ships N --shots N --screenshots DIR]
 var rounds = Option("--rounds", 6);
 var frames = Option("--frames", 150);
 var ships = Option("--ships", 600);
@@ -19,7 +19,7 @@ if (!Raylib.IsWindowReady())
 
 Raylib.SetTargetFPS(0);
 
-FrameTimes[] programs = [new(new BareFrame()), new(new OurFrame(trails: false, hud: false)), new(new OurFrame(trails: true, hud: false)), new(new OurFrame(trails: true, hud: true)), new(new HordeFrame())];
+FrameTimes[] programs = [new(new BareFrame()), .. FrameLayersNames.Chain.Select(layers => new FrameTimes(new OurFrame(layers))), new(new HordeFrame())];
 var crowd = new BenchCrowd(ships, shots);
 foreach (var program in programs)
 {
@@ -35,6 +35,18 @@ for (var round = 0; round < rounds; round++)
     }
 }
 
+// With --screenshots DIR, one more frame of each program, saved for a look at what was measured.
+var shotsAt = Array.IndexOf(args, "--screenshots");
+if (shotsAt >= 0 && shotsAt + 1 < args.Length)
+{
+    using var shotLog = new Platform.Diagnostics.Logger(null, echoToConsole: true);
+    for (var i = 0; i < programs.Length; i++)
+    {
+        programs[i].Program.Frame(crowd);
+        Desktop.Screenshot.Save(Path.Combine(args[shotsAt + 1], $"render-{i}.png"), shotLog);
+    }
+}
+
 var calls = new string[programs.Length];
 for (var i = 0; i < programs.Length; i++)
 {
@@ -46,10 +58,17 @@ Raylib.CloseWindow();
 
 Console.WriteLine($"== render: {ships} ships and {shots} shots in view, {BenchView.Width} x {BenchView.Height}, {rounds} interleaved rounds of {frames} frames each");
 var bare = programs[0].Summarise();
+var previous = bare;
 for (var i = 0; i < programs.Length; i++)
 {
     var result = programs[i].Summarise();
-    Console.WriteLine($"{programs[i].Program.Name,-24} p50 {result.MedianMs,6:F2} ms  p99 {result.P99Ms,6:F2} ms  p50 / bare {result.MedianMs / bare.MedianMs,5:F2}  p99 / bare {result.P99Ms / bare.P99Ms,5:F2}  allocated {result.BytesPerFrame,7:F1} B/frame  gen0 {result.Gen0Collections}  ({calls[i]})");
+    // Each row of the chain adds one layer to the row above; the step is that layer's cost.
+    var chained = i > 1 && programs[i].Program is OurFrame;
+    var step = chained ? $"{result.MedianMs - previous.MedianMs,6:+0.00;-0.00}" : "";
+    var cpuStep = chained ? $"{result.CpuMedianMs - previous.CpuMedianMs,6:+0.00;-0.00}" : "";
+    var ratio = programs[i].RoundRatio(programs[0]);
+    Console.WriteLine($"{programs[i].Program.Name,-22} wall p50 {result.MedianMs,6:F2} ms {step,6}  p99 {result.P99Ms,6:F2} ms  p50 / bare {result.MedianMs / bare.MedianMs,4:F2} (rounds {ratio.Median:F2}, {ratio.Low:F2}-{ratio.High:F2})  p99 / bare {result.P99Ms / bare.P99Ms,4:F2}  | CPU p50 {result.CpuMedianMs,6:F2} ms {cpuStep,6} / bare {result.CpuMedianMs / bare.CpuMedianMs,4:F2}  | {result.BytesPerFrame,4:F1} B/frame, gen0 {result.Gen0Collections}, {calls[i]}");
+    previous = result;
 }
 
 return 0;

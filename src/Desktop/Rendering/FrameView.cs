@@ -44,6 +44,14 @@ internal readonly struct FrameView
     private readonly Vector2 sideY;
     private readonly Quaternion inverse;
 
+    /// <summary>A point in the camera's own space: +Z ahead, +X right, +Y up.</summary>
+    public Vector3 ToCamera(Vector3 world) => Vector3.Transform(world - Position, inverse);
+
+    /// <summary>Where a point of camera space ahead of the eye lands in a window, in pixels from its top left corner.</summary>
+    public Vector2 ToWindow(Vector3 local, float width, float height) => new(
+        (1f + local.X / (local.Z * TanHalfY * Aspect)) * 0.5f * width,
+        (1f - local.Y / (local.Z * TanHalfY)) * 0.5f * height);
+
     /// <summary>Whether any part of a sphere can be in view.</summary>
     public bool Sees(Vector3 centre, float radius)
     {

@@ -6,16 +6,16 @@ using RayColor = Raylib_cs.Color;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Arena floors: a solid dark fill that sets the play area off from space (solid, so that it
-/// hides the stars under it and costs one plain fill), a faint grid that shows movement, and a
-/// bright border line with a glowing fence rising from it.
+/// Arena floors: a solid dark fill that sets the play area off from space (solid, so that no
+/// star shows through it, and one plain fill), a faint grid that shows movement, and a bright
+/// border line with a glowing fence rising from it.
 /// </summary>
 internal static class GroundDrawer
 {
     private const float BorderWidth = 0.5f;
     private const float FenceHeight = 2.5f;
 
-    /// <summary>The fills, with depth: drawn with the solid pass; the caller flushes them.</summary>
+    /// <summary>The fills, under everything else in the scene, without depth; the caller flushes them.</summary>
     public static void DrawFloors(RenderList<ArenaGround> grounds)
     {
         for (var i = 0; i < grounds.Count; i++)
@@ -54,8 +54,7 @@ internal static class GroundDrawer
 
     private static void Grid(Vector3 c, float half, float spacing, RayColor colour)
     {
-        // Slightly above the fill, so the two never fight over depth.
-        var y = c.Y + 0.01f;
+        var y = c.Y;
         Rlgl.Begin(DrawMode.Lines);
         for (var offset = -half + spacing; offset < half - spacing * 0.5f; offset += spacing)
         {

@@ -14,9 +14,12 @@ namespace Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// Order within the frame: the clear colour (the frame's only clear: the host leaves it to this
-/// layer), solid meshes and floors (depth written; floors in plain colour), the stars in view
-/// that no floor hides, where nothing solid is, floor markings, then transparent and finally
-/// additive meshes, strips and particles (depth tested, not written), so glows add up in any order.
+/// layer), the floors in plain colour, without depth (see <see cref="FloorOutline"/>: a floor
+/// that covers most of the window is the clear colour and the sky around it is filled instead),
+/// solid meshes (depth written), the stars in view clear of every floor, where nothing solid
+/// is, floor markings, then transparent and finally additive meshes, strips and particles
+/// (depth tested, not written), so glows add up in any order. Nothing hides below a floor: the
+/// fight's pieces stand on it or above it.
 /// </remarks>
 internal sealed class SceneRenderer : IDrawLayer
 {
@@ -28,6 +31,7 @@ internal sealed class SceneRenderer : IDrawLayer
     private readonly StarField stars;
     private readonly RibbonDrawer ribbons;
     private readonly ParticleDrawer particles;
+    private FloorOutline[] outlines = [];
     private Texture2D glow;
 
     public SceneRenderer()
@@ -57,26 +61,40 @@ internal sealed class SceneRenderer : IDrawLayer
         var width = Math.Max(1, Raylib.GetScreenWidth());
         var height = Math.Max(1, Raylib.GetScreenHeight());
         var sky = camera?.ClearColor ?? EmptySky;
-        Raylib.ClearBackground(RaylibColors.ToRaylib(sky with { A = 1f }));
-
         var view = camera == null
             ? new FrameView(new Vector3(0f, 0f, 0f), Quaternion.CreateFromYawPitchRoll(0f, 0.5f, 0f), 60f, (float)width / height, 0.3f, 1000f)
             : new FrameView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip);
+        var floors = camera == null ? ReadOnlySpan<FloorOutline>.Empty : Outline(world.Grounds, view, width, height);
+        var clearedFloor = ClearedFloor(world.Grounds, floors, width, height);
+        Raylib.ClearBackground(RaylibColors.ToRaylib((clearedFloor?.FillColor ?? sky) with { A = 1f }));
+        if (clearedFloor != null)
+        {
+            floorShader.Begin();
+            floors[0].FillAround(RaylibColors.ToRaylib(sky with { A = 1f }));
+            floorShader.End();
+        }
+
         Begin3D(view);
         if (camera != null)
         {
+            if (clearedFloor == null)
+            {
+                Rlgl.DisableDepthTest();
+                floorShader.Begin();
+                GroundDrawer.DrawFloors(world.Grounds);
+                floorShader.End();
+                Rlgl.EnableDepthTest();
+            }
+
             meshes.Gather(world.MeshRenderers, view);
             meshes.Draw(MaterialBlend.Opaque, view, new Vector3(sky.R, sky.G, sky.B));
-            floorShader.Begin();
-            GroundDrawer.DrawFloors(world.Grounds);
-            floorShader.End();
         }
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         if (camera == null || camera.Background == CameraBackground.StarField)
         {
-            stars.Draw(view, world.Grounds);
+            stars.Draw(view, floors, width, height);
         }
 
         if (camera != null)
@@ -89,6 +107,38 @@ internal sealed class SceneRenderer : IDrawLayer
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
+
+    /// <summary>Where each floor lies in the window this frame.</summary>
+    private ReadOnlySpan<FloorOutline> Outline(RenderList<ArenaGround> grounds, in FrameView view, int width, int height)
+    {
+        if (outlines.Length < grounds.Count)
+        {
+            var grown = new FloorOutline[grounds.Count];
+            outlines.CopyTo(grown, 0);
+            for (var i = outlines.Length; i < grown.Length; i++)
+            {
+                grown[i] = new FloorOutline();
+            }
+
+            outlines = grown;
+        }
+
+        for (var i = 0; i < grounds.Count; i++)
+        {
+            var ground = grounds[i];
+            outlines[i].Project(view, ground.Transform.Position, MathF.Max(ground.HalfSize, 0f), width, height);
+        }
+
+        return outlines.AsSpan(0, grounds.Count);
+    }
+
+    /// <summary>
+    /// A lone floor that covers most of the window is the frame's clear colour, and only the sky
+    /// around it is filled; otherwise the sky is the clear colour and the floors are filled.
+    /// Several floors keep their fills, drawn in order over each other.
+    /// </summary>
+    private static ArenaGround? ClearedFloor(RenderList<ArenaGround> grounds, ReadOnlySpan<FloorOutline> floors, int width, int height) =>
+        floors.Length == 1 && floors[0].VisibleArea > 0.5f * width * height ? grounds[0] : null;
 
     public void Unload()
     {

@@ -8,10 +8,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Distant stars on a sphere that moves with the camera, so they never come closer; their look
-/// is fixed by a seed. Each frame only the stars in view that no arena floor hides are sent, as
+/// is fixed by a seed. Each frame only the stars in view clear of every arena floor are sent, as
 /// soft quads through the quad batch: seen from a follow camera the floor fills most of the
-/// view, and a star behind it would still cost its triangles even though the depth test
-/// rejects its pixels.
+/// view, and floors write no depth that could hide a star behind them.
 /// </summary>
 internal sealed class StarField(QuadBatch quads)
 {
@@ -46,23 +45,38 @@ internal sealed class StarField(QuadBatch quads)
         }
     }
 
-    /// <summary>Adds the stars where nothing nearer has been drawn; writes no depth. The caller turns culling off.</summary>
-    public void Draw(in FrameView view, RenderList<ArenaGround> grounds)
+    /// <summary>Adds the stars clear of every floor where nothing nearer has been drawn; writes no depth. The caller turns culling off.</summary>
+    public void Draw(in FrameView view, ReadOnlySpan<FloorOutline> floors, float width, float height)
     {
+        Drawn = 0;
+        for (var f = 0; f < floors.Length; f++)
+        {
+            if (floors[f].CoversWindow)
+            {
+                return;
+            }
+        }
+
         var radius = view.Far * 0.5f;
         var eye = view.Position;
+        Span<Vector2> outline = stackalloc Vector2[4];
         Raylib.BeginBlendMode(BlendMode.Additive);
         var drawn = 0;
         for (var i = 0; i < Stars; i++)
         {
-            var direction = directions[i];
-            if (!view.Sees(eye + direction * radius, sizes[i] * radius * 1.5f) || HiddenByFloor(eye, direction, sizes[i], radius, grounds))
+            if (!view.Sees(eye + directions[i] * radius, sizes[i] * radius * 1.5f))
             {
                 continue;
             }
 
             var c = i * 4;
-            quads.Add(eye + corners[c] * radius, eye + corners[c + 1] * radius, eye + corners[c + 2] * radius, eye + corners[c + 3] * radius, tints[i], tints[i], across: false);
+            Span<Vector3> quad = [eye + corners[c] * radius, eye + corners[c + 1] * radius, eye + corners[c + 2] * radius, eye + corners[c + 3] * radius];
+            if (floors.Length > 0 && OnAnyFloor(view, quad, floors, width, height, outline))
+            {
+                continue;
+            }
+
+            quads.Add(quad[0], quad[1], quad[2], quad[3], tints[i], tints[i], across: false);
             drawn++;
         }
 
@@ -71,36 +85,32 @@ internal sealed class StarField(QuadBatch quads)
         Drawn = drawn;
     }
 
-    private static bool HiddenByFloor(Vector3 eye, Vector3 direction, float size, float radius, RenderList<ArenaGround> grounds)
+    /// <summary>
+    /// Whether a star's quad would show over a floor anywhere in the window. Floors write no
+    /// depth, so a star that reaches over one is left out whole, not cut at its edge.
+    /// </summary>
+    internal static bool OnAnyFloor(in FrameView view, ReadOnlySpan<Vector3> quad, ReadOnlySpan<FloorOutline> floors, float width, float height, Span<Vector2> outline)
     {
-        for (var g = 0; g < grounds.Count; g++)
+        for (var k = 0; k < quad.Length; k++)
         {
-            var ground = grounds[g];
-            if (FloorHides(ground.Transform.Position, MathF.Max(ground.HalfSize, 0f), eye, direction, size, radius))
+            var local = view.ToCamera(quad[k]);
+            if (local.Z <= view.Near)
+            {
+                return false;
+            }
+
+            outline[k] = view.ToWindow(local, width, height);
+        }
+
+        for (var f = 0; f < floors.Length; f++)
+        {
+            if (floors[f].Shape.Overlaps(outline))
             {
                 return true;
             }
         }
 
         return false;
-    }
-
-    /// <summary>
-    /// Whether a star (of half <paramref name="size"/> on the unit sphere) lies wholly behind a
-    /// floor seen from above: its ray meets the floor's plane before the sky sphere of
-    /// <paramref name="radius"/>, far enough inside the square that no corner of it shows.
-    /// </summary>
-    internal static bool FloorHides(Vector3 centre, float halfSize, Vector3 eye, Vector3 direction, float size, float radius)
-    {
-        if (direction.Y >= 0f || eye.Y <= centre.Y)
-        {
-            return false;
-        }
-
-        var distance = (centre.Y - eye.Y) / direction.Y;
-        var inside = halfSize - (size * 1.5f * distance);
-        var hit = eye + direction * distance;
-        return distance < radius && MathF.Abs(hit.X - centre.X) <= inside && MathF.Abs(hit.Z - centre.Z) <= inside;
     }
 
     private void Put(int star, Vector3 direction, float size, Color tint)
