@@ -53,6 +53,7 @@ public static class MenuUiContent
         var column = Fill(root, "Column").SceneObject;
         menu.CGs = [column.AddComponent<CanvasGroup>()];
         var nav = BuildColumn(column, menu);
+        menu.ColumnButtons = nav;
 
         Plate(root, "EnergyPlate", TopRight, new Vector2(-30f, -34f), new Vector2(360f, 60f));
         var energy = Label(root, "TextResource", string.Empty, 40f, TopRight, new Vector2(-48f, -34f), new Vector2(520f, 60f), TextAlignment.MiddleRight);
@@ -73,7 +74,7 @@ public static class MenuUiContent
         var screen = root.AddComponent<FocusScope>();
         screen.First = nav[0];
         screen.Back = menu.OnPageBack;
-        screen.Step = menu.StepPlanet;
+        screen.Step = menu.StepScreen;
         return canvas;
     }
 

@@ -97,6 +97,40 @@ public sealed class MenuKeysTests : IDisposable
         Assert.Equal([MapSystem.LoadScenePath, Level001Content.ScenePath], loaded);
     }
 
+    public static TheoryData<string, string> DevicesAndColumnButtons()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var device in new[] { "keyboard", "gamepad" })
+        {
+            foreach (var button in new[] { "ButtonMap", "ButtonHangar", "ButtonSettings", "ButtonLanguage", "ButtonQuit" })
+            {
+                data.Add(device, button);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DevicesAndColumnButtons))]
+    public void RightFromAnyColumnButtonEntersTheMapAtTheEasiestPlanetAndDownStopsAtTheColumnsEnd(string device, string button)
+    {
+        // Walking down the column reaches every button and ends on quit, not across on the start button.
+        var quit = NavButton("ButtonQuit");
+        for (var i = 0; i < MenuUiContent.NavKeys.Length + 2; i++)
+        {
+            Do(device, Down);
+        }
+
+        Assert.Same(quit, Focused);
+
+        var start = NavButton(button);
+        WalkTo(device, start);
+        Do(device, Right);
+        Assert.Same(world.Planet("Level001"), FocusedPlanet());
+        Assert.Same(world.Planet("Level001").Transform, Menu.LookTarget);
+    }
+
     [Theory]
     [MemberData(nameof(Devices))]
     public void TheRandomStartAsksAboutAPlanetAndBackLeavesItWithTheCameraOverTheMap(string device)
