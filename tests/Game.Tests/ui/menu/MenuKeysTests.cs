@@ -257,6 +257,30 @@ public sealed class MenuKeysTests : IDisposable
         Assert.True(SettingsPage.IsOpen);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void TheSettingsPagesLanguageLineShowsTheLanguageInUseWhenItIsNotTheSavedOneAndAStepSwitchesFromIt(int step)
+    {
+        // As a run started with --lang en over saved Chinese: the texts switch, the saved choice stays.
+        Assert.Null(Lang.SaveChoice);
+        Assert.Equal(SetUISystem.LanguageType.CN, GameSettings.Current.Language);
+        SetUISystem.Instance.ChangeLanguage(SetUISystem.LanguageType.EN);
+        world.Host.StepUntilWorkDone(() => Lang.Current == SetUISystem.LanguageType.EN, TimeSpan.FromSeconds(10));
+        var line = Array.FindIndex(SettingRow.All, row => row.LabelKey == "Settings.Language");
+
+        PauseSystem.Instance.OpenSettings();
+        world.Step();
+        Assert.Equal("English", SettingsPage.Values[line]!.Value);
+        Assert.Equal(SetUISystem.LanguageType.CN, GameSettings.Current.Language);
+
+        SettingsPage.Step(line, step);
+        world.Host.StepUntilWorkDone(() => Lang.Current == SetUISystem.LanguageType.CN, TimeSpan.FromSeconds(10));
+        world.Step();
+        Assert.Equal("中文", SettingsPage.Values[line]!.Value);
+        Assert.Equal("星图", world.Caption("ButtonMap").Value);
+    }
+
     [Fact]
     public void TheMenusLanguageButtonAndTheSettingsPageChangeOneLanguageAndTheMenuFollowsEither()
     {
