@@ -113,6 +113,9 @@ public class USCombatMain : Component, IFrameHook
     private int shownMeasurer = -1;
     private bool tipOverPanel;
 
+    /// <summary>Set when this HUD lets its fight go (<see cref="Recycle"/>), until its next <see cref="Init"/>; kills no longer count.</summary>
+    private bool letGo;
+
     /// <summary>The line that says how to leave build mode; shown while it is on and the pointer works it.</summary>
     public SceneObject? BuildHint;
 
@@ -178,6 +181,7 @@ public class USCombatMain : Component, IFrameHook
     public void Init()
     {
         IsControl = true;
+        letGo = false;
         readoutsLanguage = Lang.Version;
         IscADResurrection = true;
         IscGameOver = false;
@@ -227,6 +231,7 @@ public class USCombatMain : Component, IFrameHook
     public void Recycle()
     {
         IsControl = false;
+        letGo = true;
         var feed = HitFeed.Current;
         if (ReferenceEquals(feed.Record, Run))
         {
@@ -242,8 +247,18 @@ public class USCombatMain : Component, IFrameHook
     public void UpdatePlayerData(PlayerData data) => readouts.ShowResources(data);
 
     /// <summary>Counts a loss of the player's side, or a kill that also gives the player its level step.</summary>
+    /// <remarks>
+    /// Not once this HUD has let its fight go (a retreat's departure, the ship's destruction): the
+    /// run's record no longer counts then either, and a shot landing before the result panel
+    /// opens would make its total disagree with its kills by kind.
+    /// </remarks>
     public void UpdateKillNumber(bool isSelf)
     {
+        if (letGo)
+        {
+            return;
+        }
+
         if (isSelf)
         {
             KillNumber2++;

@@ -85,6 +85,9 @@ public class USMenuMain : Component, IFrameHook
     /// <summary>Per planet of <see cref="SEBs"/>, the button on its name that keys and the gamepad focus.</summary>
     public Button?[] PlanetButtons = [];
 
+    /// <summary>The column's page buttons, top to bottom.</summary>
+    public Button[] ColumnButtons = [];
+
     /// <summary>[0] goes transparent while the two-button question is open.</summary>
     public CanvasGroup?[] CGs = [];
 
@@ -171,6 +174,29 @@ public class USMenuMain : Component, IFrameHook
 
         FollowFocus();
         Glide();
+    }
+
+    /// <summary>
+    /// Where a direction leads on the menu's screen where the nearest button would mislead: from
+    /// the column, right enters the map at its first planet, the easiest, where the list of planets
+    /// starts (the nearest name level with a button is whichever planet the orbits put there), and
+    /// down from the column's last button stays on it rather than jumping across to the start
+    /// button; from a planet's name, <see cref="StepPlanet"/>.
+    /// </summary>
+    public Button? StepScreen(Button from, NavigationCommand direction)
+    {
+        var row = Array.IndexOf(ColumnButtons, from);
+        if (row < 0)
+        {
+            return StepPlanet(from, direction);
+        }
+
+        return direction switch
+        {
+            NavigationCommand.Right when UIsIndex == MapPage => Array.Find(PlanetButtons, static b => b is { IsInteractable: true }),
+            NavigationCommand.Down when row == ColumnButtons.Length - 1 => from,
+            _ => null,
+        };
     }
 
     /// <summary>

@@ -158,6 +158,29 @@ public class FightEndTests
     }
 
     [Fact]
+    public void AKillAfterTheRetreatHasLeftTheFightCountsNowhereSoTheResultsTotalIsItsKillsByKind()
+    {
+        using var fight = new HudFight();
+        var early = fight.Spawn(HudFight.EnemyId, new System.Numerics.Vector3(30f, 0f, 30f));
+        var late = fight.Spawn(HudFight.EnemyId, new System.Numerics.Vector3(-30f, 0f, 30f));
+        fight.Frames();
+        early.OrderHurt(1000);
+        fight.Frames();
+        fight.Hud.OnTipsClick(true);
+        fight.Seconds(4.2f);
+        Assert.False(GameControl.IscGameStart);
+        Assert.Null(fight.Hud.CGO);
+
+        // A shot still in the air lands between the ship's departure and the result panel.
+        late.OrderHurt(1000);
+        fight.Seconds(0.5f);
+        Assert.NotNull(fight.Hud.CGO);
+        Assert.True(late.IscDie);
+        Assert.Equal(1, fight.Hud.KillNumber);
+        Assert.Equal(new Dictionary<string, int> { [HudFight.EnemyId] = 1 }, fight.Hud.Run.KillsByKind);
+    }
+
+    [Fact]
     public void AShipDestroyedDuringItsRetreatEndsTheFightOnceOnly()
     {
         using var fight = new HudFight();

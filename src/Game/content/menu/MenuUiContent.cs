@@ -32,6 +32,10 @@ public static class MenuUiContent
     private static readonly Color MapPlate = new(0.03f, 0.05f, 0.11f, 1f);
 
     public const float ColumnWidth = 380f;
+
+    private static readonly Vector2 EnergyPlateAt = new(-30f, -34f);
+    private static readonly Vector2 EnergyPlateSize = new(360f, 60f);
+    private const float ShortTipHeight = 70f;
     private static readonly Vector2 NavSize = new(300f, 82f);
 
     /// <summary>The column's buttons, top to bottom, with their keys.</summary>
@@ -53,8 +57,9 @@ public static class MenuUiContent
         var column = Fill(root, "Column").SceneObject;
         menu.CGs = [column.AddComponent<CanvasGroup>()];
         var nav = BuildColumn(column, menu);
+        menu.ColumnButtons = nav;
 
-        Plate(root, "EnergyPlate", TopRight, new Vector2(-30f, -34f), new Vector2(360f, 60f));
+        Plate(root, "EnergyPlate", TopRight, EnergyPlateAt, EnergyPlateSize);
         var energy = Label(root, "TextResource", string.Empty, 40f, TopRight, new Vector2(-48f, -34f), new Vector2(520f, 60f), TextAlignment.MiddleRight);
         energy.Bold = true;
         energy.Color = Accent;
@@ -73,7 +78,7 @@ public static class MenuUiContent
         var screen = root.AddComponent<FocusScope>();
         screen.First = nav[0];
         screen.Back = menu.OnPageBack;
-        screen.Step = menu.StepPlanet;
+        screen.Step = menu.StepScreen;
         return canvas;
     }
 
@@ -231,10 +236,11 @@ public static class MenuUiContent
 
     private static void BuildShortTip(SceneObject root, USMenuMain menu)
     {
-        var panel = Box(root, "ObjUnTip", PanelColor, Top, new Vector2(ColumnWidth / 2f, -190f), new Vector2(900f, 80f), 20f);
+        // In the top strip beside the energy read-out, which a purchase changes, and clear of every page's panels (the hangar's ship name stands just below).
+        var panel = Box(root, "ObjUnTip", PanelColor, Top, new Vector2((ColumnWidth + EnergyPlateAt.X - EnergyPlateSize.X) / 2f, EnergyPlateAt.Y - ((EnergyPlateSize.Y - ShortTipHeight) / 2f)), new Vector2(900f, ShortTipHeight), 20f);
         panel.OutlineWidth = 2f;
         panel.OutlineColor = CombatHudContent.TipColor;
-        var text = Label(panel.SceneObject, "TextUnTip", string.Empty, 34f, Centre, Vector2.Zero, new Vector2(860f, 70f), TextAlignment.MiddleCenter);
+        var text = Label(panel.SceneObject, "TextUnTip", string.Empty, 34f, Centre, Vector2.Zero, new Vector2(860f, ShortTipHeight - 8f), TextAlignment.MiddleCenter);
         text.Bold = true;
         text.Color = CombatHudContent.TipColor;
         menu.TextUnTip = text;

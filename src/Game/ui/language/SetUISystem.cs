@@ -22,6 +22,9 @@ public class SetUISystem : Singleton<SetUISystem>
 
     public LanguageType languageType;
 
+    /// <summary>The language on screen or on its way there: the one last asked for while the hub lives, else the table's.</summary>
+    public static LanguageType InUse => IsInitialized ? Instance.languageType : Lang.Current;
+
     /// <summary>The table texts are read in now, key to text.</summary>
     public Dictionary<string, string> languageDict => Tables.Table(Tables.Language);
 

@@ -21,8 +21,9 @@ public sealed record SettingRow(string LabelKey, bool IsSwitch, Func<GameSetting
         Switch("Settings.HitFlash", static s => s.HitFlash, static (s, v) => s.SetHitFlash(v)),
         Switch("Settings.ShipHurt", static s => s.ShipHurt, static (s, v) => s.SetShipHurt(v)),
         Switch("Settings.LowHealthWarning", static s => s.LowHealthWarning, static (s, v) => s.SetLowHealthWarning(v)),
-        new("Settings.Language", false, static s => Lang.Get("Settings.Language" + s.Language),
-            static (s, step) => s.SetLanguage(Cycle(Enum.GetValues<SetUISystem.LanguageType>(), s.Language, step))),
+        // The language in use, not the saved one: a run started with another (a developer's --lang) shows and steps from what is on screen, and saves only when stepped.
+        new("Settings.Language", false, static _ => Lang.Get("Settings.Language" + SetUISystem.InUse),
+            static (s, step) => s.SetLanguage(Cycle(Enum.GetValues<SetUISystem.LanguageType>(), SetUISystem.InUse, step))),
         new("Settings.Sticks", false, static s => Lang.Get("Settings.Sticks" + s.Sticks),
             static (s, step) => s.SetSticks(Cycle(Enum.GetValues<StickMode>(), s.Sticks, step))),
     ];

@@ -41,6 +41,21 @@ public sealed partial class LanguageTableTests
     private static readonly Dictionary<string, string> Chinese = Table("LanguageCN.txt");
     private static readonly Dictionary<string, string> English = Table("LanguageEN.txt");
 
+    /// <summary>A kill counts under its kind, and the result panel names each kind from the tables; an unnamed one shows its raw id, in Chinese whatever the language.</summary>
+    [Fact]
+    public void EveryKindAFightCountsKillsUnderIsNamedInBothTables()
+    {
+        var kinds = EnemyTable.All.Select(static row => row.ID)
+            .Concat(BossTable.All.Select(static row => row.ID))
+            .Concat([MapTable.GoldID, MapTable.EnergyID]);
+        var unnamed = kinds
+            .SelectMany(static kind => new[] { ("LanguageCN.txt", Chinese), ("LanguageEN.txt", English) }
+                .Where(table => !table.Item2.ContainsKey("Unit." + kind))
+                .Select(table => $"Unit.{kind} in {table.Item1}"))
+            .ToList();
+        Assert.True(unnamed.Count == 0, "Kinds without a name: " + string.Join(", ", unnamed));
+    }
+
     [Fact]
     public void EveryKeyTheCodeNamesIsInBothTables()
     {

@@ -97,6 +97,40 @@ public sealed class MenuKeysTests : IDisposable
         Assert.Equal([MapSystem.LoadScenePath, Level001Content.ScenePath], loaded);
     }
 
+    public static TheoryData<string, string> DevicesAndColumnButtons()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var device in new[] { "keyboard", "gamepad" })
+        {
+            foreach (var button in new[] { "ButtonMap", "ButtonHangar", "ButtonSettings", "ButtonLanguage", "ButtonQuit" })
+            {
+                data.Add(device, button);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DevicesAndColumnButtons))]
+    public void RightFromAnyColumnButtonEntersTheMapAtTheEasiestPlanetAndDownStopsAtTheColumnsEnd(string device, string button)
+    {
+        // Walking down the column reaches every button and ends on quit, not across on the start button.
+        var quit = NavButton("ButtonQuit");
+        for (var i = 0; i < MenuUiContent.NavKeys.Length + 2; i++)
+        {
+            Do(device, Down);
+        }
+
+        Assert.Same(quit, Focused);
+
+        var start = NavButton(button);
+        WalkTo(device, start);
+        Do(device, Right);
+        Assert.Same(world.Planet("Level001"), FocusedPlanet());
+        Assert.Same(world.Planet("Level001").Transform, Menu.LookTarget);
+    }
+
     [Theory]
     [MemberData(nameof(Devices))]
     public void TheRandomStartAsksAboutAPlanetAndBackLeavesItWithTheCameraOverTheMap(string device)
@@ -221,6 +255,30 @@ public sealed class MenuKeysTests : IDisposable
 
         Do(device, Confirm);
         Assert.True(SettingsPage.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void TheSettingsPagesLanguageLineShowsTheLanguageInUseWhenItIsNotTheSavedOneAndAStepSwitchesFromIt(int step)
+    {
+        // As a run started with --lang en over saved Chinese: the texts switch, the saved choice stays.
+        Assert.Null(Lang.SaveChoice);
+        Assert.Equal(SetUISystem.LanguageType.CN, GameSettings.Current.Language);
+        SetUISystem.Instance.ChangeLanguage(SetUISystem.LanguageType.EN);
+        world.Host.StepUntilWorkDone(() => Lang.Current == SetUISystem.LanguageType.EN, TimeSpan.FromSeconds(10));
+        var line = Array.FindIndex(SettingRow.All, row => row.LabelKey == "Settings.Language");
+
+        PauseSystem.Instance.OpenSettings();
+        world.Step();
+        Assert.Equal("English", SettingsPage.Values[line]!.Value);
+        Assert.Equal(SetUISystem.LanguageType.CN, GameSettings.Current.Language);
+
+        SettingsPage.Step(line, step);
+        world.Host.StepUntilWorkDone(() => Lang.Current == SetUISystem.LanguageType.CN, TimeSpan.FromSeconds(10));
+        world.Step();
+        Assert.Equal("中文", SettingsPage.Values[line]!.Value);
+        Assert.Equal("星图", world.Caption("ButtonMap").Value);
     }
 
     [Fact]

@@ -6,6 +6,10 @@ namespace StarVanguard.Tests.Ui.Menu;
 /// <summary>The menu's pieces keep apart in a 1280 x 720 window however large the player sets the UI scale.</summary>
 public sealed class MenuLayoutTests
 {
+    private const string ShortMessage = "ObjUnTip";
+
+    private static readonly string[] MapPage = ["ButtonRandom", "HintPlate"];
+
     public static TheoryData<int, string, string> Neighbours()
     {
         var data = new TheoryData<int, string, string>();
@@ -20,6 +24,12 @@ public sealed class MenuLayoutTests
             {
                 data.Add(scale, "Upgrades", card);
                 data.Add(scale, "Description", card);
+            }
+
+            // The short message (a purchase, a refusal) over either page, open.
+            foreach (var piece in new[] { "Description", "Ship0", "EnergyPlate", "HintPlate", "ButtonRandom" })
+            {
+                data.Add(scale, ShortMessage, piece);
             }
         }
 
@@ -36,9 +46,14 @@ public sealed class MenuLayoutTests
             host.Runtime.Screen.Height = 720;
             host.Runtime.Ui.Scale = uiScale / 100f;
         });
-        if (one != "ButtonRandom")
+        if (!MapPage.Contains(one) && !MapPage.Contains(other))
         {
             world.OpenHangar();
+        }
+
+        if (one == ShortMessage)
+        {
+            world.Menu.OnShowTip("?", 10f);
         }
 
         world.Step();
