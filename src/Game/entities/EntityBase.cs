@@ -77,6 +77,10 @@ public class EntityBase : UnitBase, ITransformListener
     private Vector3 facingDirection;
     private Quaternion facing;
 
+    /// <summary>The transform of <see cref="ECB"/>, which the ticks move and turn.</summary>
+    /// <remarks>PERF: kept at creation, so a tick's writes do not load the collider component too.</remarks>
+    private Transform? colliderTransform;
+
     private int mountTicks;
     private int mountsThinkAt;
 
@@ -152,6 +156,7 @@ public class EntityBase : UnitBase, ITransformListener
         }
 
         ECB = SceneObject.GetComponentInChildren<EntityColliderBase>(includeInactive: true);
+        colliderTransform = ECB?.Transform;
         CollHeightVector3 = new Vector3(0f, ColliderHeight, 0f);
         // A transform already followed by another component keeps this entity's slot reading the transform.
         if (Transform.Listener == null)
@@ -404,13 +409,19 @@ public class EntityBase : UnitBase, ITransformListener
         }
     }
 
-    protected void MoveTrans() => ECB?.MovePosition(TransMove);
+    protected void MoveTrans()
+    {
+        if (colliderTransform != null)
+        {
+            colliderTransform.Position = TransMove;
+        }
+    }
 
     protected void RotateTrans()
     {
-        if (TransRotate != NoRotation)
+        if (TransRotate != NoRotation && colliderTransform != null)
         {
-            ECB?.MoveRotation(TransRotate);
+            colliderTransform.Rotation = TransRotate;
         }
     }
 
