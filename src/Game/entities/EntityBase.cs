@@ -405,7 +405,7 @@ public class EntityBase : UnitBase, ITransformListener
     {
         if (!IscPControl)
         {
-            RotateSub(rotatePoint, DataSpeedAngle);
+            RotateSub(in rotatePoint, DataSpeedAngle);
         }
     }
 
@@ -431,9 +431,11 @@ public class EntityBase : UnitBase, ITransformListener
     /// <remarks>
     /// PERF: an entity that has finished turning toward a point and has not moved since would
     /// compute the same rotation again on every tick; it keeps it instead. Any change of point,
-    /// position, turn rate or rotation turns afresh.
+    /// position, turn rate or rotation turns afresh. The point comes by reference: passed by value,
+    /// the JIT spills its three floats in two parts and reads them back as one, and that read
+    /// waits on every call.
     /// </remarks>
-    protected void RotateSub(Vector3 point, float maxDegrees)
+    protected void RotateSub(in Vector3 point, float maxDegrees)
     {
         var position = Transform.Position;
         if (TransRotate == settledRotation && point == settledPoint && position == settledPosition && maxDegrees == settledDegrees)
