@@ -81,12 +81,6 @@ public class EntityBase : UnitBase, ITransformListener
     /// <remarks>PERF: kept at creation, so a tick's writes do not load the collider component too.</remarks>
     private Transform? colliderTransform;
 
-    /// <summary>The rotation last handed to <see cref="colliderTransform"/> while under identity parents; <see cref="NoRotation"/> for none.</summary>
-    private Quaternion rotationHandedOver = NoRotation;
-
-    /// <summary>What <see cref="colliderTransform"/> stored as its local rotation for <see cref="rotationHandedOver"/>.</summary>
-    private Quaternion rotationStored;
-
     private int mountTicks;
     private int mountsThinkAt;
 
@@ -423,28 +417,12 @@ public class EntityBase : UnitBase, ITransformListener
         }
     }
 
-    /// <remarks>
-    /// PERF: most hand-overs repeat the last one (a unit facing its point holds its rotation), and
-    /// the transform would normalise the rotation again only to find it unchanged. Handing the same
-    /// rotation again to a transform under identity parents that still holds what it stored for it
-    /// changes nothing, so it is left out; any other write there or a change of parents hands over afresh.
-    /// </remarks>
     protected void RotateTrans()
     {
-        if (TransRotate == NoRotation || colliderTransform == null)
+        if (TransRotate != NoRotation && colliderTransform != null)
         {
-            return;
+            colliderTransform.Rotation = TransRotate;
         }
-
-        var underIdentity = colliderTransform.UnderIdentity;
-        if (underIdentity && TransRotate == rotationHandedOver && colliderTransform.LocalRotation == rotationStored)
-        {
-            return;
-        }
-
-        colliderTransform.Rotation = TransRotate;
-        rotationHandedOver = underIdentity ? TransRotate : NoRotation;
-        rotationStored = colliderTransform.LocalRotation;
     }
 
     protected void ResetTrans() => TransMove = Vector3.Zero;
