@@ -77,6 +77,10 @@ public class EntityBase : UnitBase, ITransformListener
     private Vector3 facingDirection;
     private Quaternion facing;
 
+    /// <summary>The transform of <see cref="ECB"/>, which the ticks move and turn.</summary>
+    /// <remarks>PERF: kept at creation, so a tick's writes do not load the collider component too.</remarks>
+    private Transform? colliderTransform;
+
     private int mountTicks;
     private int mountsThinkAt;
 
@@ -152,6 +156,7 @@ public class EntityBase : UnitBase, ITransformListener
         }
 
         ECB = SceneObject.GetComponentInChildren<EntityColliderBase>(includeInactive: true);
+        colliderTransform = ECB?.Transform;
         CollHeightVector3 = new Vector3(0f, ColliderHeight, 0f);
         // A transform already followed by another component keeps this entity's slot reading the transform.
         if (Transform.Listener == null)
@@ -409,17 +414,23 @@ public class EntityBase : UnitBase, ITransformListener
     {
         if (!IscPControl)
         {
-            RotateSub(rotatePoint, DataSpeedAngle);
+            RotateSub(in rotatePoint, DataSpeedAngle);
         }
     }
 
-    protected void MoveTrans() => ECB?.MovePosition(TransMove);
+    protected void MoveTrans()
+    {
+        if (colliderTransform != null)
+        {
+            colliderTransform.Position = TransMove;
+        }
+    }
 
     protected void RotateTrans()
     {
-        if (TransRotate != NoRotation)
+        if (TransRotate != NoRotation && colliderTransform != null)
         {
-            ECB?.MoveRotation(TransRotate);
+            colliderTransform.Rotation = TransRotate;
         }
     }
 
@@ -429,9 +440,11 @@ public class EntityBase : UnitBase, ITransformListener
     /// <remarks>
     /// PERF: an entity that has finished turning toward a point and has not moved since would
     /// compute the same rotation again on every tick; it keeps it instead. Any change of point,
-    /// position, turn rate or rotation turns afresh.
+    /// position, turn rate or rotation turns afresh. The point comes by reference: passed by value,
+    /// the JIT spills its three floats in two parts and reads them back as one, and that read
+    /// waits on every call.
     /// </remarks>
-    protected void RotateSub(Vector3 point, float maxDegrees)
+    protected void RotateSub(in Vector3 point, float maxDegrees)
     {
         var position = Transform.Position;
         if (TransRotate == settledRotation && point == settledPoint && position == settledPosition && maxDegrees == settledDegrees)

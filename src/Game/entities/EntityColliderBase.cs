@@ -1,9 +1,8 @@
-using System.Numerics;
 using Platform.SceneGraph;
 
 namespace Game.Combat;
 
-/// <summary>Receives an entity's computed position and rotation; holds the gunsight it aims from.</summary>
+/// <summary>Marks the transform an entity's ticks move and turn; holds the gunsight it aims from.</summary>
 public class EntityColliderBase : Component
 {
     public const string GunsightTag = "EntityGunsight";
@@ -14,10 +13,6 @@ public class EntityColliderBase : Component
     {
         EntityGunsight = FindLastTagged(Transform, GunsightTag);
     }
-
-    public void MovePosition(Vector3 point) => Transform.Position = point;
-
-    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
     /// <summary>The last transform with the tag in the search order (self, then descendants depth first).</summary>
     private static Transform? FindLastTagged(Transform node, string tag)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Platform.SceneGraph;
 using StarVanguard.Tests.Combat;
 
 namespace StarVanguard.Tests.Entities;
@@ -32,6 +33,21 @@ public class SettledTurnTests
         // Its rotation has not changed since it was handed over, but the transform's has.
         entity.Transform.Rotation = Quaternion.Identity;
         world.Ticks(1);
+        AssertFacing(entity, new Vector3(1f, 0f, 0f));
+    }
+
+    [Fact]
+    public void ASettledEntityPutUnderATurnedParentFacesItsPointAgainOnItsNextTick()
+    {
+        using var world = new CombatWorld();
+        var entity = SettledFacingPlusX(world);
+        var parent = new SceneObject("turned parent");
+        parent.Transform.Rotation = Rotations.FromEuler(0f, 90f, 0f);
+
+        // Its local rotation is kept, so the parent's turn swings it round; its own rotation is unchanged.
+        entity.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        world.Ticks(1);
+
         AssertFacing(entity, new Vector3(1f, 0f, 0f));
     }
 
