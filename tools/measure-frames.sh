@@ -25,12 +25,7 @@ while getopts "n:f:c:o:" option; do
     esac
 done
 shift $((OPTIND - 1))
-root=$(cd "$(dirname "$0")/.." && pwd)
-builds=("$@")
-[[ ${#builds[@]} -gt 0 ]] || builds=("$root/src/Desktop/bin/Release/net10.0")
-for build in "${builds[@]}"; do
-    [[ -x "$build/StarVanguard" ]] || { echo "no StarVanguard executable in $build (build it with -c Release)" >&2; exit 2; }
-done
+source "$(dirname "$0")/game-builds.sh"
 
 pin=()
 if [[ -n "$cores" ]]; then
