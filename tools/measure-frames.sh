@@ -44,7 +44,10 @@ for (( run = 1; run <= runs; run++ )); do
     for i in "${!builds[@]}"; do
         log="$logs/$run-$i.tsv"
         echo "== run $run, ${builds[$i]} ${pin[*]:+(${pin[*]})}"
-        HOME="$work/home-$i" XDG_CACHE_HOME="$work/cache-$i" "${pin[@]}" \
+        # A home of its own per build (the settings, the log, the UI font's cache); the texts
+        # then follow the locale, or LANGUAGE/LANG as given to this script.
+        mkdir -p "$work/home-$i"
+        HOME="$work/home-$i" XDG_CONFIG_HOME= XDG_STATE_HOME= XDG_CACHE_HOME= "${pin[@]}" \
             xvfb-run -a -s "-screen 0 1600x900x24" "${builds[$i]}/StarVanguard" \
             --bot --smoke "$frames" --frame-log "$log" --data "$work/data-$run-$i" >"$work/game.log" 2>&1 \
             || { tail -5 "$work/game.log" >&2; exit 1; }
