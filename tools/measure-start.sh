@@ -11,12 +11,7 @@
 set -euo pipefail
 runs=10
 if [[ "${1:-}" == "-n" ]]; then runs=$2; shift 2; fi
-root=$(cd "$(dirname "$0")/.." && pwd)
-builds=("$@")
-[[ ${#builds[@]} -gt 0 ]] || builds=("$root/src/Desktop/bin/Release/net10.0")
-for build in "${builds[@]}"; do
-    [[ -x "$build/StarVanguard" ]] || { echo "no StarVanguard executable in $build (build it with -c Release)" >&2; exit 2; }
-done
+source "$(dirname "$0")/game-builds.sh"
 
 work=$(mktemp -d)
 display=:$(( (RANDOM % 400) + 600 ))

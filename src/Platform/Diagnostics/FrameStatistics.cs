@@ -4,7 +4,8 @@ namespace Platform.Diagnostics;
 
 /// <summary>
 /// What a frame log says about steadiness: work time percentiles, the frames that missed a
-/// 60 Hz frame or stalled, and the collections and allocation after start-up. Start-up (the
+/// 60 Hz frame or stalled, the collections and allocation after start-up, and where the
+/// spread comes from (<see cref="FrameCauses"/>). Start-up (the
 /// frames that begin within <see cref="StartUpMs"/> of the first) is left out of all of them,
 /// since it loads, compiles and warms up.
 /// </summary>
@@ -23,7 +24,8 @@ public sealed record FrameStatistics(
     int Gen1,
     int Gen2,
     long AllocatedBytes,
-    int AllocatingFrames)
+    int AllocatingFrames,
+    FrameCauses Causes)
 {
     /// <summary>The length of start-up, from the first frame's start.</summary>
     public const double StartUpMs = 1000;
@@ -64,7 +66,8 @@ public sealed record FrameStatistics(
             last.Gen1 - first.Gen1,
             last.Gen2 - first.Gen2,
             after.Sum(static f => f.AllocatedBytes),
-            after.Count(static f => f.AllocatedBytes > 0));
+            after.Count(static f => f.AllocatedBytes > 0),
+            FrameCauses.Of(after, Percentile(work, 0.99)));
     }
 
     /// <summary>The nearest-rank percentile of sorted values: the smallest value that at least that share of them does not exceed.</summary>
@@ -88,6 +91,7 @@ public sealed record FrameStatistics(
             string.Create(c, $"frames: {FramesAfterStartUp} after the first {StartUpMs / 1000:0.#} s (of {Frames})"),
             string.Create(c, $"work: p50 {WorkP50Ms:F2} ms, p99 {WorkP99Ms:F2} ms (p99 / p50 {WorkP99Ms / WorkP50Ms:F2}), max {WorkMaxMs:F2} ms (frame {SlowestFrame}, at {SlowestAtMs / 1000:F1} s)"),
             string.Create(c, $"over {BudgetMs:F1} ms: {OverBudget} ({100.0 * OverBudget / FramesAfterStartUp:F1} %); over {StallMs:0} ms: {Stalls}; longest frame-to-frame {DeltaMaxMs:F2} ms"),
-            string.Create(c, $"collections: gen0 {Gen0}, gen1 {Gen1}, gen2 {Gen2}; allocated {AllocatedBytes} B in {AllocatingFrames} frames"));
+            string.Create(c, $"collections: gen0 {Gen0}, gen1 {Gen1}, gen2 {Gen2}; allocated {AllocatedBytes} B in {AllocatingFrames} frames"),
+            Causes.Describe());
     }
 }
