@@ -355,7 +355,8 @@ internal sealed class BattleBenchmark : IBenchmark
             Refill();
         }
 
-        public long Replacements { get; private set; }
+        /// <summary>Losses replaced so far, on every front.</summary>
+        public long Replacements => replacedAt.Sum();
 
         /// <summary>Losses replaced so far on the rings of <paramref name="front"/>.</summary>
         public long ReplacedOn(int front) => replacedAt[front];
@@ -489,7 +490,6 @@ internal sealed class BattleBenchmark : IBenchmark
             var point = RingPoint.Draw(CentreOf(front), Ring(ringMin, ringMax));
             var unit = EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
             (camp == EntityCampType.Player1 ? allyRoll : enemyRoll)?.Joined(unit, front);
-            Replacements++;
             replacedAt[front]++;
         }
 
