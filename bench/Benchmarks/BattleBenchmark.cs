@@ -381,7 +381,7 @@ internal sealed class BattleBenchmark : IBenchmark
                 foreach (var unit in camp)
                 {
                     var at = unit.Transform.Position;
-                    var centre = CentreOf(fronts.FrontAt(firstCentre.X, at.X));
+                    var centre = CentreOf(FrontOfPosition(unit));
                     farthest = MathF.Max(farthest, new Vector2(at.X - centre.X, at.Z - centre.Z).Length());
                 }
             }
@@ -453,7 +453,7 @@ internal sealed class BattleBenchmark : IBenchmark
             }
         }
 
-        /// <summary>The front of a unit the benchmark did not place: the ship, or one the game added.</summary>
+        /// <summary>The front a unit stands at: the roll places so the units it was not told about (the ship, or one the game added), and the spread measures from its centre.</summary>
         private int FrontOfPosition(EntityBase unit) => fronts.FrontAt(firstCentre.X, unit.Transform.Position.X);
 
         private void FillFront(int front, int alliesThere, int enemiesThere)
