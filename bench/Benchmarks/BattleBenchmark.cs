@@ -137,17 +137,14 @@ internal sealed class BattleBenchmark : IBenchmark
         var reference = rows.Where(row => row.Fronts.EnemyTotal == DefaultEnemies).Select(row => PerUnit(row.Run, row.Fronts)).DefaultIfEmpty(double.NaN).First();
         foreach (var (fronts, run, rehearsal) in rows)
         {
-            var units = Units(fronts);
+            var units = fronts.UnitTotal;
             var perUnit = PerUnit(run, fronts);
             var deaths = run.Deaths / run.Simulated;
             output.WriteLine($"{fronts.EnemyTotal,7}  {fronts.AllyTotal,6}  {units,5}  {fronts.Count,6}  {run.MicrosecondsPerStep,13:F0}  {run.Fastest,7:F0}  {run.Median,6:F0}  {perUnit,12:F4}  {perUnit / reference,4:F2}  {Step * 1e6 / run.MicrosecondsPerStep,11:F1}  {run.BytesPerStep,6:F1}  {run.Gen0,4}  {deaths,8:F1}  {deaths / units,13:F4}  {$"{rehearsal.FrontDeathsLeast:F3}-{rehearsal.FrontDeathsMost:F3}",11}  {rehearsal.BlastsPerSecond / units,13:F4}  {rehearsal.HitsPerBlast,10:F1}  {rehearsal.Spread,6:F0}  {run.EndState:x16}");
         }
     }
 
-    /// <summary>The ship, the allies and the enemies.</summary>
-    private static int Units(BattleFronts fronts) => fronts.EnemyTotal + fronts.AllyTotal + 1;
-
-    private static double PerUnit(FightRun run, BattleFronts fronts) => run.MicrosecondsPerStep / Units(fronts);
+    private static double PerUnit(FightRun run, BattleFronts fronts) => run.MicrosecondsPerStep / fronts.UnitTotal;
 
     private RuntimeOptions Options() => mode == Mode.Watched ? HeadlessHost.WatchedOptions(Seed) : HeadlessHost.DefaultOptions(Seed);
 
@@ -241,7 +238,7 @@ internal sealed class BattleBenchmark : IBenchmark
         var blasts = probe.Blasts - blastsBefore;
         var hits = probe.Hits - hitsBefore;
         var deathsByFront = Enumerable.Range(0, fronts.Count)
-            .Select(front => (battle.ReplacedOn(front) - replacedBefore[front]) / (double)MeasuredSeconds / (fronts.EnemiesOf(front) + fronts.AlliesOf(front) + (front == 0 ? 1 : 0)))
+            .Select(front => (battle.ReplacedOn(front) - replacedBefore[front]) / (double)MeasuredSeconds / fronts.UnitsOf(front))
             .ToArray();
         return new Rehearsal(FightNeeds.OfThisFight(host), blasts / (double)MeasuredSeconds, blasts > 0 ? (double)hits / blasts : 0, spread, deathsByFront.Min(), deathsByFront.Max(), FightStateHash.OfRegistry().Value);
     }
@@ -358,7 +355,8 @@ internal sealed class BattleBenchmark : IBenchmark
             Refill();
         }
 
-        public long Replacements { get; private set; }
+        /// <summary>Losses replaced so far, on every front.</summary>
+        public long Replacements => replacedAt.Sum();
 
         /// <summary>Losses replaced so far on the rings of <paramref name="front"/>.</summary>
         public long ReplacedOn(int front) => replacedAt[front];
@@ -383,7 +381,7 @@ internal sealed class BattleBenchmark : IBenchmark
                 foreach (var unit in camp)
                 {
                     var at = unit.Transform.Position;
-                    var centre = CentreOf(fronts.FrontAt(firstCentre.X, at.X));
+                    var centre = CentreOf(FrontOfPosition(unit));
                     farthest = MathF.Max(farthest, new Vector2(at.X - centre.X, at.Z - centre.Z).Length());
                 }
             }
@@ -450,12 +448,12 @@ internal sealed class BattleBenchmark : IBenchmark
             enemyRoll.CatchUp();
             for (var front = 0; front < fronts.Count; front++)
             {
-                // The ship counts for the first front.
-                FillFront(front, allyRoll.CountOf(front) - (front == 0 ? 1 : 0), enemyRoll.CountOf(front));
+                // The ship is in its camp's list.
+                FillFront(front, allyRoll.CountOf(front) - BattleFronts.ShipsOn(front), enemyRoll.CountOf(front));
             }
         }
 
-        /// <summary>The front of a unit the benchmark did not place: the ship, or one the game added.</summary>
+        /// <summary>The front a unit stands at: the roll places so the units it was not told about (the ship, or one the game added), and the spread measures from its centre.</summary>
         private int FrontOfPosition(EntityBase unit) => fronts.FrontAt(firstCentre.X, unit.Transform.Position.X);
 
         private void FillFront(int front, int alliesThere, int enemiesThere)
@@ -492,7 +490,6 @@ internal sealed class BattleBenchmark : IBenchmark
             var point = RingPoint.Draw(CentreOf(front), Ring(ringMin, ringMax));
             var unit = EntitySystem.CreateEntity(id, point, Quaternion.Identity, camp);
             (camp == EntityCampType.Player1 ? allyRoll : enemyRoll)?.Joined(unit, front);
-            Replacements++;
             replacedAt[front]++;
         }
 

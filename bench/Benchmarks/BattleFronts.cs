@@ -41,6 +41,9 @@ internal sealed class BattleFronts
     /// <summary>Every ally of every front; the ship is not one of them.</summary>
     public int AllyTotal => allies.Sum();
 
+    /// <summary>The ship, the allies and the enemies.</summary>
+    public int UnitTotal => EnemyTotal + AllyTotal + 1;
+
     /// <summary>Allies are a sixth of the enemies they face.</summary>
     public static int AlliesFor(int enemies) => enemies / 6;
 
@@ -60,6 +63,11 @@ internal sealed class BattleFronts
     public int EnemiesOf(int front) => enemies[front];
 
     public int AlliesOf(int front) => allies[front];
+
+    /// <summary>The ship counts for the first front.</summary>
+    public static int ShipsOn(int front) => front == 0 ? 1 : 0;
+
+    public int UnitsOf(int front) => enemies[front] + allies[front] + ShipsOn(front);
 
     /// <summary>The centre of <paramref name="front"/> when the first stands at <paramref name="first"/>.</summary>
     public static Vector3 Centre(Vector3 first, int front) => first + new Vector3(front * Spacing, 0f, 0f);

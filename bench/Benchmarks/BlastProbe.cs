@@ -29,8 +29,6 @@ internal sealed class BlastProbe : IHitListener
     /// <summary>Colliders inside the blasts, each counted once per blast: what area damage hurts.</summary>
     public long Hits { get; private set; }
 
-    public double HitsPerBlast => Blasts > 0 ? (double)Hits / Blasts : 0;
-
     /// <summary>Listens to the current runtime's fight, passing every call on to the screen that listened before.</summary>
     public static BlastProbe Attach()
     {

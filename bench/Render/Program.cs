@@ -7,6 +7,7 @@ var rounds = Option("--rounds", 6);
 var frames = Option("--frames", 150);
 var ships = Option("--ships", 600);
 var shots = Option("--shots", 300);
+var screenshots = FolderOption("--screenshots");
 const int warmup = 120;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -36,14 +37,13 @@ for (var round = 0; round < rounds; round++)
 }
 
 // With --screenshots DIR, one more frame of each program, saved for a look at what was measured.
-var shotsAt = Array.IndexOf(args, "--screenshots");
-if (shotsAt >= 0 && shotsAt + 1 < args.Length)
+if (screenshots != null)
 {
     using var shotLog = new Platform.Diagnostics.Logger(null, echoToConsole: true);
     for (var i = 0; i < programs.Length; i++)
     {
         programs[i].Program.Frame(crowd);
-        Desktop.Screenshot.Save(Path.Combine(args[shotsAt + 1], $"render-{i}.png"), shotLog);
+        Desktop.Screenshot.Save(Path.Combine(screenshots, $"render-{i}.png"), shotLog);
     }
 }
 
@@ -89,4 +89,23 @@ int Option(string name, int fallback)
     Console.Error.WriteLine($"Option '{name}' needs a whole number of at least 1.");
     Environment.Exit(2);
     return fallback;
+}
+
+// Read before the window opens, so that a folder left out stops the run at once rather than after its rounds.
+string? FolderOption(string name)
+{
+    var at = Array.IndexOf(args, name);
+    if (at < 0)
+    {
+        return null;
+    }
+
+    if (at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal))
+    {
+        return args[at + 1];
+    }
+
+    Console.Error.WriteLine($"Option '{name}' needs a folder.");
+    Environment.Exit(2);
+    return null;
 }
