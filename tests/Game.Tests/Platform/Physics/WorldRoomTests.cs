@@ -1,0 +1,46 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.Physics;
+using static StarVanguard.Tests.Platform.Physics.PhysicsScene;
+
+namespace StarVanguard.Tests.Platform.Physics;
+
+/// <summary>
+/// A world that holds its size grows nothing when its colliders change places among themselves:
+/// more of them on one layer than ever before (pooled orbs live at once), or more of them
+/// switched off at once than ever before (a wave of deaths).
+/// </summary>
+public sealed class WorldRoomTests
+{
+    private const int Crowd = 300;
+
+    /// <summary>Far enough apart that every collider has cells of its own.</summary>
+    private const float Spacing = 3f * PhysicsWorld.DefaultCellSize;
+
+    private const int OrbLayer = 12;
+
+    [Theory]
+    [InlineData("to another layer")]
+    [InlineData("switched off")]
+    public void NewPeaksWithinTheCrowdAllocateNothing(string change)
+    {
+        using var host = new HeadlessHost();
+        var crowd = Enumerable.Range(0, Crowd)
+            .Select(i => Sphere(host, $"unit {i}", new Vector3(i % 20 * Spacing, 0f, i / 20 * Spacing)))
+            .ToArray();
+        Action<int> apply = change == "switched off"
+            ? i => crowd[i].SceneObject.SetActive(false)
+            : i => crowd[i].SceneObject.Layer = OrbLayer;
+
+        // The first change may make the room; every one after it must find it made.
+        apply(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < Crowd; i++)
+        {
+            apply(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(change == "switched off" ? 0 : Crowd, Overlap(host, new Vector3(10f * Spacing, 0f, 7f * Spacing), 40f * Spacing, 1 << OrbLayer).Length);
+    }
+}
