@@ -31,7 +31,7 @@ public sealed class PhysicsWorld
     private readonly ColliderRegistry registered = new();
     private readonly List<Transform> moved = new();
     private readonly BroadPhaseGrid grid;
-    private readonly QueryHitBuffer hits = new();
+    private readonly QueryHitBuffer hits;
     private readonly ColliderPivots pivots = new();
     private readonly SphereOverlap overlap;
     private readonly RayCaster rays;
@@ -41,6 +41,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(float cellSize)
     {
         grid = new BroadPhaseGrid(cellSize);
+        hits = new QueryHitBuffer(registered);
         overlap = new SphereOverlap(grid, registered, hits, pivots);
         rays = new RayCaster(grid, registered, hits);
     }

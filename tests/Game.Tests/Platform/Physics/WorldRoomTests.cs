@@ -7,8 +7,8 @@ namespace StarVanguard.Tests.Platform.Physics;
 
 /// <summary>
 /// A world that holds its size grows nothing when its colliders change places among themselves:
-/// more of them on one layer than ever before (pooled orbs live at once), or more of them
-/// switched off at once than ever before (a wave of deaths).
+/// more of them on one layer than ever before (pooled orbs live at once), more of them switched
+/// off at once than ever before (a wave of deaths), or more of them inside one query.
 /// </summary>
 public sealed class WorldRoomTests
 {
@@ -18,6 +18,11 @@ public sealed class WorldRoomTests
     private const float Spacing = 3f * PhysicsWorld.DefaultCellSize;
 
     private const int OrbLayer = 12;
+
+    /// <summary>The radius of a sphere around <see cref="Middle"/> that holds the whole crowd.</summary>
+    private const float Across = 40f * Spacing;
+
+    private static readonly Vector3 Middle = new(10f * Spacing, 0f, 7f * Spacing);
 
     [Theory]
     [InlineData("to another layer")]
@@ -41,6 +46,26 @@ public sealed class WorldRoomTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(change == "switched off" ? 0 : Crowd, Overlap(host, new Vector3(10f * Spacing, 0f, 7f * Spacing), 40f * Spacing, 1 << OrbLayer).Length);
+        Assert.Equal(change == "switched off" ? 0 : Crowd, Overlap(host, Middle, Across, 1 << OrbLayer).Length);
+    }
+
+    [Fact]
+    public void AQueryMeetingMoreThanEverBeforeAllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        for (var i = 0; i < Crowd; i++)
+        {
+            Sphere(host, $"unit {i}", new Vector3(i % 20 * Spacing, 0f, i / 20 * Spacing), layer: i % 3 == 0 ? OrbLayer : 0);
+        }
+
+        var results = new Collider[Crowd];
+        var physics = host.Runtime.Physics;
+        // A first crowd bigger than the query's first room, then the whole of it.
+        Assert.Equal(Crowd / 3, physics.OverlapSphereNonAlloc(Middle, Across, results, 1 << OrbLayer));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = physics.OverlapSphereUnordered(Middle, Across, results, PhysicsWorld.AllLayers);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Crowd, found);
     }
 }
