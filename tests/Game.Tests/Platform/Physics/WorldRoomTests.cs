@@ -68,4 +68,61 @@ public sealed class WorldRoomTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(Crowd, found);
     }
+
+    /// <summary>A fight that makes the grid's bucket arrays a like fight made before piles its crowd up without new ones.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACrowdPilingUpAsBeforeReBinsWithoutNewMemory(bool reserved)
+    {
+        int[] made;
+        using (var first = new HeadlessHost())
+        {
+            var crowd = Spread(first);
+            PileUp(first, crowd);
+            made = first.Runtime.Physics.BucketArraysMade();
+        }
+
+        using var host = new HeadlessHost();
+        if (reserved)
+        {
+            host.Runtime.Physics.ReserveBucketArrays(made);
+        }
+
+        var units = Spread(host);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PileUp(host, units);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(reserved, bytes == 0);
+        Assert.Equal(Crowd, Overlap(host, Pile, 1f).Length);
+    }
+
+    private static readonly Vector3 Pile = new(4f, 0f, 4f);
+
+    /// <summary>The crowd one to a cell, moved once so that the world's list of moves has room for all of it.</summary>
+    private static SphereCollider[] Spread(HeadlessHost host)
+    {
+        var crowd = Enumerable.Range(0, Crowd).Select(i => Sphere(host, $"unit {i}", Place(i, 0f))).ToArray();
+        for (var i = 0; i < Crowd; i++)
+        {
+            crowd[i].Transform.Position = Place(i, PhysicsWorld.DefaultCellSize);
+        }
+
+        Overlap(host, Vector3.Zero, 0.1f);
+        return crowd;
+    }
+
+    /// <summary>Every unit into one cell; the next query re-bins them.</summary>
+    private static void PileUp(HeadlessHost host, SphereCollider[] crowd)
+    {
+        foreach (var unit in crowd)
+        {
+            unit.Transform.Position = Pile;
+        }
+
+        host.Runtime.Physics.OverlapSphereNonAlloc(-Pile, 0.1f, [], PhysicsWorld.AllLayers);
+    }
+
+    private static Vector3 Place(int i, float shift) => new(Pile.X + shift + i % 20 * Spacing, 0f, Pile.Z + i / 20 * Spacing);
 }
