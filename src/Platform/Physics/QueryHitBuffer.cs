@@ -47,7 +47,10 @@ internal sealed class QueryHitBuffer(ColliderRegistry registered)
         {
             // A query meets each registered collider once: a full buffer grows at once to hold them
             // all, so a crowd gathering thicker than ever before, well into a fight, grows it no more.
+            // The sort's room grows with it, so the first sorted query of that many allocates nothing.
             Array.Resize(ref items, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(items.Length * 2, registered.Count)));
+            keys = new ulong[items.Length];
+            sorted = new QueryHit[items.Length];
         }
 
         items[Count++] = new QueryHit { Collider = collider, Distance = distance, Point = point, Normal = normal };
@@ -65,12 +68,6 @@ internal sealed class QueryHitBuffer(ColliderRegistry registered)
         if (Count < 2)
         {
             return;
-        }
-
-        if (keys.Length < Count || sorted.Length < Count)
-        {
-            keys = new ulong[items.Length];
-            sorted = new QueryHit[items.Length];
         }
 
         for (var i = 0; i < Count; i++)

@@ -49,8 +49,10 @@ public sealed class WorldRoomTests
         Assert.Equal(change == "switched off" ? 0 : Crowd, Overlap(host, Middle, Across, 1 << OrbLayer).Length);
     }
 
-    [Fact]
-    public void AQueryMeetingMoreThanEverBeforeAllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AQueryMeetingMoreThanEverBeforeAllocatesNothing(bool nearestFirst)
     {
         using var host = new HeadlessHost();
         for (var i = 0; i < Crowd; i++)
@@ -60,10 +62,12 @@ public sealed class WorldRoomTests
 
         var results = new Collider[Crowd];
         var physics = host.Runtime.Physics;
-        // A first crowd bigger than the query's first room, then the whole of it.
-        Assert.Equal(Crowd / 3, physics.OverlapSphereNonAlloc(Middle, Across, results, 1 << OrbLayer));
+        // A first crowd bigger than the query's first room, unsorted, then the whole of it.
+        Assert.Equal(Crowd / 3, physics.OverlapSphereUnordered(Middle, Across, results, 1 << OrbLayer));
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var found = physics.OverlapSphereUnordered(Middle, Across, results, PhysicsWorld.AllLayers);
+        var found = nearestFirst
+            ? physics.OverlapSphereNonAlloc(Middle, Across, results, PhysicsWorld.AllLayers)
+            : physics.OverlapSphereUnordered(Middle, Across, results, PhysicsWorld.AllLayers);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(Crowd, found);
