@@ -82,7 +82,7 @@ internal sealed class BattleBenchmark : IBenchmark
         }
 
         var (settled, needs) = SettleJit(Options(), fronts);
-        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s), ran on to {LongestSettleSteps * Step:F0} s and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.Slots} table slots, {needs.OrderChunks} chunks of candidate orders, {needs.TweenNodes} tween nodes and {needs.Flights} projectile flights, all made ahead for the timed fight");
+        output.WriteLine($"a first fight of {settled:F0} simulated s let the JIT settle (nothing compiled for {SettleChunkSeconds:F0} s), ran on to {LongestSettleSteps * Step:F0} s and counted {needs.Copies.Values.Sum()} copies made beyond the pools, {needs.Slots} table slots, {needs.OrderChunks} chunks of candidate orders, {needs.TweenNodes} tween nodes, {needs.Flights} projectile flights and {needs.BucketArrays.Sum()} physics bucket arrays, all made ahead for the timed fight");
         var run = Fight(Options(), fronts, needs);
 
         output.WriteLine($"simulated {run.Simulated:F0} s in {run.Elapsed.TotalSeconds:F2} s of wall time: {run.Simulated / run.Elapsed.TotalSeconds:F1} simulated seconds per wall-clock second ({run.MicrosecondsPerStep:F0} µs per fixed step)");
@@ -248,21 +248,25 @@ internal sealed class BattleBenchmark : IBenchmark
 
     /// <summary>
     /// What a fight needed beyond what a fresh runtime holds: copies per path beyond its pools, the
-    /// size of its targeting table, its tween nodes and projectile flights.
+    /// size of its targeting table, its tween nodes, projectile flights and the physics grid's bucket arrays by size.
     /// </summary>
-    private sealed record FightNeeds(IReadOnlyDictionary<string, int> Copies, int Slots, int OrderChunks, int TweenNodes, int Flights)
+    private sealed record FightNeeds(IReadOnlyDictionary<string, int> Copies, int Slots, int OrderChunks, int TweenNodes, int Flights, int[] BucketArrays)
     {
-        public static readonly FightNeeds Nothing = new(new Dictionary<string, int>(), 0, 0, 0, 0);
+        public static readonly FightNeeds Nothing = new(new Dictionary<string, int>(), 0, 0, 0, 0, []);
 
         /// <summary>The needs of the fight of the current runtime so far.</summary>
         public static FightNeeds OfThisFight(HeadlessHost host)
         {
             var table = EntitySlots.Current;
-            return new FightNeeds(new Dictionary<string, int>(PoolSystem.Instance.CopiesMade), table.SlotsUsed, table.OrderChunksUsed, host.Runtime.Tweens.CreatedCount, FlightPool.Current.Made);
+            return new FightNeeds(new Dictionary<string, int>(PoolSystem.Instance.CopiesMade), table.SlotsUsed, table.OrderChunksUsed, host.Runtime.Tweens.CreatedCount, FlightPool.Current.Made, host.Runtime.Physics.BucketArraysMade());
         }
 
         /// <summary>Makes it all ahead in the current runtime, before any entity of the fight.</summary>
-        public void MakeAhead() => EntitySlots.Current.Reserve(Slots, OrderChunks);
+        public void MakeAhead()
+        {
+            EntitySlots.Current.Reserve(Slots, OrderChunks);
+            GameRuntime.Current.Physics.ReserveBucketArrays(BucketArrays);
+        }
 
         /// <summary>Builds the copies ahead; after the hub, whose recycle would drop them.</summary>
         public void BuildCopies()

@@ -266,6 +266,36 @@ internal sealed class BroadPhaseGrid
         }
     }
 
+    /// <summary>Bucket arrays made so far, by size: index n counts those of 8 times 2 to the n entries.</summary>
+    public int[] ArraysMade() => arraysMade.ToArray();
+
+    /// <summary>
+    /// Makes bucket arrays ahead until as many of each size exist as <paramref name="made"/> counts
+    /// (as <see cref="ArraysMade"/> gives them): a fight whose crowds piled up that densely before
+    /// re-bins without making any.
+    /// </summary>
+    public void Reserve(IReadOnlyList<int> made)
+    {
+        for (var index = 0; index < made.Count; index++)
+        {
+            var size = FirstBucketSize << index;
+            var spares = Spares(size);
+            var missing = made[index] - arraysMade[index];
+            if (missing <= 0)
+            {
+                continue;
+            }
+
+            spares.EnsureCapacity(made[index]);
+            for (var i = 0; i < missing; i++)
+            {
+                spares.Push(new GridEntry[size]);
+            }
+
+            arraysMade[index] = made[index];
+        }
+    }
+
     /// <summary>
     /// Makes half as many arrays of the size again as there are: a crowd that needs one more than
     /// ever before will soon need a few, so the arrays are made in a few growing batches.

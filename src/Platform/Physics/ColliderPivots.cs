@@ -19,8 +19,11 @@ internal sealed class ColliderPivots
     private const float AbsoluteMargin = 1e-3f;
     private const float RelativeMargin = 1e-4f;
 
-    private readonly Stack<int> freeSlots = new();
-    private Vector3[] positions = new Vector3[256];
+    private const int FirstSlots = 256;
+
+    /// <summary>Room for every slot there is: a fight that releases more at once than ever before grows nothing.</summary>
+    private readonly Stack<int> freeSlots = new(FirstSlots);
+    private Vector3[] positions = new Vector3[FirstSlots];
     private int slotsUsed;
 
     /// <summary>Gives a transform that has just got its first registered collider a slot, at its present position.</summary>
@@ -36,6 +39,7 @@ internal sealed class ColliderPivots
             if (slotsUsed == positions.Length)
             {
                 Array.Resize(ref positions, positions.Length * 2);
+                freeSlots.EnsureCapacity(positions.Length);
             }
 
             slot = slotsUsed++;

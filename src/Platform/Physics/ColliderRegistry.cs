@@ -40,6 +40,14 @@ internal sealed class ColliderRegistry
     public void Add(Collider collider)
     {
         var list = byLayer[collider.Layer];
+        if (list.Count == list.Capacity)
+        {
+            // A layer can come to hold every collider of the world: once it must grow it makes room
+            // for them all, so pooled copies of a layer (orbs) live at once in greater numbers than
+            // ever before grow nothing while the world holds its size.
+            list.Capacity = Math.Max(list.Capacity * 2, Count + 1);
+        }
+
         collider.ListedLayer = collider.Layer;
         collider.WorldIndex = list.Count;
         list.Add(collider);

@@ -31,7 +31,7 @@ public sealed class PhysicsWorld
     private readonly ColliderRegistry registered = new();
     private readonly List<Transform> moved = new();
     private readonly BroadPhaseGrid grid;
-    private readonly QueryHitBuffer hits = new();
+    private readonly QueryHitBuffer hits;
     private readonly ColliderPivots pivots = new();
     private readonly SphereOverlap overlap;
     private readonly RayCaster rays;
@@ -41,6 +41,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(float cellSize)
     {
         grid = new BroadPhaseGrid(cellSize);
+        hits = new QueryHitBuffer(registered);
         overlap = new SphereOverlap(grid, registered, hits, pivots);
         rays = new RayCaster(grid, registered, hits);
     }
@@ -49,6 +50,12 @@ public sealed class PhysicsWorld
 
     /// <summary>Colliders currently taking part in queries.</summary>
     public int ColliderCount => registered.Count;
+
+    /// <summary>The grid's bucket arrays made so far, by size, smallest first: what its densest crowds needed.</summary>
+    public int[] BucketArraysMade() => grid.ArraysMade();
+
+    /// <summary>Makes the grid's bucket arrays ahead, as many of each size as <see cref="BucketArraysMade"/> counted in a fight like the next.</summary>
+    public void ReserveBucketArrays(IReadOnlyList<int> made) => grid.Reserve(made);
 
     /// <summary>The nearest collider on the mask that the ray enters within <paramref name="maxDistance"/> (which may be infinite).</summary>
     /// <remarks>A collider that contains the origin is not hit. A zero or non-finite direction hits nothing.</remarks>

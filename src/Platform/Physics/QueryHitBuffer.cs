@@ -6,7 +6,7 @@ namespace Platform.Physics;
 /// Scratch state of the query being run: its hits and which colliders it has already looked at.
 /// It only grows, so steady-state queries allocate nothing.
 /// </summary>
-internal sealed class QueryHitBuffer
+internal sealed class QueryHitBuffer(ColliderRegistry registered)
 {
     /// <summary>Above this bit pattern a distance is negative (its sign bit) or not a number.</summary>
     private const uint LastFiniteDistanceBits = 0x7F800000u;
@@ -45,7 +45,12 @@ internal sealed class QueryHitBuffer
     {
         if (Count == items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            // A query meets each registered collider once: a full buffer grows at once to hold them
+            // all, so a crowd gathering thicker than ever before, well into a fight, grows it no more.
+            // The sort's room grows with it, so the first sorted query of that many allocates nothing.
+            Array.Resize(ref items, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(items.Length * 2, registered.Count)));
+            keys = new ulong[items.Length];
+            sorted = new QueryHit[items.Length];
         }
 
         items[Count++] = new QueryHit { Collider = collider, Distance = distance, Point = point, Normal = normal };
@@ -63,12 +68,6 @@ internal sealed class QueryHitBuffer
         if (Count < 2)
         {
             return;
-        }
-
-        if (keys.Length < Count || sorted.Length < Count)
-        {
-            keys = new ulong[items.Length];
-            sorted = new QueryHit[items.Length];
         }
 
         for (var i = 0; i < Count; i++)
