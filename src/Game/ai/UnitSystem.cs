@@ -254,7 +254,7 @@ public class UnitSystem : Singleton<UnitSystem>, IFixedStepHook
     }
 
     /// <summary>A scratch length past <paramref name="colliders"/> (a query that fills its array is asked again) and at least twice <paramref name="full"/>.</summary>
-    internal static int ScratchLengthFor(int colliders, int full) =>
+    private static int ScratchLengthFor(int colliders, int full) =>
         (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(colliders + 1, full * 2));
 
     private static int Query(PhysicsWorld physics, Vector3 point, float radius, Collider[] buffer, int layerMask, bool nearestFirst) => nearestFirst

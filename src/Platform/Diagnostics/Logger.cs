@@ -15,6 +15,9 @@ public enum LogLevel
 /// </summary>
 public sealed class Logger : IDisposable
 {
+    /// <summary>The clock part of every stamp, the buffered line's and the note of missed lines alike.</summary>
+    private const string TimeFormat = "HH:mm:ss.fff";
+
     private readonly object gate = new();
     private readonly bool echo;
     private StreamWriter? file;
@@ -106,13 +109,13 @@ public sealed class Logger : IDisposable
     private static StreamWriter Open(string path) =>
         new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
 
-    private static string Stamp(LogLevel level) => $"{DateTime.Now:HH:mm:ss.fff} [{LevelName(level)}] ";
+    private static string Stamp(LogLevel level) => $"{DateTime.Now.ToString(TimeFormat, null)} [{LevelName(level)}] ";
 
     /// <summary>Writes the stamp of a line, as <see cref="Stamp"/> reads, at the start of <see cref="line"/>.</summary>
     /// <returns>Its length.</returns>
     private int WriteStamp(LogLevel level)
     {
-        DateTime.Now.TryFormat(line, out var length, "HH:mm:ss.fff", null);
+        DateTime.Now.TryFormat(line, out var length, TimeFormat, null);
         length = Put(length, " [");
         length = Put(length, LevelName(level));
         return Put(length, "] ");

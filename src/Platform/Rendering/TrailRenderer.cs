@@ -22,7 +22,6 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
     private int oldest;
     private int count;
     private double clock;
-    private int capacity = DefaultCapacity;
 
     /// <summary>Seconds of scaled time a point lasts.</summary>
     public float Time { get; set; } = 0.4f;
@@ -47,11 +46,10 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
     /// <summary>Most points kept; when full the oldest goes first. At 60 frames a second 64 points cover about a second.</summary>
     public int Capacity
     {
-        get => capacity;
+        get => points.Length;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 2);
-            capacity = value;
             points = new Vector3[value];
             births = new double[value];
             Clear();
@@ -108,13 +106,13 @@ public sealed class TrailRenderer : RenderComponent, IAfterFrameHook
             return;
         }
 
-        if (count == capacity)
+        if (count == points.Length)
         {
-            oldest = Next(oldest, capacity);
+            oldest = Next(oldest, points.Length);
             count--;
         }
 
-        var slot = Wrap(oldest + count, capacity);
+        var slot = Wrap(oldest + count, points.Length);
         points[slot] = position;
         births[slot] = clock;
         count++;
