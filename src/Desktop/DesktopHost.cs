@@ -165,7 +165,7 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
     }
 
-    /// <summary>Right after the first frame is on screen, so the start waits for none of it; the next frame clears what it drew.</summary>
+    /// <summary>Right after the first frame is on screen (when another follows), so the start waits for none of it; the next frame clears what it drew.</summary>
     private static void WarmLayers(GameRuntime runtime, IDrawLayer[] layers)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -294,12 +294,16 @@ internal sealed class DesktopHost(LaunchOptions options)
             if (drawn == 1)
             {
                 runtime.Log.Info(startSteps.FirstFrameLine());
-                WarmLayers(runtime, layers);
             }
 
             if (lastSmokeFrame)
             {
                 return shotWritten ? 0 : 1;
+            }
+
+            if (drawn == 1)
+            {
+                WarmLayers(runtime, layers);
             }
 
             // The game sets its frame rate at start and may change it later.
