@@ -165,6 +165,19 @@ internal sealed class DesktopHost(LaunchOptions options)
         }
     }
 
+    /// <summary>Right after the first frame is on screen (when another follows), so the start waits for none of it; the next frame clears what it drew.</summary>
+    private static void WarmLayers(GameRuntime runtime, IDrawLayer[] layers)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var layer in layers)
+        {
+            layer.Warm(runtime);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        runtime.Log.Info($"Draw states warmed in {clock.Elapsed.TotalMilliseconds:0} ms.");
+    }
+
     private bool OpenFirstScene(GameRuntime runtime)
     {
         if (options.LevelName is { } level)
@@ -286,6 +299,11 @@ internal sealed class DesktopHost(LaunchOptions options)
             if (lastSmokeFrame)
             {
                 return shotWritten ? 0 : 1;
+            }
+
+            if (drawn == 1)
+            {
+                WarmLayers(runtime, layers);
             }
 
             // The game sets its frame rate at start and may change it later.

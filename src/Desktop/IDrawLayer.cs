@@ -16,6 +16,15 @@ public interface IDrawLayer
 
     void Load(GameRuntime runtime);
 
+    /// <summary>
+    /// Draws one of each kind of draw this layer makes (shader, blend, depth state, texture) into
+    /// the back buffer, which the next frame clears: the software renderer builds its code for a
+    /// draw state on first use, tens of milliseconds each, and that belongs at start-up, not in a fight.
+    /// </summary>
+    void Warm(GameRuntime runtime)
+    {
+    }
+
     void Draw(GameRuntime runtime);
 
     void Unload();

@@ -52,13 +52,21 @@ internal sealed class RewardVideoLayer(StandInVideo video) : IDrawLayer
 
         var width = runtime.Screen.Width;
         var height = runtime.Screen.Height;
+        DrawPicture(width, height, video.Elapsed, video.Progress, video.CountdownSeconds, StandInVideo.IsOverSkipControl(runtime.Input.PointerPosition, width, height));
+    }
+
+    /// <summary>The video's first picture, small: its scissor, gradients and the default font's texture are draws nothing else makes.</summary>
+    public void Warm(GameRuntime runtime) => DrawPicture(64, 36, 0f, 0f, 30, hovered: false);
+
+    private void DrawPicture(int width, int height, float elapsed, float progress, int countdownSeconds, bool hovered)
+    {
         Raylib.DrawRectangle(0, 0, width, height, Backdrop);
         var frame = ToRaylib(StandInVideo.FrameRect(width, height));
-        DrawScene(frame, video.Elapsed);
-        DrawProgress(frame, video.Progress);
+        DrawScene(frame, elapsed);
+        DrawProgress(frame, progress);
         var skip = ToRaylib(StandInVideo.SkipControlRect(width, height));
-        DrawCountdown(skip, video.Progress, video.CountdownSeconds);
-        DrawSkip(skip, StandInVideo.IsOverSkipControl(runtime.Input.PointerPosition, width, height));
+        DrawCountdown(skip, progress, countdownSeconds);
+        DrawSkip(skip, hovered);
     }
 
     public void Unload()

@@ -42,13 +42,32 @@ internal static class GroundDrawer
         }
     }
 
-    private static void Fill(Vector3 c, float half, RayColor colour)
+    public static void Fill(Vector3 c, float half, RayColor colour)
     {
         Rlgl.Begin(DrawMode.Quads);
         Immediate.Vertex(c + new Vector3(-half, 0f, -half), colour);
         Immediate.Vertex(c + new Vector3(half, 0f, -half), colour);
         Immediate.Vertex(c + new Vector3(half, 0f, half), colour);
         Immediate.Vertex(c + new Vector3(-half, 0f, half), colour);
+        Rlgl.End();
+    }
+
+    /// <summary>A grid line and a border line, in their blends, where the caller stands.</summary>
+    public static void WarmMarkings(Vector3 at, RayColor colour)
+    {
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Line(at, at + Vector3.UnitX * 0.1f, colour);
+        Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Line(at, at + Vector3.UnitZ * 0.1f, colour);
+        Raylib.EndBlendMode();
+    }
+
+    private static void Line(Vector3 from, Vector3 to, RayColor colour)
+    {
+        Rlgl.Begin(DrawMode.Lines);
+        Immediate.Vertex(from, colour);
+        Immediate.Vertex(to, colour);
         Rlgl.End();
     }
 

@@ -22,6 +22,7 @@ internal sealed class MeshBatcher
     private readonly List<MeshBatch> batches = new();
     private readonly Stack<MeshBatch> spare = new();
     private LitShader? shader;
+    private MeshShape? warmBlock;
     private RlMaterial material;
 
     public int DrawCalls { get; private set; }
@@ -104,6 +105,21 @@ internal sealed class MeshBatcher
 
             DrawBatch(batch);
         }
+    }
+
+    /// <summary>One small block at <paramref name="model"/> through the same shader and call as a group of <paramref name="blend"/>; the caller sets that blend's state.</summary>
+    public void Warm(MaterialBlend blend, Matrix4x4 model, in FrameView view, Vector3 fog)
+    {
+        warmBlock ??= ShapeParts.Block(0.1f, 0.1f, 0.1f);
+        var batch = new MeshBatch();
+        batch.Assign(BatchKey.Of(warmBlock, new Platform.Rendering.Material { Blend = blend }), uploads.Get(warmBlock));
+        batch.Add(model);
+        if (blend == MaterialBlend.Opaque)
+        {
+            shader?.SetFrame(view.Position, fog);
+        }
+
+        DrawBatch(batch);
     }
 
     public void Unload()

@@ -108,6 +108,42 @@ internal sealed class SceneRenderer : IDrawLayer
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// A speck of each pass in its state: a floor, a solid block, the markings, and a block and a
+    /// quad in each blend (the menu draws few of these; a fight's first frame draws them all).
+    /// </summary>
+    public void Warm(GameRuntime runtime)
+    {
+        var view = new FrameView(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.3f, 1000f);
+        var fog = new Vector3(EmptySky.R, EmptySky.G, EmptySky.B);
+        var at = new Vector3(0f, 0f, 5f);
+        var model = ViewMatrices.Model(at, Quaternion.Identity, Vector3.One);
+        var white = new Raylib_cs.Color(255, 255, 255, 128);
+        Begin3D(view);
+        Rlgl.DisableDepthTest();
+        floorShader.Begin();
+        GroundDrawer.Fill(at, 0.05f, white);
+        floorShader.End();
+        Rlgl.EnableDepthTest();
+        meshes.Warm(MaterialBlend.Opaque, model, view, fog);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        GroundDrawer.WarmMarkings(at, white);
+        for (var i = 0; i < TransparentBlends.Length; i++)
+        {
+            Raylib.BeginBlendMode(Immediate.Blend(TransparentBlends[i]));
+            meshes.Warm(TransparentBlends[i], model, view, fog);
+            quads.Add(at, at + Vector3.UnitX * 0.1f, at + new Vector3(0.1f, 0.1f, 0f), at + Vector3.UnitY * 0.1f, white, white, across: i == 0);
+            quads.Flush();
+            Raylib.EndBlendMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
     /// <summary>Where each floor lies in the window this frame.</summary>
     private ReadOnlySpan<FloorOutline> Outline(RenderList<ArenaGround> grounds, in FrameView view, int width, int height)
     {

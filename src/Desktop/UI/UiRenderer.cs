@@ -77,6 +77,18 @@ internal sealed unsafe class UiRenderer : IDrawLayer, IUiVisitor
         Shade(Shading.Textures);
     }
 
+    /// <summary>A glyph and a translucent and an opaque shape, each a few pixels in the corner.</summary>
+    public void Warm(GameRuntime runtime)
+    {
+        var corner = new Rectangle(0f, 0f, 4f, 4f);
+        ShadeShapes(FocusColor with { A = 128 });
+        Raylib.DrawRectangleRec(corner, FocusColor with { A = 128 });
+        ShadeShapes(FocusColor);
+        Raylib.DrawRectangleRec(corner, FocusColor);
+        Shade(Shading.Textures);
+        Raylib.DrawTextCodepoint(font!.Font, 'A', Vector2.Zero, 4f, FocusColor);
+    }
+
     /// <summary>A bright frame just outside the focused button, over everything, while keys or a gamepad lead.</summary>
     private void DrawFocusRing(UiFocus focus)
     {
