@@ -83,6 +83,23 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void AHomeNotMadeYetTakesTheGamesFoldersInsteadOfTheWorkingFolder()
+    {
+        var home = Path.Combine(game.Root, "new-home");
+        game.Environment["HOME"] = home;
+        foreach (var variable in (string[])["XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME"])
+        {
+            game.Environment[variable] = string.Empty;
+        }
+
+        var result = game.RunHeadless("--smoke", "1");
+
+        Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}\n{result.Output}");
+        Assert.True(File.Exists(Path.Combine(home, ".local", "state", "star-vanguard", "star-vanguard.log")), result.Output);
+        Assert.False(Directory.Exists(Path.Combine(game.Root, "star-vanguard")), "the game made its folders in the working folder");
+    }
+
+    [Fact]
     public void AnUnexpectedErrorIsOneLineOnTheConsoleAndTheWholeStackInTheLogFile()
     {
         // Nothing in the game expects this: the screenshot folder's name is taken by a file, and

@@ -44,7 +44,9 @@ public static class UserDirectories
 
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            // Not verified: a home not made yet is still the home (the folders below it are made
+            // on first use); verified, it read as empty and the game's folders landed in the working folder.
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
             if (!string.IsNullOrEmpty(home))
             {
                 return Path.Combine(home, homeRelative);
