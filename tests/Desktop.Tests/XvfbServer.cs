@@ -41,7 +41,7 @@ internal static class XvfbServer
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var number = FirstDisplay + ((Environment.ProcessId + attempt) % 400);
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (Taken(number))
             {
                 continue;
             }
@@ -71,13 +71,61 @@ internal static class XvfbServer
                 return $":{number}";
             }
 
-            if (!process.HasExited)
-            {
-                process.Kill();
-            }
+            Terminate(process);
         }
 
         throw new InvalidOperationException($"No private X server could be started after {Attempts} attempts.");
+    }
+
+    /// <summary>
+    /// Whether display <paramref name="number"/> belongs to a running server. The lock and socket
+    /// that a server killed outright left behind are removed, as Xvfb itself would: kept, they
+    /// piled up run after run until no number in the range was free.
+    /// </summary>
+    private static bool Taken(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists(socket);
+        }
+
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}"))
+            {
+                return true;
+            }
+
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Asks the server to end (it then removes its lock and socket), and kills it only if it does not.</summary>
+    private static void Terminate(Process process)
+    {
+        if (process.HasExited)
+        {
+            return;
+        }
+
+        using (var signal = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            signal.WaitForExit();
+        }
+
+        if (!process.WaitForExit(2000))
+        {
+            process.Kill();
+            process.WaitForExit(2000);
+        }
     }
 
     private static bool WaitForSocket(Process process, int number)
@@ -105,10 +153,9 @@ internal static class XvfbServer
     {
         try
         {
-            if (server is { HasExited: false })
+            if (server != null)
             {
-                server.Kill();
-                server.WaitForExit(2000);
+                Terminate(server);
             }
         }
         catch (InvalidOperationException)
